@@ -1,0 +1,7 @@
+namespace Crownroads.Engine.Services;
+
+public static class AudioBuses
+{
+    public const string Music = "Music";
+    public const string Effects = "Effects";
+}

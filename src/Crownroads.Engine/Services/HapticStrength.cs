@@ -1,0 +1,8 @@
+namespace Crownroads.Engine.Services;
+
+public enum HapticStrength
+{
+    Light,
+    Medium,
+    Heavy,
+}
