@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Engine.Core;
 
 namespace Crownroads.Engine.Tweens;
 
@@ -8,7 +9,7 @@ namespace Crownroads.Engine.Tweens;
 /// <see cref="RotateMode.BeyondFullTurn"/> interpolates the angles exactly as given.
 /// </summary>
 internal sealed class EulerTweener(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endAngles, float duration, RotateMode mode)
-    : Tweener<Vector3>(() => EulerAngles.FromQuaternion(getter()), angles => setter(EulerAngles.ToQuaternion(angles)), endAngles, duration)
+    : Tweener<Vector3>(() => EulerMath.ToEuler(getter()), angles => setter(EulerMath.FromEuler(angles)), endAngles, duration)
 {
     private protected override Vector3 Interpolate(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
     private protected override float Distance(Vector3 from, Vector3 to) => Vector3.Distance(from, to);

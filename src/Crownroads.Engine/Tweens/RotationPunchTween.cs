@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Engine.Core;
 
 namespace Crownroads.Engine.Tweens;
 
@@ -11,5 +12,5 @@ internal sealed class RotationPunchTween(Func<Quaternion> getter, Action<Quatern
     private protected override void OnStartUp() => _start = getter();
 
     private protected override void Render(float t, int loop, bool fireCallbacks) =>
-        setter(Quaternion.Normalize(_start * EulerAngles.ToQuaternion(OffsetAt(t))));
+        setter(Quaternion.Normalize(_start * EulerMath.FromEuler(OffsetAt(t))));
 }

@@ -159,5 +159,13 @@ public sealed class Sequence : Tween
         return false;
     }
 
+    internal override bool HasDestroyedTarget()
+    {
+        if (base.HasDestroyedTarget()) return true;
+        foreach (var step in _steps)
+            if (step.Tween is not null && step.Tween.HasDestroyedTarget()) return true;
+        return false;
+    }
+
     private readonly record struct Step(float Time, Tween? Tween, Action? Callback);
 }

@@ -1,3 +1,4 @@
+using Crownroads.Engine.Core;
 using Crownroads.Engine.Curves;
 
 namespace Crownroads.Engine.Tweens;
@@ -234,6 +235,15 @@ public abstract class Tween
 
     /// <summary>True when this tween animates the target (or, for a sequence, any of its steps does).</summary>
     internal virtual bool Animates(object target) => ReferenceEquals(Target, target);
+
+    /// <summary>True when the target is a transform, object or component that has been destroyed.</summary>
+    internal virtual bool HasDestroyedTarget() => Target switch
+    {
+        Transform transform => transform.GameObject.IsDestroyed,
+        GameObject gameObject => gameObject.IsDestroyed,
+        Component component => component.IsDestroyed,
+        _ => false,
+    };
 
     private bool StartUp()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Engine.Core;
 
 namespace Crownroads.Engine.Tweens;
 
@@ -8,10 +9,12 @@ namespace Crownroads.Engine.Tweens;
 /// A tween made at any time joins at the beginning of the next <see cref="Update"/> and is advanced by that
 /// update's time, so a tween made during a frame's component updates moves in the same frame, and one made
 /// from a tween callback during <see cref="Update"/> first moves in the next. Killed tweens stop at once and
-/// are dropped at the end of the update. Stepping allocates nothing.
+/// are dropped at the end of the update. A tween whose target (a transform, object or component; for a
+/// sequence, the target of any step) has been destroyed is killed at the next update, before it moves.
+/// Stepping allocates nothing.
 /// </para>
 /// </summary>
-public sealed class TweenRunner
+public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> _active = [];
     private readonly List<Tween> _joining = [];
@@ -114,6 +117,11 @@ public sealed class TweenRunner
             {
                 var tween = _active[i];
                 if (!IsOwned(tween)) continue;
+                if (tween.HasDestroyedTarget())
+                {
+                    tween.Kill();
+                    continue;
+                }
                 tween.Advance(tween.UsesUnscaledTime ? unscaledDeltaTime : scaledDeltaTime);
             }
         }
@@ -122,6 +130,22 @@ public sealed class TweenRunner
             _updating = false;
             _active.RemoveAll(static t => !IsOwned(t));
         }
+    }
+
+    /// <summary>The world steps the runner after the components' Update.</summary>
+    void IFrameSystem.Step(Time time) => Update(time.DeltaTime, time.UnscaledDeltaTime);
+
+    /// <summary>The world's runner, registered with the world on first use.</summary>
+    public static TweenRunner Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var runner = world.GetSystem<TweenRunner>();
+        if (runner is null)
+        {
+            runner = new TweenRunner();
+            world.AddSystem(runner);
+        }
+        return runner;
     }
 
     private T Add<T>(T tween) where T : Tween

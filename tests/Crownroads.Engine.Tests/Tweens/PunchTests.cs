@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Engine.Core;
 using Crownroads.Engine.Tweens;
 
 namespace Crownroads.Engine.Tests.Tweens;
@@ -54,7 +55,7 @@ public class PunchTests
             .SetEase(Ease.Linear);
         punch.Goto(0.1f); // the first of six swings peaks at the full punch
         var turned = Quaternion.Inverse(start) * f.Rotation; // in its own frame
-        Assert.Equal(20f, EulerAngles.FromQuaternion(turned).Z, 2);
+        Assert.Equal(20f, EulerMath.ToEuler(turned).Z, 2);
         punch.Play();
         f.Run(0.6f);
         Assert.True(Quaternion.Dot(start, f.Rotation) > 0.99999f);

@@ -1,31 +1,17 @@
 using System.Numerics;
+using Crownroads.Engine.Core;
 using Crownroads.Engine.Tweens;
 
 namespace Crownroads.Engine.Tests.Tweens;
 
 public class RotationTweenTests
 {
-    private static float YawDegrees(Quaternion q) => EulerAngles.FromQuaternion(q).Y;
-
-    [Fact]
-    public void Euler_angles_read_back_what_made_the_rotation()
-    {
-        Vector3[] cases = [new(10, 20, 30), new(350, 90.5f, 0), new(80, 200, 45), new(0, 0, 0), new(300, 10, 270)];
-        foreach (var angles in cases)
-        {
-            var q = EulerAngles.ToQuaternion(angles);
-            var back = EulerAngles.ToQuaternion(EulerAngles.FromQuaternion(q));
-            Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.99999f, $"{angles}");
-        }
-        // Yaw turns forward (+z) towards +x.
-        var forward = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(new Vector3(0, 90, 0)));
-        Assert.Equal(1f, forward.X, 4);
-    }
+    private static float YawDegrees(Quaternion q) => EulerMath.ToEuler(q).Y;
 
     [Fact]
     public void Fast_mode_turns_the_shortest_way()
     {
-        var f = new TweenFixture { Rotation = EulerAngles.ToQuaternion(new Vector3(0, 350, 0)) };
+        var f = new TweenFixture { Rotation = EulerMath.FromEuler(new Vector3(0, 350, 0)) };
         var turn = f.Runner.ToEuler(() => f.Rotation, r => f.Rotation = r, new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
         f.Runner.Update(0.5f, 0.5f);
         Assert.Equal(0f, YawDegrees(f.Rotation) % 360f, 2);
@@ -54,7 +40,7 @@ public class RotationTweenTests
         f.Runner.ToEuler(() => f.Rotation, r => f.Rotation = r, new Vector3(0, 0, -360), 2.5f, RotateMode.BeyondFullTurn)
             .SetRelative().SetEase(Ease.Linear).SetLoops(-1);
         f.Run(2.5f * 3 + 0.625f, frame: 0.125f); // three full turns and a quarter
-        Assert.Equal(270f, EulerAngles.FromQuaternion(f.Rotation).Z, 1);
+        Assert.Equal(270f, EulerMath.ToEuler(f.Rotation).Z, 1);
     }
 
     [Fact]
