@@ -180,4 +180,42 @@ public class SequenceTests
         f.Runner.Update(0.5f, 0.5f);
         Assert.Equal(["inner done", "outer done"], f.Log);
     }
+
+    [Fact]
+    public void A_kept_sequence_restarts_from_its_first_step_and_replays_its_callbacks()
+    {
+        var f = new TweenFixture();
+        var seq = f.Runner.Sequence()
+            .AppendCallback(f.Note("begin"))
+            .Append(f.TweenValue(1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(f.Note("end"))
+            .SetAutoKill(false);
+        f.Runner.Update(1f, 1f);
+        Assert.True(seq.IsComplete);
+        seq.Restart();
+        Assert.Equal(0f, f.Value);
+        f.Runner.Update(0.25f, 0.25f);
+        Assert.Equal(0.5f, f.Value, 4);
+        f.Runner.Update(1f, 1f);
+        Assert.Equal(["begin", "end", "begin", "end"], f.Log);
+    }
+
+    [Fact]
+    public void Goto_moves_a_sequence_both_ways_without_callbacks()
+    {
+        var f = new TweenFixture();
+        var seq = f.Runner.Sequence()
+            .Append(f.TweenValue(1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(f.Note("half"))
+            .Append(f.TweenValue(3f, 0.5f).SetEase(Ease.Linear));
+        seq.Goto(0.75f);
+        Assert.Equal(2f, f.Value, 4);
+        seq.Goto(0.25f);
+        Assert.Equal(0.5f, f.Value, 4);
+        Assert.Empty(f.Log);
+        seq.Play();
+        f.Runner.Update(0.5f, 0.5f);
+        Assert.Equal(["half"], f.Log);
+        Assert.Equal(2f, f.Value, 4);
+    }
 }
