@@ -124,6 +124,7 @@ public sealed class ContentLoader
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(read);
+        if (string.IsNullOrWhiteSpace(json)) throw new ContentException(displayName, "", "is empty");
         JsonDocument document;
         try
         {
