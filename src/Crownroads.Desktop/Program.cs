@@ -1,4 +1,6 @@
+using Crownroads.Desktop.Demo;
 using Crownroads.Desktop.Host;
+using Crownroads.Desktop.Platform;
 
 namespace Crownroads.Desktop;
 
@@ -16,6 +18,10 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
-        return 0;
+
+        var log = new ConsoleLog(verbose: Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1");
+        using var host = new DesktopHost(options, log);
+        using var scene = new DemoScene(host);
+        return host.Run(scene);
     }
 }

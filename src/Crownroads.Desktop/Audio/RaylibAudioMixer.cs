@@ -37,6 +37,13 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
     /// <summary>Opens the default audio device and synthesises every sound; without a device the mixer is silent.</summary>
     public static RaylibAudioMixer Open(ILog log)
     {
+        // Probing a Linux machine with no sound card makes the ALSA library print a page of errors;
+        // when neither a card nor a sound server is there, the answer is known without asking.
+        if (OperatingSystem.IsLinux() && !LinuxMayHaveAudio())
+        {
+            log.Info("No audio device: the game runs without sound.");
+            return Silent(log);
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -115,6 +122,23 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         }
         if (!Raylib.IsSoundPlaying(voices[0])) Raylib.PlaySound(voices[0]);
         _musicPlaying = true;
+    }
+
+    private static bool LinuxMayHaveAudio()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private unsafe void Load(string name)
