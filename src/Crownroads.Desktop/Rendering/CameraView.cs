@@ -75,4 +75,13 @@ public readonly record struct CameraView(
         var ndc = new Vector2(clip.X / clip.W, clip.Y / clip.W);
         return new Vector2((ndc.X + 1) / 2 * width, (1 - ndc.Y) / 2 * height);
     }
+
+    /// <summary>How many window pixels one world unit spans at the depth of <paramref name="world"/>.</summary>
+    public float PixelsPerUnitAt(Vector3 world, float height)
+    {
+        if (Orthographic) return height / (2 * OrthographicSize);
+        var depth = Vector3.Dot(world - Position, Vector3.Transform(Vector3.UnitZ, Rotation));
+        if (depth <= 1e-4f) return 0;
+        return height / (2 * depth * MathF.Tan(FieldOfView * MathF.PI / 360f));
+    }
 }

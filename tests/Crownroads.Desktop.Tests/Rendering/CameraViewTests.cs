@@ -47,6 +47,17 @@ public class CameraViewTests
         Assert.Equal(Vector3.Normalize(new Vector3(-4, -9, 10)), Vector3.Transform(Vector3.UnitZ, camera.Rotation), new Vector3Comparer());
     }
 
+    [Fact]
+    public void A_world_unit_spans_fewer_pixels_further_away_but_the_same_in_orthographic_view()
+    {
+        var perspective = new CameraView(Vector3.Zero, Quaternion.Identity, FieldOfView: 90);
+        Assert.Equal(48, perspective.PixelsPerUnitAt(new Vector3(3, 0, 10), 960), 2);
+        Assert.Equal(24, perspective.PixelsPerUnitAt(new Vector3(0, 0, 20), 960), 2);
+        Assert.Equal(0, perspective.PixelsPerUnitAt(new Vector3(0, 0, -5), 960));
+        var orthographic = perspective with { Orthographic = true, OrthographicSize = 4 };
+        Assert.Equal(120, orthographic.PixelsPerUnitAt(new Vector3(0, 0, 50), 960), 2);
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
