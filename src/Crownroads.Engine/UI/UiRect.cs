@@ -62,6 +62,12 @@ public sealed class UiRect : Component
     /// </summary>
     public ScreenRect ScreenRect => CanvasRect.Scaled(ScaleFactor);
 
+    /// <summary>
+    /// Screen pixels per canvas unit at this rectangle: the canvas's scale factor times the scales of this
+    /// rectangle and those above it. Text and sprite sizes are drawn at their size times this.
+    /// </summary>
+    public Vector2 ScreenScale => Resolve().Scale * ScaleFactor;
+
     /// <summary>The pivot's point on the screen. Setting it moves <see cref="AnchoredPosition"/>.</summary>
     public Vector2 ScreenPosition
     {

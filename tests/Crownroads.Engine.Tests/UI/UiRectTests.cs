@@ -61,6 +61,7 @@ public sealed class UiRectTests
         Assert.Equal(new ScreenRect(440f, 860f, 200f, 200f), Round(panel.ScreenRect));
         Assert.Equal(new ScreenRect(445f, 1030f, 50f, 25f), Round(child.ScreenRect));
         Assert.Equal(new Vector2(100f, 50f), child.Size); // layout size is unscaled
+        Assert.Equal(new Vector2(0.5f, 0.5f), child.ScreenScale);
     }
 
     [Fact]
