@@ -50,6 +50,8 @@ public sealed class TouchDetector
     /// <summary>Takes this frame's finger state; <paramref name="deltaTime"/> is the frame's real seconds.</summary>
     public void Feed(FingerSample sample, float deltaTime)
     {
+        // Click handlers run inside the feed, before the world's step: they see this world as the ambient one.
+        World.MakeCurrent();
         if (!float.IsFinite(deltaTime) || deltaTime < 0f) deltaTime = 0f;
         _clock += deltaTime;
         var previous = Current is { IsDown: true } p ? p : (Touch?)null;
