@@ -1,0 +1,315 @@
+using System.Numerics;
+using Crownroads.Engine.Events;
+using Crownroads.Engine.Routines;
+using Crownroads.Engine.Services;
+
+namespace Crownroads.Engine.Core;
+
+/// <summary>
+/// The one scene: its objects, clock, events, routines and services. <see cref="Step"/> runs one frame:
+/// advance the clock, Start what is new, Update, routines, frame systems (tweens, particles), LateUpdate,
+/// then the destroys requested during the frame.
+/// Objects created or destroyed while the frame runs take effect at defined points, never in the middle of a loop.
+/// </summary>
+public sealed class World
+{
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _toStart = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<(GameObject Target, double At)> _delayedDestroy = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly Dictionary<Type, object> _singletons = new();
+    private int _nextOrder;
+    private bool _componentsDirty;
+
+    public World(GameServices services)
+    {
+        Services = services;
+        Routines = new RoutineHost(this);
+        CurrentWorld.Value = this;
+    }
+
+    /// <summary>The ambient world of this flow of execution (each test owns its own).</summary>
+    public static World? Current => CurrentWorld.Value;
+
+    public GameServices Services { get; }
+
+    public Time Time { get; } = new();
+
+    public EventDispatcher Events { get; } = new();
+
+    /// <summary>The global routine host; component-owned routines run here too.</summary>
+    public RoutineHost Routines { get; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Every object, including inactive ones, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Per-world storage of scene singletons, keyed by their class.</summary>
+    public IDictionary<Type, object> Singletons => _singletons;
+
+    public void MakeCurrent() => CurrentWorld.Value = this;
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        _objects.Add(go);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var go = new GameObject(this, template.Name);
+        _objects.Add(go);
+        // Built inactive so the whole tree exists before anything wakes.
+        go.SetActive(false);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
+        go.Transform.Rotation = rotation;
+        template.Build(go);
+        if (template.StartActive) go.SetActive(true);
+        return go;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    /// <summary>Destroys an object and its children at the end of this frame, or after <paramref name="delay"/> scaled seconds.</summary>
+    public void Destroy(GameObject? target, float delay = 0f)
+    {
+        if (target is null || target.IsDestroyed || target.IsDestroying) return;
+        if (delay > 0f)
+        {
+            _delayedDestroy.Add((target, Time.TimeAsDouble + delay));
+            return;
+        }
+        target.IsDestroying = true;
+        _pendingDestroy.Add(target);
+    }
+
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        _pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Destroys an object and its children now: OnDisable then OnDestroy of each component.</summary>
+    public void DestroyImmediate(GameObject? target)
+    {
+        if (target is null || target.IsDestroyed) return;
+        var wasActive = target.ActiveInHierarchy;
+        target.IsDestroying = true;
+        Routines.StopAllOnObject(target);
+        TearDown(target, wasActive);
+        target.Transform.DetachFromParentForDestroy();
+    }
+
+    public void DestroyImmediate(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        if (component.IsLive) Disable(component);
+        Routines.StopAllOwnedBy(component);
+        if (component.IsAwake) component.OnDestroy();
+        component.IsDestroyed = true;
+        component.GameObject.RemoveComponent(component);
+        _componentsDirty = true;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> real seconds.</summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        MakeCurrent();
+        Time.Advance(unscaledDeltaTime);
+
+        // Start runs once before a component's first Update, in the order components were added.
+        for (var i = 0; i < _toStart.Count; i++)
+        {
+            var c = _toStart[i];
+            if (c.IsDestroyed || c.IsStarted) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            c.Start();
+        }
+        _toStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsStarted && c.IsLive && !c.IsDestroyed) c.Update();
+        }
+
+        Routines.Step();
+        foreach (var system in _systems) system.Step(Time);
+
+        count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsStarted && c.IsLive && !c.IsDestroyed) c.LateUpdate();
+        }
+
+        ProcessDestroys();
+    }
+
+    /// <summary>Ends the world: marks it quitting, then destroys every object (OnDisable, OnDestroy).</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        foreach (var go in _objects.ToArray())
+            if (go.Transform.Parent is null) DestroyImmediate(go);
+        PurgeDestroyed();
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Order = _nextOrder++;
+        _components.Add(component);
+        _toStart.Add(component);
+        var go = component.GameObject;
+        if (go.ActiveInHierarchy) Wake(component);
+    }
+
+    internal void OnComponentEnabledChanged(Component component, bool wasLive)
+    {
+        if (!component.IsAwake || component.IsDestroyed) return;
+        var live = component.Enabled && component.GameObject.ActiveInHierarchy;
+        if (live && !wasLive) Enable(component);
+        else if (!live && wasLive) Disable(component);
+    }
+
+    internal void OnHierarchyChanged(GameObject root, bool wasActive)
+    {
+        var isActive = root.ActiveInHierarchy;
+        if (isActive == wasActive) return;
+        if (isActive) Activate(root);
+        else Deactivate(root);
+    }
+
+    // Children that are inactive themselves were already asleep and stay so.
+    private static void Activate(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var c in go.Components.ToArray())
+            if (!c.IsDestroyed) Wake(c);
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) Activate(child.GameObject);
+    }
+
+    private void Deactivate(GameObject go)
+    {
+        Routines.StopAllOnObject(go);
+        DisableTree(go);
+    }
+
+    private static void DisableTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+            if (c.IsLive) Disable(c);
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) DisableTree(child.GameObject);
+    }
+
+    private static void Wake(Component c)
+    {
+        if (!c.IsAwake)
+        {
+            c.IsAwake = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.IsLive && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) Enable(c);
+    }
+
+    private static void Enable(Component c)
+    {
+        c.IsLive = true;
+        c.OnEnable();
+    }
+
+    private static void Disable(Component c)
+    {
+        c.IsLive = false;
+        c.OnDisable();
+    }
+
+    private void TearDown(GameObject go, bool wasActive)
+    {
+        foreach (var child in go.Transform.Children.ToArray())
+            TearDown(child.GameObject, wasActive && child.GameObject.ActiveSelf);
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (c.IsLive) Disable(c);
+            if (c.IsAwake) c.OnDestroy();
+            c.IsDestroyed = true;
+        }
+        go.IsDestroyed = true;
+        _componentsDirty = true;
+    }
+
+    private void ProcessDestroys()
+    {
+        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _delayedDestroy[i];
+            if (target.IsDestroyed) { _delayedDestroy.RemoveAt(i); continue; }
+            if (Time.TimeAsDouble + 1e-7 < at) continue;
+            _delayedDestroy.RemoveAt(i);
+            Destroy(target);
+        }
+        // Destroys requested by OnDestroy handlers are handled in the same pass.
+        for (var i = 0; i < _pendingComponentDestroy.Count; i++)
+            DestroyImmediate(_pendingComponentDestroy[i]);
+        _pendingComponentDestroy.Clear();
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+            DestroyImmediate(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+        PurgeDestroyed();
+    }
+
+    private void PurgeDestroyed()
+    {
+        if (!_componentsDirty) return;
+        _componentsDirty = false;
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+}

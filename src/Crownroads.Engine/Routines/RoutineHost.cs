@@ -1,0 +1,61 @@
+using System.Collections;
+using Crownroads.Engine.Core;
+
+namespace Crownroads.Engine.Routines;
+
+/// <summary>
+/// Runs every routine of a world once per frame, in the order they were started. A routine started with an
+/// owner stops when the owner's object is deactivated or the owner destroyed; one started without an owner
+/// (the global host) runs until it ends or is stopped.
+/// </summary>
+public sealed class RoutineHost : ILogSink
+{
+    private readonly List<Routine> _routines = new();
+    private readonly World _world;
+
+    internal RoutineHost(World world) => _world = world;
+
+    public int Count => _routines.Count;
+
+    /// <summary>Starts a routine: it runs at once up to its first wait.</summary>
+    public Routine Start(IEnumerator body, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(body, owner);
+        if (owner is not null && !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Services.Log.Warning($"Routine not started because '{owner.Name}' is inactive.");
+            routine.Stop();
+            return routine;
+        }
+        _routines.Add(routine);
+        routine.Advance(_world.Time, this);
+        return routine;
+    }
+
+    public void StopAllOwnedBy(Component owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    internal void StopAllOnObject(GameObject gameObject)
+    {
+        foreach (var r in _routines)
+            if (r.Owner is { } o && o.GameObjectOrNull is { } go && go.Transform.IsChildOf(gameObject.Transform)) r.Stop();
+    }
+
+    internal void Step()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning) r.Advance(_world.Time, this);
+        }
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    void ILogSink.RoutineFailed(Exception exception) =>
+        _world.Services.Log.Error($"A routine failed: {exception}");
+}

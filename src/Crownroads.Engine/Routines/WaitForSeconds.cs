@@ -1,0 +1,7 @@
+namespace Crownroads.Engine.Routines;
+
+/// <summary>Yielded by a routine: resume once this many seconds of scaled game time have passed.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

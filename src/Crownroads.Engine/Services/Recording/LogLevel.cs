@@ -1,0 +1,8 @@
+namespace Crownroads.Engine.Services.Recording;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
