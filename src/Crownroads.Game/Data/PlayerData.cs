@@ -5,7 +5,7 @@ namespace Crownroads.Game.Data;
 /// <summary>
 /// The whole persistent state of the player. Other code reads and writes the public fields and then calls
 /// <see cref="Save"/>; the operations here are the few changes with side effects. The player's own instance
-/// belongs to a <see cref="PlayerDataStore"/> (one per world); objects from <see cref="GetNewSave"/> and
+/// belongs to a <see cref="PlayerDataStore"/> (one per world, reached as <see cref="Instance"/>); objects from <see cref="GetNewSave"/> and
 /// <see cref="ProcessPlayerData"/> are detached: they cannot be saved and raise no events.
 /// </summary>
 public sealed partial class PlayerData
@@ -83,6 +83,15 @@ public sealed partial class PlayerData
 
     /// <summary>The file's reserved 8-byte value, kept so that it is written back as it was read.</summary>
     internal long ReservedDate;
+
+    /// <summary>The player's data in the current world, loaded or created on first use.</summary>
+    public static PlayerData Instance => PlayerDataStore.Current.Instance;
+
+    /// <summary>Makes sure the current world's instance exists and loads the save file, or creates it.</summary>
+    public static void Create() => PlayerDataStore.Current.Create();
+
+    /// <summary>Resets the current world's player data to a new save and writes it.</summary>
+    public static void NewSave() => PlayerDataStore.Current.NewSave();
 
     /// <summary>A new, unsaved object holding the defaults.</summary>
     public static PlayerData GetNewSave() => new();

@@ -1,3 +1,4 @@
+using Crownroads.Engine.Core;
 using Crownroads.Engine.Events;
 using Crownroads.Engine.Services;
 
@@ -32,6 +33,27 @@ public sealed class PlayerDataStore
     public int MaxSaveAttempts { get; init; } = DefaultMaxSaveAttempts;
 
     public string SaveFilePath => Path.Combine(DataPath, SaveFileName);
+
+    /// <summary>The store of the current world, made on first use from the world's events, log and data folder.</summary>
+    public static PlayerDataStore Current =>
+        Of(World.Current ?? throw new InvalidOperationException("Player data needs a current world."));
+
+    public static PlayerDataStore Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Singletons.TryGetValue(typeof(PlayerDataStore), out var existing)) return (PlayerDataStore)existing;
+        var store = new PlayerDataStore(world.Events, world.Services.Log, world.Services.Storage.DataPath);
+        world.Singletons[typeof(PlayerDataStore)] = store;
+        return store;
+    }
+
+    /// <summary>Puts a store of the caller's making (another file system, say) into a world before first use.</summary>
+    public static void Install(World world, PlayerDataStore store)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(store);
+        world.Singletons[typeof(PlayerDataStore)] = store;
+    }
 
     /// <summary>The player's data, loaded (or created and saved) on first use.</summary>
     public PlayerData Instance => _instance ?? Create();

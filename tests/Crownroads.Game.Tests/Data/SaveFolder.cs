@@ -1,4 +1,5 @@
 using Crownroads.Engine.Events;
+using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Data;
 
 namespace Crownroads.Game.Tests.Data;
