@@ -46,6 +46,17 @@ public static class AnalyticsEvents
         AnalyticsReporter.Of(world).SendRateUs(rateResult, PlayerDataStore.Of(world).Instance.RateUsAttempts);
     }
 
+    /// <summary>
+    /// The "progress" of a level report: the player's share of the map (0..1) as a whole percent, halves to
+    /// even, never below 0 or above 100.
+    /// </summary>
+    public static int ToProgressPercent(float share) =>
+        float.IsNaN(share) ? 0 : (int)Math.Clamp(Math.Round(share * 100.0, MidpointRounding.ToEven), 0, 100);
+
+    /// <summary>The "time" of a level report: whole real seconds since the start, rounded up.</summary>
+    public static int ToSpentSeconds(double realSeconds) =>
+        double.IsNaN(realSeconds) || realSeconds <= 0 ? 0 : (int)Math.Min(Math.Ceiling(realSeconds), int.MaxValue);
+
     public static string AdTypeText(AdType adType) => adType switch
     {
         AdType.Banner => "banner",

@@ -160,4 +160,22 @@ public sealed class AnalyticsEventsTests
         Assert.Equal(new[] { "common", "epic", "common" },
             new[] { SkinRarity.Common, SkinRarity.Epic, SkinRarity.Rare }.Select(AnalyticsEvents.SkinRarityText));
     }
+
+    [Theory]
+    [InlineData(0.5f, 50)]
+    [InlineData(0.125f, 12)]  // 12.5 rounds to even
+    [InlineData(0.135f, 14)]
+    [InlineData(1.7f, 100)]
+    [InlineData(-0.2f, 0)]
+    [InlineData(float.NaN, 0)]
+    public void Progress_is_a_whole_percent_between_0_and_100(float share, int percent) =>
+        Assert.Equal(percent, AnalyticsEvents.ToProgressPercent(share));
+
+    [Theory]
+    [InlineData(0.0, 0)]
+    [InlineData(0.01, 1)]
+    [InlineData(60.0, 60)]
+    [InlineData(60.2, 61)]
+    public void Spent_time_is_rounded_up_to_whole_seconds(double seconds, int reported) =>
+        Assert.Equal(reported, AnalyticsEvents.ToSpentSeconds(seconds));
 }
