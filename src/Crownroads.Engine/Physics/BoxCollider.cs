@@ -17,6 +17,9 @@ public sealed class BoxCollider : Collider
     /// <summary>Half the edge lengths in world units (the object's scale applied, skew ignored).</summary>
     public Vector3 WorldHalfExtents => _size * 0.5f * Vector3.Abs(Transform.LossyScale);
 
-    internal override ColliderShape GetWorldShape() =>
-        ColliderShape.Box(WorldCenter, Transform.Rotation, WorldHalfExtents);
+    internal override ColliderShape GetWorldShape()
+    {
+        WorldPose.Read(Transform, Center, out var center, out var rotation, out var scale);
+        return ColliderShape.Box(center, rotation, _size * 0.5f * scale);
+    }
 }

@@ -26,8 +26,13 @@ internal static class ShapeQueries
         return Vector3.DistanceSquared(ClosestPointOnBox(shape, center), center) <= radius * radius;
     }
 
-    public static bool OverlapsBox(in ColliderShape shape, in ColliderShape box) =>
-        shape.IsBox ? BoxesOverlap(shape, box) : OverlapsSphere(box, shape.Center, shape.Radius);
+    public static bool OverlapsBox(in ColliderShape shape, in ColliderShape box)
+    {
+        // Bounding spheres apart: no overlap, without the full test.
+        var reach = shape.BoundingRadius + box.BoundingRadius;
+        if (Vector3.DistanceSquared(shape.Center, box.Center) > reach * reach) return false;
+        return shape.IsBox ? BoxesOverlap(shape, box) : OverlapsSphere(box, shape.Center, shape.Radius);
+    }
 
     /// <summary>Separating-axis test of two oriented boxes: the 3 + 3 face axes and the 9 edge cross products.</summary>
     private static bool BoxesOverlap(in ColliderShape a, in ColliderShape b)
