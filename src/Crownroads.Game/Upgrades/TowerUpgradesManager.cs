@@ -10,7 +10,7 @@ namespace Crownroads.Game.Upgrades;
 /// A level argument of 0 always stands for the human's bought level of that type. Holds no state of its own:
 /// the bought levels live in the player data.
 /// </summary>
-public sealed class TowerUpgradesManager : Component
+public sealed class TowerUpgradesManager : Component, InGame.Environments.IUpgradeValues
 {
     public const string BuySound = "BuyUpgrade";
 
