@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Events;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.Services;
+using Crownroads.Engine.Tweens;
 
 namespace Crownroads.Engine.Core;
 
@@ -30,6 +31,7 @@ public sealed class World
     {
         Services = services;
         Routines = new RoutineHost(this);
+        AddSystem(new TweenRunner());
         CurrentWorld.Value = this;
     }
 
@@ -177,7 +179,7 @@ public sealed class World
         }
 
         Routines.Step();
-        foreach (var system in _systems) system.Step(Time);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].Step(Time);
 
         count = _components.Count;
         for (var i = 0; i < count; i++)
