@@ -3,6 +3,7 @@ using Crownroads.Engine.Events;
 using Crownroads.Engine.Physics;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.Services;
+using Crownroads.Engine.Tweens;
 
 namespace Crownroads.Engine.Core;
 
@@ -32,6 +33,7 @@ public sealed class World
         Services = services;
         Routines = new RoutineHost(this);
         Physics = new PhysicsScene();
+        AddSystem(new TweenRunner());
         CurrentWorld.Value = this;
     }
 
@@ -182,7 +184,7 @@ public sealed class World
         }
 
         Routines.Step();
-        foreach (var system in _systems) system.Step(Time);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].Step(Time);
 
         count = _components.Count;
         for (var i = 0; i < count; i++)
