@@ -1,0 +1,16 @@
+using Crownroads.Game.Core;
+
+namespace Crownroads.Game.InGame.Environments;
+
+/// <summary>
+/// The numbers of the upgrade paths that buildings read: value 1 and 2 and the visual level of a type at a
+/// level (level 0 stands for the human's bought level).
+/// </summary>
+public interface IUpgradeValues
+{
+    float GetCurrentValue1(EnvironmentType type, int level);
+
+    float GetCurrentValue2(EnvironmentType type, int level);
+
+    int GetCurrentVisualLevel(EnvironmentType type, int level);
+}

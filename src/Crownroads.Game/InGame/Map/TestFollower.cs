@@ -1,0 +1,392 @@
+using System.Collections;
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Routines;
+using Crownroads.Engine.Services;
+using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.Managers;
+
+namespace Crownroads.Game.InGame.Maps;
+
+/// <summary>
+/// One soldier walking its path from the building that sent it to its target, road by road, carrying one
+/// unit of garrison. Five times a second it checks what it touches: a hostile building or its target (it
+/// enters and ends), a shield, or an enemy soldier (both die; one unit kills exactly one).
+/// </summary>
+public class TestFollower : Component
+{
+    public const float CheckInterval = 0.2f;
+    private const float GlideSeconds = 0.2f;
+
+    private Transform? _meshTransform;
+    private MapGraph? _mapGraph;
+    private Map? _map;
+    private int _playerId;
+    private int _capacity;
+    private bool _started;
+    private int _finishEnvironmentId;
+    private int _startEnvironmentId;
+    private bool _destroyed;
+    private Vector3 _offset;
+    private Vector3 _pathPosition;
+    private Vector3 _currentDirection;
+    private Vector3 _position;
+    private List<Vector3> _currentRoadPoints = new();
+    private Vector3 _currentDestinationRoadPoint;
+    private int _unitSkinId;
+    private float _checkCollisionTimer;
+    private GameObject? _freezeObject;
+    private float _lifeTime;
+    private bool _jumping;
+    private Routine? _walk;
+    private Glide<Vector3> _moveTween;
+    private Glide<Quaternion> _rotationTween;
+    private bool _tweensAlive;
+
+    public int PlayerId => _playerId;
+
+    public bool Destroyed => _destroyed;
+
+    public bool Jumping => _jumping;
+
+    public int Capacity => _capacity;
+
+    public int StartEnvironmentId => _startEnvironmentId;
+
+    public int FinishEnvironmentId => _finishEnvironmentId;
+
+    public int UnitSkinId => _unitSkinId;
+
+    public float LifeTime => _lifeTime;
+
+    /// <summary>Logical position on the road's centre line.</summary>
+    public Vector3 PathPosition => _pathPosition;
+
+    /// <summary>Unit direction of the current road segment.</summary>
+    public Vector3 CurrentDirection => _currentDirection;
+
+    /// <summary>Place in the line: x sideways, z along the road.</summary>
+    public Vector3 Offset => _offset;
+
+    /// <summary>Way points left on the current road.</summary>
+    public IReadOnlyList<Vector3> CurrentRoadPoints => _currentRoadPoints;
+
+    public GameObject? FreezeObject => _freezeObject;
+
+    /// <summary>Centre of the contact box relative to the unit.</summary>
+    public Vector3 ColliderCenter { get; set; } = new(0f, 0.4f, 0f);
+
+    /// <summary>Size of the contact box.</summary>
+    public Vector3 ColliderSize { get; set; } = new(0.3f, 0.8f, 0.3f);
+
+    /// <summary>Burst played when the unit dies in a fight.</summary>
+    public Template? ParticleSystem { get; set; }
+
+    public Template? OnFreezeGameObject { get; set; }
+
+    public Template? OnFreezeEffect { get; set; }
+
+    /// <summary>The visible body; jumps and the squash act on it.</summary>
+    public Transform? MeshTransform { get => _meshTransform; set => _meshTransform = value; }
+
+    /// <summary>The owner's knight materials for the body (RGBA colours); read by the drawing.</summary>
+    public IReadOnlyList<Vector4> BodyMaterials { get; private set; } = Array.Empty<Vector4>();
+
+    /// <summary>Playback speed of the walking animation: the slow factor, 0 while frozen.</summary>
+    public float AnimationSpeed { get; private set; } = 1f;
+
+    /// <summary>Where the walking animation starts, so the units of a line do not move in step.</summary>
+    public float AnimationOffset { get; private set; }
+
+    public bool IsTargetedByProjectile { get; set; }
+
+    public bool WithinMagicTower { get; set; }
+
+    public float MagicTowerFactor { get; set; } = 1f;
+
+    /// <summary>A unit object with a body, for worlds whose skins carry no unit template.</summary>
+    public static GameObject CreateDefault(World world, Vector3 position)
+    {
+        var go = world.CreateObject("Unit");
+        go.Transform.Position = position;
+        var body = world.CreateObject("Body", go.Transform);
+        body.AddComponent<LookRenderer>().Shape = "knight";
+        go.AddComponent<TestFollower>().MeshTransform = body.Transform;
+        return go;
+    }
+
+    public void Setup(Map map, int playerId, int capacity, int startEnvironmentId, int finishEnvironmentId, Vector3 offset, int unitSkinId)
+    {
+        _map = map;
+        _unitSkinId = unitSkinId;
+        _playerId = playerId;
+        _capacity = capacity;
+        _startEnvironmentId = startEnvironmentId;
+        _finishEnvironmentId = finishEnvironmentId;
+        _offset = offset;
+        BodyMaterials = PlayersManager.Instance?.GetUnitMaterialByPlayerId(playerId, unitSkinId) ?? new List<Vector4>();
+        var random = World.Services.Random;
+        _rotationTween = new Glide<Quaternion>(Transform.Rotation, Quaternion.Identity, GlideSeconds + random.Range(0.05f, 0.15f));
+        _moveTween = new Glide<Vector3>(Transform.Position, _position, GlideSeconds);
+        _tweensAlive = true;
+        AnimationOffset = random.Range(0f, 1f);
+        if (_meshTransform is not null) _meshTransform.LocalScale = new Vector3(0.9f);
+    }
+
+    /// <summary>Starts the walk along <paramref name="currentPath"/> from <paramref name="startNode"/>; contact checks begin.</summary>
+    public void SetPath(MapGraph map, MapNode startNode, Path currentPath)
+    {
+        _mapGraph = map;
+        _started = true;
+        _walk = StartRoutine(StartMoving(startNode, currentPath));
+    }
+
+    public float GetUnitSpeed(int playerId)
+    {
+        var settings = GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
+        return playerId == PlayerIds.Human ? settings.PlayerUnitsSpeed : settings.EnemiesUnitsSpeed;
+    }
+
+    /// <summary>Ends the unit: removed from the map's list now, its object destroyed 0.05 s later.</summary>
+    public void OnEndMoving(bool withFight)
+    {
+        _tweensAlive = false;
+        _destroyed = true;
+        if (withFight)
+        {
+            World.Services.Audio.Play("SWORD_Hit");
+            World.Services.Haptics.Pulse(HapticStrength.Medium);
+            SpawnDeathEffect();
+        }
+        _map?.RemoveFollower(this);
+        World.Destroy(GameObject, 0.05f);
+    }
+
+    public void OnDeathArea() => OnEndMoving(true);
+
+    public void OnProjectileArrived() => OnEndMoving(true);
+
+    /// <summary>A point <paramref name="additionDistance"/> further along the unit's road (for aiming).</summary>
+    public Vector3 GetPosition(float additionDistance)
+    {
+        var p = Transform.Position;
+        if (_currentRoadPoints.Count == 0 || MathF.Abs(additionDistance) < 0.001f) return p;
+        var from = p;
+        var sum = 0f;
+        for (var i = 0; i < _currentRoadPoints.Count && i < 200; i++)
+        {
+            var to = i == 0 ? _currentDestinationRoadPoint : _currentRoadPoints[i];
+            var length = Vector3.Distance(from, to);
+            if (sum + length >= additionDistance)
+            {
+                if (length < 0.00001f) return to;
+                return from + (to - from) / length * (additionDistance - sum);
+            }
+            sum += length;
+            p = p + (to - from);
+            from = to;
+        }
+        return p;
+    }
+
+    /// <summary>A decorative hop; refused in the first 0.3 s of life and while already jumping.</summary>
+    public void Jump()
+    {
+        if (_lifeTime < 0.3f || _jumping || _meshTransform is null) return;
+        _jumping = true;
+        var height = World.Services.Random.Range(0.5f, 1.2f);
+        StartRoutine(JumpBody(_meshTransform, height));
+    }
+
+    protected override void OnEnable() => World.Events.Register(InGameEvents.OnFreezeEnemies, OnFreezeEnemies);
+
+    protected override void OnDisable() => World.Events.Unregister(InGameEvents.OnFreezeEnemies, OnFreezeEnemies);
+
+    protected override void Awake() => _meshTransform ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+
+    protected override void Update()
+    {
+        if (_started && !_destroyed) OnUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_tweensAlive) return;
+        var dt = Time.DeltaTime;
+        Transform.Position = _moveTween.Step(dt, Vector3.Lerp);
+        Transform.Rotation = _rotationTween.Step(dt, Quaternion.Slerp);
+    }
+
+    protected override void OnDestroy() => _tweensAlive = false;
+
+    /// <summary>The contact check: buildings, shields, enemy units; every 0.2 s once out of the sending building.</summary>
+    protected virtual void OnUpdate()
+    {
+        var dt = Time.DeltaTime;
+        _lifeTime += dt;
+        if (_checkCollisionTimer > 0f)
+        {
+            _checkCollisionTimer -= dt;
+            return;
+        }
+        if (_map is null) return;
+        var center = Transform.Position + ColliderCenter;
+        var half = ColliderSize;
+        var building = UnitContacts.FirstBuilding(_map, center, half);
+        if (building is not null)
+        {
+            // Still inside the sending building: look again next frame.
+            if (building.EnvironmentId == _startEnvironmentId) return;
+            var withFight = building.PlayerId != _playerId;
+            if (withFight || building.EnvironmentId == _finishEnvironmentId)
+            {
+                building.OnFollowerArrived(_playerId, _capacity);
+                OnEndMoving(withFight);
+            }
+        }
+        foreach (var other in UnitContacts.Units(_map, this, center, half))
+        {
+            if (other._destroyed || other._playerId == _playerId) continue;
+            other.OnEndMoving(true);
+            OnEndMoving(true);
+            break;
+        }
+        _checkCollisionTimer = CheckInterval;
+    }
+
+    private IEnumerator StartMoving(MapNode startNode, Path currentPath)
+    {
+        var nodes = currentPath.Nodes.Skip(1).ToList();
+        if (nodes.Count == 0) yield break;
+        var legStart = startNode;
+        var current = nodes[0];
+        while (true)
+        {
+            EnterRoad(legStart, current);
+            var firstFrame = true;
+            while (_currentRoadPoints.Count > 0 && !_destroyed)
+            {
+                if (!firstFrame) ReachWayPoint();
+                firstFrame = false;
+                if (_currentRoadPoints.Count == 0 || _destroyed) break;
+                Move();
+                yield return null;
+            }
+            legStart = current;
+            nodes.RemoveAt(0);
+            if (nodes.Count == 0 || _destroyed) yield break;
+            current = nodes[0];
+        }
+    }
+
+    private void EnterRoad(MapNode legStart, MapNode node)
+    {
+        var road = _mapGraph?.GetRoadBetweenNodes(legStart, node);
+        var points = road?.GetWalkPoints() ?? new List<Vector3> { legStart.Transform.Position, node.Transform.Position };
+        if (road is not null && road.Node1 != legStart) points.Reverse();
+        if (points.Count < 2) points.Add(points.Count == 1 ? points[0] : node.Transform.Position);
+        _currentDirection = Direction(points[1] - points[0]);
+        RetargetRotation();
+        _pathPosition = points[0];
+        points.RemoveAt(0);
+        _currentRoadPoints = points;
+        _currentDestinationRoadPoint = points[0];
+    }
+
+    private void ReachWayPoint()
+    {
+        if (Vector3.Distance(_pathPosition, _currentDestinationRoadPoint) >= 0.001f) return;
+        _currentRoadPoints.RemoveAt(0);
+        if (_currentRoadPoints.Count == 0) return;
+        _currentDirection = Direction(_currentRoadPoints[0] - _pathPosition);
+        if (_tweensAlive) RetargetRotation();
+        _currentDestinationRoadPoint = _currentRoadPoints[0];
+    }
+
+    private void Move()
+    {
+        var manager = GameplayManager.Instance;
+        var flow = GameManager.Instance;
+        var frozenHere = (manager?.Frozen ?? false) && _playerId != PlayerIds.Human;
+        var stopped = flow is not null && (!flow.UpdateFollowers || flow.FlowState == GameFlowState.Pause);
+        var dt = stopped || frozenHere ? 0f : Time.DeltaTime;
+        var factor = WithinMagicTower ? MagicTowerFactor : 1f;
+        var speed = GetUnitSpeed(_playerId) * factor;
+        AnimationSpeed = frozenHere ? 0f : factor;
+        var step = dt * speed * _currentDirection;
+        var remaining = Vector3.Distance(_pathPosition, _currentDestinationRoadPoint);
+        if (step.Length() > remaining) _pathPosition = _currentDestinationRoadPoint;
+        else _pathPosition += step;
+        _position = _pathPosition + Vector3.Transform(_offset, Heading());
+        _moveTween = new Glide<Vector3>(Transform.Position, _position, GlideSeconds);
+    }
+
+    private Quaternion Heading() =>
+        _currentDirection.LengthSquared() > 0f ? Transform.LookRotation(_currentDirection, Vector3.UnitY) : Quaternion.Identity;
+
+    private void RetargetRotation() =>
+        _rotationTween = new Glide<Quaternion>(Transform.Rotation, Heading(), _rotationTween.Duration > 0f ? _rotationTween.Duration : GlideSeconds);
+
+    private void OnFreezeEnemies()
+    {
+        if (_playerId == PlayerIds.Human) return;
+        if (OnFreezeGameObject is { } overlay) _freezeObject = World.Instantiate(overlay, Transform.Position, Transform.Rotation, Transform);
+        if (OnFreezeEffect is { } effect) World.Instantiate(effect, Transform.Position, Quaternion.Identity);
+    }
+
+    private void SpawnDeathEffect()
+    {
+        if (ParticleSystem is not { } template) return;
+        var heading = Transform.EulerAngles.Y * MathF.PI / 180f;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var parent = GameplayManager.Instance?.CurrentMap?.Transform;
+        var effect = World.Instantiate(template, Transform.Position + new Vector3(0f, 0.3f, 0f), rotation, parent);
+        if (effect.GetComponentInChildren<LookRenderer>() is { } look && BodyMaterials.Count > 0)
+            look.Material = BodyMaterials[BodyMaterials.Count > 2 ? 2 : BodyMaterials.Count - 1];
+    }
+
+    private IEnumerator JumpBody(Transform body, float height)
+    {
+        var scale = body.LocalScale;
+        for (var t = 0f; t < 0.5f; t += Time.DeltaTime)
+        {
+            var u = t / 0.5f;
+            body.LocalPosition = new Vector3(0f, height * 4f * u * (1f - u), 0f);
+            body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, u * 2f * MathF.PI);
+            var stretch = u < 0.5f ? u / 0.5f : (1f - u) / 0.5f;
+            body.LocalScale = new Vector3(scale.X, scale.Y + (1.5f - scale.Y) * stretch, scale.Z);
+            yield return null;
+        }
+        body.LocalPosition = Vector3.Zero;
+        body.LocalRotation = Quaternion.Identity;
+        body.LocalScale = scale;
+        _jumping = false;
+    }
+
+    private static Vector3 Direction(Vector3 v) => v.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(v);
+
+    /// <summary>A value moving from where it stood to a target over a fixed time, with the usual soft stop.</summary>
+    private struct Glide<T>
+    {
+        private readonly T _from;
+        private readonly T _to;
+        private float _elapsed;
+
+        public Glide(T from, T to, float duration)
+        {
+            _from = from;
+            _to = to;
+            Duration = duration;
+            _elapsed = 0f;
+        }
+
+        public float Duration { get; }
+
+        public T Step(float dt, Func<T, T, float, T> lerp)
+        {
+            _elapsed = MathF.Min(_elapsed + dt, Duration);
+            return lerp(_from, _to, Duration <= 0f ? 1f : Eases.OutQuad(_elapsed / Duration));
+        }
+    }
+}
