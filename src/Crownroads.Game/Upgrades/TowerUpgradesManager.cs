@@ -1,5 +1,6 @@
 using Crownroads.Engine.Core;
 using Crownroads.Game.Analytics;
+using Crownroads.Game.Content;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 
@@ -10,7 +11,7 @@ namespace Crownroads.Game.Upgrades;
 /// A level argument of 0 always stands for the human's bought level of that type. Holds no state of its own:
 /// the bought levels live in the player data.
 /// </summary>
-public sealed class TowerUpgradesManager : Component, InGame.Environments.IUpgradeValues
+public sealed class TowerUpgradesManager : Component
 {
     public const string BuySound = "BuyUpgrade";
 
@@ -31,10 +32,10 @@ public sealed class TowerUpgradesManager : Component, InGame.Environments.IUpgra
         return manager;
     }
 
-    /// <summary>The upgrade paths; loaded from the shipped file unless given before first use.</summary>
+    /// <summary>The upgrade paths; loaded from the world's content folder unless given before first use.</summary>
     public TowerUpgradesSettings Settings
     {
-        get => _towerUpgradesSettings ??= TowerUpgradesLoader.Load(TowerUpgradesLoader.DefaultPath);
+        get => _towerUpgradesSettings ??= TowerUpgradesLoader.Load(ContentLoader.For(World).FullPath(TowerUpgradesLoader.FileName));
         set => _towerUpgradesSettings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
