@@ -12,7 +12,7 @@ namespace Crownroads.Game.InGame;
 /// buildings, production and units ask about a player. The human is answered from the game's own settings,
 /// computer players from their computer-player object, nobody with fixed values.
 /// </summary>
-public sealed class GameplayManager : Singleton<GameplayManager>
+public sealed partial class GameplayManager : Singleton<GameplayManager>
 {
     private readonly List<IGameAI> _ais = new();
     private GameplaySettings _gameplaySettings = new();
