@@ -1,5 +1,6 @@
 using Crownroads.Engine.Core;
 using Crownroads.Game.Analytics;
+using Crownroads.Game.Content;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 
@@ -31,10 +32,10 @@ public sealed class TowerUpgradesManager : Component
         return manager;
     }
 
-    /// <summary>The upgrade paths; loaded from the shipped file unless given before first use.</summary>
+    /// <summary>The upgrade paths; loaded from the world's content folder unless given before first use.</summary>
     public TowerUpgradesSettings Settings
     {
-        get => _towerUpgradesSettings ??= TowerUpgradesLoader.Load(TowerUpgradesLoader.DefaultPath);
+        get => _towerUpgradesSettings ??= TowerUpgradesLoader.Load(ContentLoader.For(World).FullPath(TowerUpgradesLoader.FileName));
         set => _towerUpgradesSettings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
