@@ -15,20 +15,16 @@ public sealed partial class GameplayManager
     private readonly List<IGameAI> _aiSnapshot = new();
     private readonly List<EnvironmentBase> _aiEnvironments = new();
     private TutorialAISettings? _defaultTutorialAiSettings;
-    private float _lastAICaptureGlobalTimer;
 
     /// <summary>The tutorial opponent's tuning.</summary>
     public TutorialAISettings? DefaultTutorialAiSettings { get => _defaultTutorialAiSettings; set => _defaultTutorialAiSettings = value; }
-
-    /// <summary>Cool-down shared by every rule-based computer player between two orders; carried over between levels.</summary>
-    public float LastAiCaptureGlobalTimer { get => _lastAICaptureGlobalTimer; set => _lastAICaptureGlobalTimer = value; }
 
     /// <summary>
     /// One computer player per enemy id the running map starts with: the tutorial's opponent on the tutorial
     /// level, a scripted one where the map has a script (the timeline wins over turns), else the rule-based one.
     /// A type the human upgraded in the main menu is played one level lower by them.
     /// </summary>
-    public void InitializeAI(bool tutorial, List<EnvironmentType> environmentTypeUpgraded)
+    public partial void InitializeAI(bool tutorial, List<EnvironmentType> environmentTypeUpgraded)
     {
         ArgumentNullException.ThrowIfNull(environmentTypeUpgraded);
         DisposeAll();
@@ -50,7 +46,7 @@ public sealed partial class GameplayManager
             IGameAI ai;
             if (tutorial) ai = new TutorialAI(id, _defaultTutorialAiSettings ?? new TutorialAISettings());
             else if (map.CpiTimelineAiSettings is { } timeline)
-                ai = new CPITimelineAI(id, timeline, levels[0], levels[1], levels[2], levels[3], levels[4]) { ArrowFactory = EnemyArrowForTimeline };
+                ai = new CPITimelineAI(id, timeline, levels[0], levels[1], levels[2], levels[3], levels[4]);
             else if (map.CpiTurnAiSettings is { } turns) ai = new CPITurnAI(id, turns, levels[0], levels[1], levels[2], levels[3], levels[4]);
             else ai = new SimpleAI(id, settings, levels[0], levels[1], levels[2], levels[3], levels[4]);
             _ais.Add(ai);
@@ -58,7 +54,7 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>One frame of every computer player; one that owns nothing any more is dropped for the rest of the level.</summary>
-    public void HandleAI(float deltaTime)
+    public partial void HandleAI(float deltaTime)
     {
         if (_currentMap is { } map)
         {
@@ -116,7 +112,4 @@ public sealed partial class GameplayManager
         EnvironmentType.ShieldTower => settings.ShieldTowerLevel,
         _ => 0,
     };
-
-    // Until the battle controller has enemy arrows of its own, the timeline opponent's drag draws only rings.
-    private ITimelineArrow? EnemyArrowForTimeline() => null;
 }

@@ -26,7 +26,7 @@ public sealed partial class GameplayManager : Singleton<GameplayManager>
 
     public List<IGameAI> Ais => _ais;
 
-    public Map? CurrentMap { get => _currentMap; set => _currentMap = value; }
+    public Map? CurrentMap { get => _currentMap is { IsDestroyed: false } ? _currentMap : null; set => _currentMap = value; }
 
     /// <summary>Enemies are frozen: nothing that is not the human's acts.</summary>
     public bool Frozen { get => _frozen; set => _frozen = value; }

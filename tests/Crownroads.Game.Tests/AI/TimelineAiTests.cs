@@ -1,32 +1,27 @@
 using System.Numerics;
+using Crownroads.Engine.Core;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.AI;
+using Crownroads.Game.InGame.Input;
 
 namespace Crownroads.Game.Tests.AI;
 
 public class TimelineAiTests
 {
-    private sealed class RecordingArrow(AiBattle battle) : ITimelineArrow
+    // An enemy arrow that remembers when it came and went and where it last pointed.
+    private sealed class RecordingArrow : MeshArrowBase
     {
-        public float CreatedAt { get; } = battle.World.Time.TimeSinceStart;
+        public float CreatedAt { get; private set; }
         public float? DestroyedAt { get; private set; }
         public Vector3 Target { get; private set; }
-        public int Updates { get; private set; }
 
-        public void UpdateArrow(Vector3 origin, Vector3 target)
-        {
-            Target = target;
-            Updates++;
-        }
+        public override void UpdateArrow(Vector3 origin, Vector3 target) => Target = target;
 
-        public void DestroyArrow(bool canMove) => DestroyedAt = battle.World.Time.TimeSinceStart;
+        public override void UpdateArrow() { }
 
-        public static Func<ITimelineArrow?> Factory(AiBattle battle, List<RecordingArrow> all) => () =>
-        {
-            var arrow = new RecordingArrow(battle);
-            all.Add(arrow);
-            return arrow;
-        };
+        public override void DestroyArrow(bool canMove) => DestroyedAt = Time.TimeSinceStart;
+
+        protected override void Awake() => CreatedAt = Time.TimeSinceStart;
     }
 
     // Ids: A 0, B 1, C 2 (the enemy's), T 3 (the human's), N 4 (nobody's).
@@ -42,13 +37,14 @@ public class TimelineAiTests
     [Fact]
     public void A_move_from_three_buildings_lights_them_one_by_one_sweeps_pauses_and_only_then_sends()
     {
-        var arrows = new List<RecordingArrow>();
         var b = Start(new CPITimelineAction { ActionType = CPITimelineActionType.AIMove, StartEnvironmentIds = [2, 0, 1], EndEnvironmentId = 3 });
-        b.Ai<CPITimelineAI>().ArrowFactory = RecordingArrow.Factory(b, arrows);
+        b.Gameplay.EnemyArrowPrefab = new Template("Recording arrow", go => go.AddComponent<RecordingArrow>());
+        List<RecordingArrow> Arrows() => b.World.FindObjectsOfType<RecordingArrow>().OrderBy(a => a.CreatedAt).ToList();
         b.Frames(1);
         var start = b.World.Time.TimeSinceStart;
-        Assert.Single(arrows);
+        Assert.Single(Arrows());
         Assert.True(b.Until(() => b.Orders.Count > 0, 3f));
+        var arrows = Arrows();
 
         var lit = arrows.Select(a => a.CreatedAt - start).ToList();
         Assert.Equal(0f, lit[0], 3);

@@ -5,6 +5,7 @@ using Crownroads.Engine.Routines;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Input;
 using Crownroads.Game.InGame.Maps;
 
 namespace Crownroads.Game.InGame.AI;
@@ -67,9 +68,6 @@ public sealed class CPITimelineAI : IGameAI
 
     /// <summary>Steps not carried out yet, in script order.</summary>
     public IReadOnlyList<CPITimelineAction> Turns => _turns;
-
-    /// <summary>Makes the enemy arrows of a simulated drag; none are drawn while it gives nothing.</summary>
-    public Func<ITimelineArrow?>? ArrowFactory { get; set; }
 
     public void UpdateAI(Map map, List<EnvironmentBase> environments, float deltaTime, int realPlayerEnvCount)
     {
@@ -134,7 +132,7 @@ public sealed class CPITimelineAI : IGameAI
     /// <summary>The simulated drag: select each start building in turn, sweep to the target, then send them all.</summary>
     public IEnumerator StartChoosingEnvironments(Map map, List<EnvironmentBase> starts, EnvironmentBase end)
     {
-        var selected = new List<(EnvironmentBase Building, ITimelineArrow? Arrow)>();
+        var selected = new List<(EnvironmentBase Building, MeshArrowBase? Arrow)>();
         var pointer = Vector3.Zero;
         foreach (var building in starts)
         {
@@ -144,7 +142,7 @@ public sealed class CPITimelineAI : IGameAI
                 yield return new WaitForSeconds(PauseAfterTravelSeconds);
             }
             building.EnemySelect();
-            var arrow = ArrowFactory?.Invoke();
+            var arrow = GameplayManager.Instance?.InstantiateEnemyArrow();
             selected.Add((building, arrow));
             arrow?.UpdateArrow(building.Transform.Position, building.Transform.Position);
             pointer = building.Transform.Position;
@@ -162,7 +160,7 @@ public sealed class CPITimelineAI : IGameAI
     }
 
     // The pointer glides from one place to another, every selected arrow following it, frame by frame.
-    private IEnumerator MovePointer(List<(EnvironmentBase Building, ITimelineArrow? Arrow)> selected, Vector3 from, Vector3 to)
+    private IEnumerator MovePointer(List<(EnvironmentBase Building, MeshArrowBase? Arrow)> selected, Vector3 from, Vector3 to)
     {
         const float Tolerance = 1e-4f;
         var t = 0f;
