@@ -22,6 +22,7 @@ public sealed class SimpleAI : IGameAI
     private readonly AiUnitJumps _jumps = new();
     private readonly List<int> _staleTimers = new();
     private float _conquestNotNearestEnv;
+    private float _ownCoolDown;
 
     public SimpleAI(int playerId, SimpleAiSettings settings, int castleLevel, int turretLevel, int magicTowerLevel, int cannonTowerLevel,
         int shieldTowerLevel)
@@ -47,6 +48,15 @@ public sealed class SimpleAI : IGameAI
 
     public SimpleAiSettings Settings => _settings;
 
+    /// <summary>Where orders go; the map's dispatch when unset. Autoplay turns them into drags of the finger.</summary>
+    public Action<EnvironmentBase, EnvironmentBase>? OrderSink { get; init; }
+
+    /// <summary>Keeps a cool-down of its own instead of the enemies' shared one (autoplay must not slow the enemies down).</summary>
+    public bool OwnCoolDown { get; init; }
+
+    /// <summary>Whether its marching knights hop now and then (the battle controller already hops the human's).</summary>
+    public bool CosmeticJumps { get; init; } = true;
+
     /// <summary>The decision state of each owned building that may send units, by environment id.</summary>
     public IReadOnlyDictionary<int, AITimer> Timers => _timers;
 
@@ -56,7 +66,7 @@ public sealed class SimpleAI : IGameAI
         ArgumentNullException.ThrowIfNull(environments);
         if (OnPause || environments.Count == 0) return;
         var random = map.World.Services.Random;
-        HandlePlayersJump(map, deltaTime);
+        if (CosmeticJumps) HandlePlayersJump(map, deltaTime);
         DropTimersOfLostBuildings(environments);
         var manager = GameplayManager.Instance;
         foreach (var building in environments)
@@ -67,11 +77,13 @@ public sealed class SimpleAI : IGameAI
                 timer = NewTimer(building, random);
                 _timers.Add(building.EnvironmentId, timer);
             }
-            if (timer.Timer <= 0f && (manager is null || manager.LastAiCaptureGlobalTimer <= 0f))
-                Decide(map, building, timer, manager, random);
+            if (timer.Timer <= 0f && CoolDown(manager) <= 0f) Decide(map, building, timer, manager, random);
             timer.Timer -= deltaTime;
         }
+        if (OwnCoolDown && _ownCoolDown > 0f) _ownCoolDown -= deltaTime;
     }
+
+    private float CoolDown(GameplayManager? manager) => OwnCoolDown ? _ownCoolDown : manager?.LastAiCaptureGlobalTimer ?? 0f;
 
     public void HandlePlayersJump(Map map, float deltaTime) => _jumps.HandlePlayersJump(map, _playerId, deltaTime, map.World.Services.Random);
 
@@ -139,8 +151,11 @@ public sealed class SimpleAI : IGameAI
 
         var chosen = reinforcement ? Weakest(candidates) : ChooseTarget(candidates, random);
         if (chosen.ResultPath is null || chosen.FinishNode is not { } target) return;
-        map.StartFollowers(building, target);
-        if (manager is not null) manager.LastAiCaptureGlobalTimer = random.Range(1.5f, 2f);
+        if (OrderSink is { } sink) sink(building, target);
+        else map.StartFollowers(building, target);
+        var coolDown = random.Range(1.5f, 2f);
+        if (OwnCoolDown) _ownCoolDown = coolDown;
+        else if (manager is not null) manager.LastAiCaptureGlobalTimer = coolDown;
         if (reinforcement) timer.ReinforceFactor = 0f;
         if (target.PlayerId == PlayerIds.Human) timer.MovesAfterRealPlayerConquest = 0;
         else timer.MovesAfterRealPlayerConquest++;
