@@ -16,7 +16,7 @@ public class AiContentTests
         foreach (var file in files)
         {
             var name = Path.GetFileName(file);
-            if (name.StartsWith("simple_", StringComparison.Ordinal)) AiRecordsFile.LoadSimple(Loader, file);
+            if (name.StartsWith("simple_", StringComparison.Ordinal) || name == "autoplay.json") AiRecordsFile.LoadSimple(Loader, file);
             else if (name.StartsWith("turn_", StringComparison.Ordinal)) Assert.NotEmpty(AiRecordsFile.LoadTurnScript(Loader, file).MovesByTurn);
             else if (name.StartsWith("timeline_", StringComparison.Ordinal)) Assert.NotEmpty(AiRecordsFile.LoadTimelineScript(Loader, file).Actions);
             else Assert.Equal("tutorial.json", name);
