@@ -33,6 +33,8 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         var sun = host.World.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
         _session.StartBattle(mapName);
+        // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
+        if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text);
         _ui = new UiRenderer(host.Text);
     }

@@ -271,10 +271,10 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Creates the level's computer players (their own part of the controller).</summary>
-    partial void InitializeAI(bool tutorial, List<EnvironmentType> environmentTypeUpgraded);
+    public partial void InitializeAI(bool tutorial, List<EnvironmentType> environmentTypeUpgraded);
 
     /// <summary>One frame of the computer players' decisions (their own part of the controller).</summary>
-    partial void HandleAI(float deltaTime);
+    public partial void HandleAI(float deltaTime);
 
     private const float TimerTolerance = 1e-4f;
 

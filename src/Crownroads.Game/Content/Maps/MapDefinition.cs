@@ -19,8 +19,8 @@ public sealed record MapDefinition
     public string BossLevelSprite { get; init; } = "";
     public SimpleAiSettings? AiSettings { get; init; }
     public SimpleAiSettings? HardAiSettings { get; init; }
-    public string? CpiTurnAiSettings { get; init; }
-    public string? CpiTimelineAiSettings { get; init; }
+    public CPITurnAISettings? CpiTurnAiSettings { get; init; }
+    public CPITimelineSettings? CpiTimelineAiSettings { get; init; }
     public required IReadOnlyList<Node> Nodes { get; init; }
     public required IReadOnlyList<Road> Roads { get; init; }
     public required IReadOnlyList<Building> Buildings { get; init; }
