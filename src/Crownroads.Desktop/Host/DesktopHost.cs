@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using Crownroads.Desktop.Audio;
+using Crownroads.Desktop.Fonts;
+using Crownroads.Desktop.Input;
+using Crownroads.Desktop.Platform;
+using Crownroads.Desktop.Rendering;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Services;
+using Raylib_cs;
+
+namespace Crownroads.Desktop.Host;
+
+/// <summary>
+/// The window and its loop. Each drawn frame: measure the real frame time, run as many fixed 1/60 s
+/// steps as it covers (each step hears the finger, then steps the world), keep the music going, draw,
+/// and on the last frame write the screenshot.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string WindowTitle = "Crownroads";
+
+    private readonly MouseFinger _mouse = new();
+    private readonly FixedStepClock _clock = new();
+
+    public DesktopHost(DesktopOptions options, ConsoleLog log)
+    {
+        Options = options;
+        Log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        Raylib.SetWindowMinSize(160, 240);
+        // Vsync alone does not hold a virtual display to 60 frames a second; the target does.
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        Audio = RaylibAudioMixer.Open(log);
+        Text = TextRenderer.CreateFromSystemFonts(log);
+        Lighting = new LightingShader();
+        var seed = options.Seed ?? Environment.TickCount;
+        Services = new GameServices(log, new FolderStorage(options.DataDir), Audio, new DesktopHaptics(log.Debug),
+            new DesktopDeviceInfo(), new DesktopUrlOpener(log), new SeededRandom(seed));
+        World = new World(Services);
+        WarnAboutReservedOptions();
+    }
+
+    public DesktopOptions Options { get; }
+    public ConsoleLog Log { get; }
+    public GameServices Services { get; }
+    public World World { get; }
+    public RaylibAudioMixer Audio { get; }
+    public TextRenderer Text { get; }
+    public LightingShader Lighting { get; }
+    public FrameStats Frames { get; } = new();
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Runs until the window closes or --frames/--max-seconds is reached; returns the exit code.</summary>
+    public int Run(IDesktopScene scene)
+    {
+        var exitCode = 0;
+        var timer = Stopwatch.StartNew();
+        var lastFrame = timer.Elapsed;
+        while (!Raylib.WindowShouldClose())
+        {
+            var now = timer.Elapsed;
+            var real = FrameCount == 0 ? FixedStepClock.StepSeconds : (now - lastFrame).TotalSeconds;
+            lastFrame = now;
+            if (FrameCount > 0) Frames.Add(real);
+
+            var steps = _clock.Advance(real);
+            for (var i = 0; i < steps; i++)
+            {
+                scene.OnFinger(_mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.IsCursorOnScreen()));
+                World.Step(FixedStepClock.StepSeconds);
+            }
+            Audio.Update();
+
+            FrameCount++;
+            var last = FrameCount >= Options.Frames || now.TotalSeconds >= Options.MaxSeconds;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(142, 189, 222, 255));
+            scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        if (Options.FpsReport)
+        {
+            Console.WriteLine(Frames.Report());
+            Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
+        }
+        return exitCode;
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG; the path is relative to the current folder.</summary>
+    private bool WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write the screenshot to {full}: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var written = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (written) Log.Info($"Screenshot written to {full}");
+        else Log.Error($"Cannot write the screenshot to {full} (use a .png name in a writable folder).");
+        return written;
+    }
+
+    private void WarnAboutReservedOptions()
+    {
+        if (Options.Headless) Log.Warning("--headless is not available yet; opening a window.");
+        if (Options.MapName != null) Log.Warning("--map is not available yet.");
+        if (Options.Autoplay) Log.Warning("--autoplay is not available yet.");
+        if (Options.Balance != null) Log.Warning("--balance is not available yet.");
+    }
+
+    public void Dispose()
+    {
+        Lighting.Dispose();
+        Text.Dispose();
+        Audio.Dispose();
+        World.Quit();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+
+namespace Crownroads.Desktop.Host;
+
+/// <summary>
+/// The window's command-line options. They serve people and automated runs alike, so a bad option
+/// is one clear sentence instead of a stack trace.
+/// </summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public const string HelpText =
+        """
+        Usage: Crownroads.Desktop [options]
+
+          --frames N         quit after N drawn frames
+          --screenshot FILE  write the last drawn frame to FILE (PNG; relative to the current directory)
+          --seed N           seed of the game's random numbers
+          --data-dir DIR     folder for the save file and the analytics log
+          --window WxH       window size in pixels (default 540x960)
+          --fps-report       print frame-time statistics (mean, p99, max) at exit
+          --map NAME         start on the map NAME
+          --headless         run the game without a window
+          --max-seconds S    quit after S seconds of real time
+          --autoplay         let a scripted player play
+          --balance N        play N levels automatically and report the results
+          --help             show this text
+        """;
+
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    public bool FpsReport { get; init; }
+    public string? MapName { get; init; }
+    public bool Headless { get; init; }
+    public double? MaxSeconds { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Balance { get; init; }
+    public bool ShowHelp { get; init; }
+
+    /// <summary>
+    /// Parses the arguments. Accepts "--name value" and "--name=value"; a later repeat of an option wins.
+    /// Returns false with one message naming the option and the problem.
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            else
+            {
+                name = arg;
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    continue;
+                case "--fps-report":
+                case "--headless":
+                case "--autoplay":
+                    if (inlineValue != null)
+                    {
+                        error = $"Option {name} takes no value.";
+                        return false;
+                    }
+                    options = name switch
+                    {
+                        "--fps-report" => options with { FpsReport = true },
+                        "--headless" => options with { Headless = true },
+                        _ => options with { Autoplay = true },
+                    };
+                    continue;
+            }
+
+            if (!IsValueOption(name))
+            {
+                error = $"Unknown option '{arg}'. Use --help to list the options.";
+                return false;
+            }
+
+            string value;
+            if (inlineValue != null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else
+            {
+                error = $"Option {name} needs a value.";
+                return false;
+            }
+
+            if (!TryApply(options, name, value, out options, out error))
+                return false;
+        }
+        return true;
+    }
+
+    private static bool IsValueOption(string name) => name is
+        "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
+        or "--map" or "--max-seconds" or "--balance";
+
+    private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
+    {
+        result = current;
+        error = "";
+        switch (name)
+        {
+            case "--frames":
+                if (!TryPositiveInt(value, out var frames)) return Fail(name, value, "a whole number of frames, at least 1", out error);
+                result = current with { Frames = frames };
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    return Fail(name, value, "a whole number between -2147483648 and 2147483647", out error);
+                result = current with { Seed = seed };
+                return true;
+            case "--balance":
+                if (!TryPositiveInt(value, out var levels)) return Fail(name, value, "a whole number of levels, at least 1", out error);
+                result = current with { Balance = levels };
+                return true;
+            case "--max-seconds":
+                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+                    || !(seconds > 0) || double.IsInfinity(seconds))
+                    return Fail(name, value, "a number of seconds greater than 0", out error);
+                result = current with { MaxSeconds = seconds };
+                return true;
+            case "--window":
+                if (!TryWindowSize(value, out var width, out var height))
+                    return Fail(name, value, "a size WxH such as 540x960, each side between 64 and 16384", out error);
+                result = current with { WindowWidth = width, WindowHeight = height };
+                return true;
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);
+                result = current with { ScreenshotPath = value };
+                return true;
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
+                result = current with { DataDir = value };
+                return true;
+            default: // --map
+                if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a map name", out error);
+                result = current with { MapName = value };
+                return true;
+        }
+    }
+
+    private static bool Fail(string name, string value, string expected, out string error)
+    {
+        error = $"Bad value '{value}' for {name}: expected {expected}.";
+        return false;
+    }
+
+    private static bool TryPositiveInt(string value, out int number) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= 1;
+
+    private static bool TryWindowSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384
+            && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,13 @@
+using Crownroads.Desktop.Input;
+
+namespace Crownroads.Desktop.Host;
+
+/// <summary>What the window runs: it hears the finger before each game step and draws each frame.</summary>
+public interface IDesktopScene
+{
+    /// <summary>Called before every fixed step of the world with the finger of that step (null: no finger).</summary>
+    void OnFinger(FingerSample? finger);
+
+    /// <summary>Draws one frame into a window of the given size; the host has begun drawing and cleared it.</summary>
+    void Draw(int width, int height);
+}

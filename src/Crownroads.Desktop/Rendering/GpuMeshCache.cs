@@ -1,0 +1,79 @@
+using System.Numerics;
+using EngineMesh = Crownroads.Engine.Rendering.Mesh;
+using RaylibMesh = Raylib_cs.Mesh;
+using Raylib_cs;
+
+namespace Crownroads.Desktop.Rendering;
+
+/// <summary>
+/// Uploaded copies of the engine's meshes. Meshes never change, so an upload is kept while the mesh is
+/// drawn and freed after it has gone unused for a few seconds of frames.
+/// </summary>
+public sealed class GpuMeshCache : IDisposable
+{
+    private const int FramesKeptUnused = 300;
+    private readonly Dictionary<EngineMesh, (RaylibMesh Gpu, int LastUsed)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    public int Count => _meshes.Count;
+
+    public RaylibMesh Get(EngineMesh mesh)
+    {
+        var gpu = _meshes.TryGetValue(mesh, out var entry) ? entry.Gpu : Upload(mesh);
+        _meshes[mesh] = (gpu, _frame);
+        return gpu;
+    }
+
+    /// <summary>Called once a frame after drawing: frees meshes nobody has drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        List<EngineMesh>? stale = null;
+        foreach (var (mesh, entry) in _meshes)
+        {
+            if (_frame - entry.LastUsed > FramesKeptUnused) (stale ??= []).Add(mesh);
+        }
+        if (stale == null) return;
+        foreach (var mesh in stale)
+        {
+            Raylib.UnloadMesh(_meshes[mesh].Gpu);
+            _meshes.Remove(mesh);
+        }
+    }
+
+    private static unsafe RaylibMesh Upload(EngineMesh mesh)
+    {
+        // Raylib indexes with 16 bits; a bigger mesh is sent as plain triangles instead.
+        var indexed = mesh.Vertices.Length <= ushort.MaxValue;
+        var count = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
+        var gpu = new RaylibMesh(count, mesh.TriangleCount);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        var vertices = new Span<Vector3>(gpu.Vertices, count);
+        var normals = new Span<Vector3>(gpu.Normals, count);
+        if (indexed)
+        {
+            mesh.Vertices.CopyTo(vertices);
+            mesh.Normals.CopyTo(normals);
+            gpu.AllocIndices();
+            var indices = new Span<ushort>(gpu.Indices, mesh.Indices.Length);
+            for (var i = 0; i < indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
+        }
+        else
+        {
+            for (var i = 0; i < count; i++)
+            {
+                vertices[i] = mesh.Vertices[mesh.Indices[i]];
+                normals[i] = mesh.Normals[mesh.Indices[i]];
+            }
+        }
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _meshes.Values) Raylib.UnloadMesh(entry.Gpu);
+        _meshes.Clear();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Crownroads.Desktop.Fonts;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
+using Raylib_cs;
+
+namespace Crownroads.Desktop.Rendering;
+
+/// <summary>
+/// Draws what a world holds through one camera: every active and enabled <see cref="MeshRenderer"/>
+/// lit by the first <see cref="DirectionalLight"/>, then <see cref="LineStrip"/>s and
+/// <see cref="ParticleBurst"/> particles, then <see cref="TextLabel"/>s over the scene, farthest first.
+/// </summary>
+public sealed class WorldRenderer : IDisposable
+{
+    private static readonly Vector3 _defaultLight = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
+
+    private readonly LightingShader _lighting;
+    private readonly TextRenderer _text;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
+
+    public WorldRenderer(LightingShader lighting, TextRenderer text)
+    {
+        _lighting = lighting;
+        _text = text;
+    }
+
+    /// <summary>Meshes drawn in the last frame (primitives, procedural meshes and particles).</summary>
+    public int MeshesDrawn { get; private set; }
+
+    public int LabelsDrawn { get; private set; }
+
+    public void Draw(World world, CameraView camera, int width, int height)
+    {
+        MeshesDrawn = 0;
+        ApplyLight(world);
+        Projection3D.Begin(camera, (float)width / Math.Max(1, height));
+        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            _lighting.Draw(_meshes.Get(renderer.DrawnMesh), renderer.Transform.LocalToWorldMatrix, renderer.Color.ToRaylib(), renderer.Emissive);
+            MeshesDrawn++;
+        }
+        foreach (var burst in world.FindObjectsOfType<ParticleBurst>())
+        {
+            if (burst.IsActiveAndEnabled) DrawParticles(burst);
+        }
+        foreach (var line in world.FindObjectsOfType<LineStrip>())
+        {
+            if (line.IsActiveAndEnabled) DrawLine(line, camera);
+        }
+        Projection3D.End();
+        DrawLabels(world, camera, width, height);
+        _meshes.EndFrame();
+    }
+
+    private void ApplyLight(World world)
+    {
+        var light = world.FindObjectsOfType<DirectionalLight>().FirstOrDefault(l => l.IsActiveAndEnabled);
+        if (light == null)
+        {
+            _lighting.SetLight(_defaultLight, new Vector3(0.85f, 0.82f, 0.75f), 1f);
+            return;
+        }
+        var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        _lighting.SetLight(Vector3.Normalize(light.Direction), color, light.AmbientIntensity);
+    }
+
+    private void DrawParticles(ParticleBurst burst)
+    {
+        var cube = _meshes.Get(PrimitiveMeshes.Get(PrimitiveKind.Cube));
+        foreach (var particle in burst.Particles)
+        {
+            var size = particle.Size * particle.Remaining;
+            if (size <= 0) continue;
+            var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(particle.Age * 5f) * Matrix4x4.CreateTranslation(particle.Position);
+            _lighting.Draw(cube, model, particle.Color.ToRaylib(), true);
+            MeshesDrawn++;
+        }
+    }
+
+    private static void DrawLine(LineStrip line, CameraView camera)
+    {
+        var points = line.WorldPoints();
+        if (points.Count < 2) return;
+        var lengths = new float[points.Count];
+        for (var i = 1; i < points.Count; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        var total = MathF.Max(lengths[^1], 1e-6f);
+        var color = line.Color.ToRaylib();
+
+        Vector3 Side(int i)
+        {
+            var before = points[Math.Max(0, i - 1)];
+            var after = points[Math.Min(points.Count - 1, i + 1)];
+            var along = after - before;
+            var facing = line.FlatOnGround ? Vector3.UnitY : camera.Position - points[i];
+            var side = Vector3.Cross(along, facing);
+            return side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
+        }
+
+        var previousSide = Side(0) * line.WidthAt(0) / 2;
+        for (var i = 1; i < points.Count; i++)
+        {
+            var side = Side(i) * line.WidthAt(lengths[i] / total) / 2;
+            var a0 = points[i - 1] - previousSide;
+            var a1 = points[i - 1] + previousSide;
+            var b0 = points[i] - side;
+            var b1 = points[i] + side;
+            Raylib.DrawTriangle3D(a0, b0, a1, color);
+            Raylib.DrawTriangle3D(a1, b0, b1, color);
+            previousSide = side;
+        }
+    }
+
+    private void DrawLabels(World world, CameraView camera, int width, int height)
+    {
+        _labels.Clear();
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
+        foreach (var label in world.FindObjectsOfType<TextLabel>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
+            var position = label.Transform.Position;
+            if (camera.WorldToScreen(position, width, height) is not { } screen) continue;
+            var pixels = label.Size * camera.PixelsPerUnitAt(position, height);
+            if (pixels < 1) continue;
+            _labels.Add((Vector3.Dot(position - camera.Position, forward), label, screen, pixels));
+        }
+        _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, label, screen, pixels) in _labels)
+        {
+            var extent = _text.Measure(label.Text, pixels);
+            var topLeft = screen - extent / 2;
+            var outline = label.OutlineWidth * pixels;
+            if (outline > 0) _text.DrawOutlined(label.Text, topLeft, pixels, label.Color.ToRaylib(), label.OutlineColor.ToRaylib(), outline);
+            else _text.Draw(label.Text, topLeft, pixels, label.Color.ToRaylib());
+        }
+        LabelsDrawn = _labels.Count;
+    }
+
+    /// <summary>Frees the uploaded meshes; needs the window still open.</summary>
+    public void Dispose() => _meshes.Dispose();
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Crownroads.Engine.Rendering;
+
+/// <summary>
+/// An immutable triangle mesh: one normal per vertex, three indices per triangle. A mesh never changes,
+/// so the renderer may keep its uploaded copy for as long as the mesh is drawn; to change a shape, make a
+/// new mesh.
+/// </summary>
+public sealed class Mesh
+{
+    private readonly Vector3[] _vertices;
+    private readonly Vector3[] _normals;
+    private readonly int[] _indices;
+
+    public Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, string name = "mesh")
+    {
+        if (vertices.Length != normals.Length)
+            throw new ArgumentException($"{name}: {vertices.Length} vertices but {normals.Length} normals", nameof(normals));
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"{name}: {indices.Length} indices is not a whole number of triangles", nameof(indices));
+        foreach (var index in indices)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+                throw new ArgumentException($"{name}: index {index} is outside the {vertices.Length} vertices", nameof(indices));
+        }
+        Name = name;
+        _vertices = vertices.ToArray();
+        _normals = normals.ToArray();
+        _indices = indices.ToArray();
+    }
+
+    public string Name { get; }
+
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
+
+    public ReadOnlySpan<Vector3> Normals => _normals;
+
+    public ReadOnlySpan<int> Indices => _indices;
+
+    public int TriangleCount => _indices.Length / 3;
+
+    /// <summary>A mesh with flat normals from triangles given as corner positions, three per triangle.</summary>
+    public static Mesh FromTriangles(ReadOnlySpan<Vector3> corners, string name = "mesh")
+    {
+        if (corners.Length % 3 != 0)
+            throw new ArgumentException($"{name}: {corners.Length} corners is not a whole number of triangles", nameof(corners));
+        var normals = new Vector3[corners.Length];
+        var indices = new int[corners.Length];
+        for (var i = 0; i < corners.Length; i += 3)
+        {
+            var normal = Vector3.Cross(corners[i + 1] - corners[i], corners[i + 2] - corners[i]);
+            normal = normal.LengthSquared() > 0 ? Vector3.Normalize(normal) : Vector3.UnitY;
+            normals[i] = normals[i + 1] = normals[i + 2] = normal;
+            indices[i] = i;
+            indices[i + 1] = i + 1;
+            indices[i + 2] = i + 2;
+        }
+        return new Mesh(corners, normals, indices, name);
+    }
+}

@@ -1,0 +1,23 @@
+using Crownroads.Engine.Core;
+
+namespace Crownroads.Engine.Rendering;
+
+/// <summary>
+/// Draws a shape at its object's transform: a built-in primitive, or a procedural <see cref="Rendering.Mesh"/>
+/// when one is set. The material is a colour, lit by the scene's light unless emissive.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveKind Primitive { get; set; } = PrimitiveKind.Cube;
+
+    /// <summary>A procedural mesh drawn instead of <see cref="Primitive"/>; null draws the primitive.</summary>
+    public Mesh? Mesh { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>An emissive surface shows its colour at full strength, ignoring the light.</summary>
+    public bool Emissive { get; set; }
+
+    /// <summary>The mesh that will be drawn.</summary>
+    public Mesh DrawnMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
+}

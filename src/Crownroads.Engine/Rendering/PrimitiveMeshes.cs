@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Crownroads.Engine.Rendering;
+
+/// <summary>The meshes of the built-in shapes, made once and shared (meshes never change).</summary>
+public static class PrimitiveMeshes
+{
+    private const int Slices = 24;
+    private const int Stacks = 16;
+
+    private static readonly Lazy<Mesh>[] _meshes =
+    [
+        new(Cube), new(() => Sphere(0.5f, 0f, "sphere")), new(Cylinder), new(Cone), new(Plane), new(() => Sphere(0.25f, 0.25f, "capsule")),
+    ];
+
+    public static Mesh Get(PrimitiveKind kind) => _meshes[(int)kind].Value;
+
+    private static Mesh Cube()
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        Vector3[] axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var first = vertices.Count;
+            foreach (var (a, b) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+            {
+                vertices.Add((n + u * a + v * b) * 0.5f);
+                normals.Add(n);
+            }
+            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+        }
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), "cube");
+    }
+
+    private static Mesh Plane() => new(
+        [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)],
+        [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+        [0, 2, 1, 0, 3, 2],
+        "plane");
+
+    /// <summary>A UV sphere; with <paramref name="stretch"/> above 0 its halves are pulled apart into a capsule.</summary>
+    private static Mesh Sphere(float radius, float stretch, string name)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        // Rows from the south pole to the north; the equator row is doubled so a capsule's halves can part.
+        var rows = new List<(float Latitude, float Shift)>();
+        for (var s = 0; s <= Stacks / 2; s++) rows.Add((-MathF.PI / 2 + MathF.PI * s / Stacks, -stretch));
+        for (var s = Stacks / 2; s <= Stacks; s++) rows.Add((-MathF.PI / 2 + MathF.PI * s / Stacks, stretch));
+        foreach (var (latitude, shift) in rows)
+        {
+            for (var i = 0; i <= Slices; i++)
+            {
+                var longitude = 2 * MathF.PI * i / Slices;
+                var n = new Vector3(MathF.Cos(latitude) * MathF.Cos(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Sin(longitude));
+                vertices.Add(n * radius + new Vector3(0, shift, 0));
+                normals.Add(n);
+            }
+        }
+        for (var r = 0; r < rows.Count - 1; r++)
+        {
+            for (var i = 0; i < Slices; i++)
+            {
+                var a = r * (Slices + 1) + i;
+                var b = a + Slices + 1;
+                indices.AddRange([a, b, a + 1, a + 1, b, b + 1]);
+            }
+        }
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), name);
+    }
+
+    private static Mesh Cylinder()
+    {
+        var builder = new RingBuilder();
+        builder.Side(bottomRadius: 0.5f, topRadius: 0.5f, sideNormalY: 0f);
+        builder.Cap(-0.5f, 0.5f, -Vector3.UnitY);
+        builder.Cap(0.5f, 0.5f, Vector3.UnitY);
+        return builder.Build("cylinder");
+    }
+
+    private static Mesh Cone()
+    {
+        var builder = new RingBuilder();
+        // Side normals lean up by radius / height.
+        builder.Side(bottomRadius: 0.5f, topRadius: 0f, sideNormalY: 0.5f);
+        builder.Cap(-0.5f, 0.5f, -Vector3.UnitY);
+        return builder.Build("cone");
+    }
+
+    /// <summary>Builds shapes of revolution around +Y between y = -0.5 and y = +0.5.</summary>
+    private sealed class RingBuilder
+    {
+        private readonly List<Vector3> _vertices = [];
+        private readonly List<Vector3> _normals = [];
+        private readonly List<int> _indices = [];
+
+        public void Side(float bottomRadius, float topRadius, float sideNormalY)
+        {
+            var first = _vertices.Count;
+            for (var i = 0; i <= Slices; i++)
+            {
+                var angle = 2 * MathF.PI * i / Slices;
+                var (sin, cos) = MathF.SinCos(angle);
+                var normal = Vector3.Normalize(new Vector3(cos, sideNormalY, sin));
+                _vertices.Add(new Vector3(cos * bottomRadius, -0.5f, sin * bottomRadius));
+                _normals.Add(normal);
+                _vertices.Add(new Vector3(cos * topRadius, 0.5f, sin * topRadius));
+                _normals.Add(normal);
+            }
+            for (var i = 0; i < Slices; i++)
+            {
+                var a = first + 2 * i;
+                _indices.AddRange([a, a + 1, a + 2, a + 2, a + 1, a + 3]);
+            }
+        }
+
+        public void Cap(float y, float radius, Vector3 normal)
+        {
+            var center = _vertices.Count;
+            _vertices.Add(new Vector3(0, y, 0));
+            _normals.Add(normal);
+            for (var i = 0; i <= Slices; i++)
+            {
+                var (sin, cos) = MathF.SinCos(2 * MathF.PI * i / Slices);
+                _vertices.Add(new Vector3(cos * radius, y, sin * radius));
+                _normals.Add(normal);
+            }
+            for (var i = 0; i < Slices; i++) _indices.AddRange([center, center + 1 + i, center + 2 + i]);
+        }
+
+        public Mesh Build(string name) => new(_vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), name);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Crownroads.Engine.UI;
+
+public enum UiButtonState
+{
+    Normal,
+    Pressed,
+    Disabled,
+}

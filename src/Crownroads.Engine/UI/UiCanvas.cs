@@ -1,0 +1,132 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+
+namespace Crownroads.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree. A screen-space canvas lays its rectangles out in a reference resolution
+/// and scales them to the screen: the factor blends between matching the width (0) and the height (1) on a
+/// logarithmic scale, so 0.5 on a screen twice as wide and as tall gives 2. Its rectangle covers the screen.
+/// Draw order is hierarchy order, depth first: a parent before its children, later siblings over earlier ones;
+/// canvases draw by <see cref="SortOrder"/>, then in creation order.
+/// </summary>
+public sealed class UiCanvas : Component
+{
+    private Vector2 _referenceResolution = UiScreen.DefaultSize;
+    private float _match;
+
+    public UiCanvasRenderMode RenderMode { get; set; } = UiCanvasRenderMode.ScreenSpace;
+
+    /// <summary>The layout size in canvas units that the screen is scaled from (portrait by default).</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set => _referenceResolution = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+    }
+
+    /// <summary>0 matches the screen's width, 1 its height, values between blend the two.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set => _match = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Canvases with a higher order draw later (on top) and are hit first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>When off, nothing on this canvas is hit by touches (it still draws).</summary>
+    public bool RaycastsEnabled { get; set; } = true;
+
+    /// <summary>The canvas's own rectangle (added when missing).</summary>
+    public UiRect Rect => GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+
+    /// <summary>Screen size in pixels for a screen-space canvas (from <see cref="UiScreen"/>).</summary>
+    public Vector2 ScreenSize => UiScreen.Of(World).Size;
+
+    /// <summary>Screen pixels per canvas unit; 1 for a world-space canvas.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (RenderMode == UiCanvasRenderMode.WorldSpace) return 1f;
+            var screen = ScreenSize;
+            var logWidth = MathF.Log2(screen.X / _referenceResolution.X);
+            var logHeight = MathF.Log2(screen.Y / _referenceResolution.Y);
+            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
+        }
+    }
+
+    /// <summary>The canvas's size in canvas units: the screen divided by the scale factor, or the rect's size in world space.</summary>
+    public Vector2 Size => LocalRect.Size;
+
+    /// <summary>Where the canvas rectangle lies in canvas units.</summary>
+    internal ScreenRect LocalRect
+    {
+        get
+        {
+            if (RenderMode == UiCanvasRenderMode.ScreenSpace)
+            {
+                var size = ScreenSize / ScaleFactor;
+                return new ScreenRect(0f, 0f, size.X, size.Y);
+            }
+            var rect = GetComponent<UiRect>();
+            var s = rect?.SizeDelta ?? _referenceResolution;
+            var pivot = rect?.Pivot ?? new Vector2(0.5f);
+            return new ScreenRect(-s.X * pivot.X, -s.Y * pivot.Y, s.X, s.Y);
+        }
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
+
+    /// <summary>Every drawable element of this canvas that is active and enabled, back to front.</summary>
+    public List<UiGraphic> CollectGraphics()
+    {
+        var list = new List<UiGraphic>();
+        CollectGraphics(list);
+        return list;
+    }
+
+    /// <inheritdoc cref="CollectGraphics()"/>
+    public void CollectGraphics(List<UiGraphic> into)
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        Collect(GameObject, into, isRoot: true, forHits: false);
+    }
+
+    /// <summary>
+    /// The topmost element under a screen point that takes touches: a raycast target, active and enabled, under
+    /// no canvas group that lets touches through. Null when nothing on this canvas is hit.
+    /// </summary>
+    public UiGraphic? Raycast(Vector2 screenPoint)
+    {
+        if (!RaycastsEnabled || RenderMode != UiCanvasRenderMode.ScreenSpace || !IsActiveAndEnabled) return null;
+        var candidates = new List<UiGraphic>();
+        Collect(GameObject, candidates, isRoot: true, forHits: true);
+        for (var i = candidates.Count - 1; i >= 0; i--)
+            if (candidates[i].Rect.Contains(screenPoint)) return candidates[i];
+        return null;
+    }
+
+    /// <summary>The world's active canvases, back to front.</summary>
+    public static List<UiCanvas> InDrawOrder(World world)
+    {
+        var canvases = world.FindObjectsOfType<UiCanvas>();
+        // Stable: equal orders keep creation order.
+        return canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
+    }
+
+    protected internal override void Awake() => _ = Rect;
+
+    private static void Collect(GameObject go, List<UiGraphic> into, bool isRoot, bool forHits)
+    {
+        if (!isRoot && (!go.ActiveSelf || go.GetComponent<UiCanvas>() is not null)) return;
+        // A group that lets touches through does so for everything under it; at the root, groups above count too.
+        if (forHits && !(isRoot ? UiCanvasGroup.BlocksRaycastsOf(go) : UiCanvasGroup.OwnGroupsBlockRaycasts(go))) return;
+        foreach (var component in go.Components)
+            if (component is UiGraphic g && g.IsActiveAndEnabled && (!forHits || g.RaycastTarget)) into.Add(g);
+        foreach (var child in go.Transform.Children)
+            Collect(child.GameObject, into, isRoot: false, forHits);
+    }
+}

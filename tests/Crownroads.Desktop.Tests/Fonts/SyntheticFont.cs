@@ -1,0 +1,134 @@
+using System.Buffers.Binary;
+
+namespace Crownroads.Desktop.Tests.Fonts;
+
+/// <summary>Builds tiny font files in memory: just the tables the loader reads.</summary>
+internal static class SyntheticFont
+{
+    /// <summary>A cmap with one format-4 subtable mapping each range with a delta (glyph ids from 1).</summary>
+    public static byte[] Format4Cmap(params (int Start, int End)[] ranges)
+    {
+        var segments = ranges.Append((0xFFFF, 0xFFFF)).ToArray();
+        var n = segments.Length;
+        var sub = new byte[16 + 8 * n];
+        W16(sub, 0, 4);
+        W16(sub, 2, sub.Length);
+        W16(sub, 6, 2 * n);
+        var glyph = 1;
+        for (var s = 0; s < n; s++)
+        {
+            var (start, end) = segments[s];
+            W16(sub, 14 + 2 * s, end);
+            W16(sub, 16 + 2 * n + 2 * s, start);
+            var delta = s == n - 1 ? 1 : glyph - start;
+            W16(sub, 16 + 4 * n + 2 * s, delta & 0xFFFF);
+            glyph += end - start + 1;
+        }
+        return Cmap((3, 1, sub));
+    }
+
+    public static byte[] Cmap(params (int Platform, int Encoding, byte[] Subtable)[] subtables)
+    {
+        var header = 4 + 8 * subtables.Length;
+        var bytes = new byte[header];
+        W16(bytes, 2, subtables.Length);
+        for (var i = 0; i < subtables.Length; i++)
+        {
+            W16(bytes, 4 + 8 * i, subtables[i].Platform);
+            W16(bytes, 6 + 8 * i, subtables[i].Encoding);
+            W32(bytes, 8 + 8 * i, (uint)(header + subtables.Take(i).Sum(s => s.Subtable.Length)));
+        }
+        return bytes.Concat(subtables.SelectMany(s => s.Subtable)).ToArray();
+    }
+
+    public static byte[] Hhea(short ascender, short descender)
+    {
+        var table = new byte[36];
+        W16(table, 0, 1);
+        W16(table, 4, ascender & 0xFFFF);
+        W16(table, 6, descender & 0xFFFF);
+        return table;
+    }
+
+    public static byte[] Head()
+    {
+        var table = new byte[54];
+        W32(table, 0, 0x00010000);
+        W32(table, 12, 0x5F0F3CF5); // magic
+        W16(table, 18, 1000);
+        return table;
+    }
+
+    /// <summary>A plain font file holding the given tables.</summary>
+    public static byte[] Face(params (string Tag, byte[] Data)[] tables)
+    {
+        var output = new List<byte>();
+        var directory = Directory(tables.Length);
+        output.AddRange(directory);
+        var offsets = new List<uint>();
+        foreach (var (_, data) in tables)
+        {
+            offsets.Add((uint)output.Count);
+            output.AddRange(Pad(data));
+        }
+        var bytes = output.ToArray();
+        for (var i = 0; i < tables.Length; i++) WriteRecord(bytes, 12 + 16 * i, tables[i].Tag, offsets[i], tables[i].Data.Length);
+        return bytes;
+    }
+
+    /// <summary>
+    /// A collection of faces. Table data is stored once per distinct array, so faces passing the same
+    /// array share it, as real collections do.
+    /// </summary>
+    public static byte[] Collection((string Tag, byte[] Data)[][] faces)
+    {
+        var output = new List<byte>();
+        output.AddRange(new byte[12 + 4 * faces.Length]);
+        var directories = new List<int>();
+        foreach (var face in faces)
+        {
+            directories.Add(output.Count);
+            output.AddRange(Directory(face.Length));
+        }
+        var stored = new Dictionary<byte[], uint>(ReferenceEqualityComparer.Instance);
+        foreach (var data in faces.SelectMany(f => f).Select(t => t.Data))
+        {
+            if (stored.ContainsKey(data)) continue;
+            stored[data] = (uint)output.Count;
+            output.AddRange(Pad(data));
+        }
+        var bytes = output.ToArray();
+        "ttcf"u8.CopyTo(bytes);
+        W16(bytes, 4, 1);
+        W32(bytes, 8, (uint)faces.Length);
+        for (var f = 0; f < faces.Length; f++)
+        {
+            W32(bytes, 12 + 4 * f, (uint)directories[f]);
+            for (var i = 0; i < faces[f].Length; i++)
+                WriteRecord(bytes, directories[f] + 12 + 16 * i, faces[f][i].Tag, stored[faces[f][i].Data], faces[f][i].Data.Length);
+        }
+        return bytes;
+    }
+
+    private static byte[] Directory(int tableCount)
+    {
+        var directory = new byte[12 + 16 * tableCount];
+        W32(directory, 0, 0x00010000);
+        W16(directory, 4, tableCount);
+        return directory;
+    }
+
+    private static void WriteRecord(byte[] bytes, int at, string tag, uint offset, int length)
+    {
+        for (var c = 0; c < 4; c++) bytes[at + c] = (byte)tag[c];
+        W32(bytes, at + 4, 0x12345678);
+        W32(bytes, at + 8, offset);
+        W32(bytes, at + 12, (uint)length);
+    }
+
+    private static byte[] Pad(byte[] data) => data.Concat(new byte[(4 - data.Length % 4) % 4]).ToArray();
+
+    public static void W16(byte[] b, int at, int value) => BinaryPrimitives.WriteUInt16BigEndian(b.AsSpan(at), (ushort)value);
+
+    public static void W32(byte[] b, int at, uint value) => BinaryPrimitives.WriteUInt32BigEndian(b.AsSpan(at), value);
+}

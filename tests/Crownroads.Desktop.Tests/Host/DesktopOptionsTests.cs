@@ -1,0 +1,80 @@
+using Crownroads.Desktop.Host;
+
+namespace Crownroads.Desktop.Tests.Host;
+
+public class DesktopOptionsTests
+{
+    private static DesktopOptions Parse(params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out var options, out var error), error);
+        return options;
+    }
+
+    private static string ParseError(params string[] args)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out var error));
+        return error;
+    }
+
+    [Fact]
+    public void No_arguments_give_a_portrait_window_and_nothing_else()
+    {
+        var options = Parse();
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.False(options.FpsReport || options.Headless || options.Autoplay || options.ShowHelp);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
+            "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
+            "--autoplay", "--balance=40");
+
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("saves", options.DataDir);
+        Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.FpsReport && options.Headless && options.Autoplay);
+        Assert.Equal("Forest 3", options.MapName);
+        Assert.Equal(2.5, options.MaxSeconds);
+        Assert.Equal(40, options.Balance);
+    }
+
+    [Fact]
+    public void Help_is_a_flag_not_an_error()
+    {
+        Assert.True(Parse("--help").ShowHelp);
+        Assert.Contains("--screenshot FILE", DesktopOptions.HelpText, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_repeated_option_keeps_its_last_value() => Assert.Equal(5, Parse("--frames", "3", "--frames", "5").Frames);
+
+    [Theory]
+    [InlineData(new[] { "--frames", "0" }, "Bad value '0' for --frames")]
+    [InlineData(new[] { "--frames", "-3" }, "Bad value '-3' for --frames")]
+    [InlineData(new[] { "--frames", "ten" }, "Bad value 'ten' for --frames")]
+    [InlineData(new[] { "--frames" }, "Option --frames needs a value.")]
+    [InlineData(new[] { "--seed", "1.5" }, "Bad value '1.5' for --seed")]
+    [InlineData(new[] { "--seed", "99999999999" }, "Bad value '99999999999' for --seed")]
+    [InlineData(new[] { "--window", "540" }, "Bad value '540' for --window")]
+    [InlineData(new[] { "--window", "0x960" }, "Bad value '0x960' for --window")]
+    [InlineData(new[] { "--window", "540x960x2" }, "Bad value '540x960x2' for --window")]
+    [InlineData(new[] { "--max-seconds", "0" }, "Bad value '0' for --max-seconds")]
+    [InlineData(new[] { "--max-seconds", "NaN" }, "Bad value 'NaN' for --max-seconds")]
+    [InlineData(new[] { "--balance", "" }, "Bad value '' for --balance")]
+    [InlineData(new[] { "--screenshot", " " }, "Bad value ' ' for --screenshot")]
+    [InlineData(new[] { "--fps-report=yes" }, "Option --fps-report takes no value.")]
+    [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
+    [InlineData(new[] { "120" }, "Unknown option '120'")]
+    public void A_bad_option_is_one_message_naming_it(string[] args, string expectedStart)
+    {
+        var error = ParseError(args);
+        Assert.StartsWith(expectedStart, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+}
