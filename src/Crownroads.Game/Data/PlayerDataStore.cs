@@ -1,0 +1,77 @@
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Events;
+using Crownroads.Engine.Services;
+
+namespace Crownroads.Game.Data;
+
+/// <summary>
+/// Owns the player's single <see cref="PlayerData"/> and what it needs: the event dispatcher its changes are
+/// announced on, the log, and the folder and file system of the save. One store belongs to one world, so
+/// worlds running side by side (tests) never share player state.
+/// </summary>
+public sealed class PlayerDataStore
+{
+    public const string SaveFileName = "save.bin";
+
+    /// <summary>How many times a failing save is attempted before the game goes on without it.</summary>
+    public const int DefaultMaxSaveAttempts = 3;
+
+    private PlayerData? _instance;
+
+    public PlayerDataStore(EventDispatcher events, ILog log, string dataPath, ISaveFileSystem? files = null)
+    {
+        Events = events ?? throw new ArgumentNullException(nameof(events));
+        Log = log ?? throw new ArgumentNullException(nameof(log));
+        DataPath = dataPath ?? throw new ArgumentNullException(nameof(dataPath));
+        Files = files ?? PhysicalSaveFileSystem.Instance;
+    }
+
+    public EventDispatcher Events { get; }
+    public ILog Log { get; }
+    public string DataPath { get; }
+    public ISaveFileSystem Files { get; }
+    public int MaxSaveAttempts { get; init; } = DefaultMaxSaveAttempts;
+
+    public string SaveFilePath => Path.Combine(DataPath, SaveFileName);
+
+    /// <summary>The store of the current world, made on first use from the world's events, log and data folder.</summary>
+    public static PlayerDataStore Current =>
+        Of(World.Current ?? throw new InvalidOperationException("Player data needs a current world."));
+
+    public static PlayerDataStore Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Singletons.TryGetValue(typeof(PlayerDataStore), out var existing)) return (PlayerDataStore)existing;
+        var store = new PlayerDataStore(world.Events, world.Services.Log, world.Services.Storage.DataPath);
+        world.Singletons[typeof(PlayerDataStore)] = store;
+        return store;
+    }
+
+    /// <summary>Puts a store of the caller's making (another file system, say) into a world before first use.</summary>
+    public static void Install(World world, PlayerDataStore store)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(store);
+        world.Singletons[typeof(PlayerDataStore)] = store;
+    }
+
+    /// <summary>The player's data, loaded (or created and saved) on first use.</summary>
+    public PlayerData Instance => _instance ?? Create();
+
+    /// <summary>Makes sure the instance exists, points it at the save file, and loads or creates that file.</summary>
+    public PlayerData Create()
+    {
+        if (_instance is null)
+        {
+            _instance = new PlayerData();
+            _instance.AttachTo(this);
+        }
+        _instance.SaveFile = SaveFilePath;
+        if (Files.Exists(_instance.SaveFile)) _instance.Read();
+        else _instance.ResetToNewSave();
+        return _instance;
+    }
+
+    /// <summary>Resets every saved field to its default and rewrites the file (runtime flags stay as they are).</summary>
+    public void NewSave() => Instance.ResetToNewSave();
+}
