@@ -21,6 +21,11 @@ public static class Program
 
         var log = new ConsoleLog(verbose: Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1");
         using var host = new DesktopHost(options, log);
+        if (options.MapName is { } mapName)
+        {
+            using var preview = new MapPreviewScene(host, mapName);
+            return host.Run(preview);
+        }
         using var scene = new DemoScene(host);
         return host.Run(scene);
     }

@@ -10,7 +10,7 @@ namespace Crownroads.Game.InGame.Visuals;
 /// </summary>
 public sealed class BuildingLook : Component
 {
-    public const float CounterGap = 0.15f;
+    public const float CounterGap = 0.35f;
 
     public EnvironmentBase? Building { get; set; }
 

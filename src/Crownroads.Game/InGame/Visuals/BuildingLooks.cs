@@ -22,6 +22,9 @@ public static class BuildingLooks
         _ => 0f,
     };
 
+    /// <summary>How much bigger bodies are drawn than they are modelled, so that they fill their ground base on a phone.</summary>
+    public const float BodyScale = 1.3f;
+
     public static BuildingLook Dress(EnvironmentBase building)
     {
         var look = building.GameObject.AddComponent<BuildingLook>();
@@ -37,7 +40,9 @@ public static class BuildingLooks
             {
                 var (type, number) = BuildingShapes.Parse(body.Shape, building.EnvironmentType, level.Level);
                 var kit = Kit(body, stone, frozen);
-                shape = BuildingShapes.Build(kit, type, number);
+                var model = kit.Pivot("Model", Vector3.Zero);
+                model.LocalScale = new Vector3(BodyScale);
+                shape = Scaled(BuildingShapes.Build(new PartKit(kit.Look, model), type, number), BodyScale);
                 kit.Look.Refresh();
             }
             footprint = MathF.Max(footprint, shape.Footprint);
@@ -56,6 +61,9 @@ public static class BuildingLooks
         return look;
     }
 
+    private static BuildingShape Scaled(BuildingShape shape, float scale) =>
+        new(shape.Height * scale, shape.Door * scale, shape.DoorSize * scale, shape.Footprint * scale);
+
     private static PartKit Kit(LookRenderer source, Func<Color>? stone, Func<bool>? frozen)
     {
         var shapeLook = source.GameObject.AddComponent<ShapeLook>();
@@ -67,7 +75,7 @@ public static class BuildingLooks
 
     private static void DressBase(PartKit kit, float footprint)
     {
-        var r = footprint + 0.3f;
+        var r = footprint + 0.22f;
         kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.008f, 0), new Vector3(r * 2.5f, 1, r * 2.5f), PartRole.Shadow);
         kit.Add(LowPolyMeshes.Tapered(8, 0.9f), new Vector3(0, 0.06f, 0), new Vector3(r * 2, 0.12f, r * 2), PartRole.SourceDark);
         kit.Add(LowPolyMeshes.Prism(8), new Vector3(0, 0.115f, 0), new Vector3(r * 1.8f, 0.02f, r * 1.8f), PartRole.Source);

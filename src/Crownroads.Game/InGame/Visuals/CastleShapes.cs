@@ -74,20 +74,20 @@ public static class CastleShapes
     /// <summary>The boss castle: a dark fortress twice a keep's size with a golden crown on its great tower.</summary>
     public static BuildingShape Boss(PartKit kit)
     {
-        const float w = 1.5f, h = 1.0f;
+        const float w = 1.22f, h = 0.9f;
         kit.Add(PrimitiveKind.Cube, new Vector3(0, Plinth + h / 2, 0), new Vector3(w, h, w), PartRole.StoneDark);
         Pieces.SquareBattlements(kit, new Vector3(0, Plinth + h, 0), w / 2, 0.2f, PartRole.StoneDark);
         foreach (var x in new[] { -w / 2, w / 2 })
             foreach (var z in new[] { -w / 2, w / 2 })
-                Pieces.Turret(kit, new Vector3(x, Plinth, z), 0.3f, 1.35f, 0.6f);
-        const float keepW = 0.8f, keepH = 1.9f;
+                Pieces.Turret(kit, new Vector3(x, Plinth, z), 0.26f, 1.2f, 0.55f);
+        const float keepW = 0.7f, keepH = 1.75f;
         kit.Add(LowPolyMeshes.Prism(8), new Vector3(0, Plinth + keepH / 2, 0.1f), new Vector3(keepW, keepH, keepW), PartRole.StoneDark);
         kit.Add(LowPolyMeshes.Prism(8), new Vector3(0, Plinth + keepH + 0.05f, 0.1f), new Vector3(keepW * 1.15f, 0.1f, keepW * 1.15f), PartRole.Source);
         Crown(kit, new Vector3(0, Plinth + keepH + 0.1f, 0.1f), keepW * 0.55f);
-        Pieces.Banner(kit, new Vector3(-0.38f, Plinth + 0.9f, -w / 2), 0.26f, 0.5f);
-        Pieces.Banner(kit, new Vector3(0.38f, Plinth + 0.9f, -w / 2), 0.26f, 0.5f);
+        Pieces.Banner(kit, new Vector3(-0.33f, Plinth + 0.82f, -w / 2), 0.22f, 0.44f);
+        Pieces.Banner(kit, new Vector3(0.33f, Plinth + 0.82f, -w / 2), 0.22f, 0.44f);
         var door = Pieces.Door(kit, new Vector3(0, Plinth, -w / 2), 0.4f, 0.5f);
-        return new BuildingShape(Plinth + keepH + 0.95f, door, new Vector2(0.4f, 0.5f), 1.2f);
+        return new BuildingShape(Plinth + keepH + 0.95f, door, new Vector2(0.4f, 0.5f), 1.0f);
     }
 
     /// <summary>A golden crown: a band with points and a gem in the owner's colour on each.</summary>
