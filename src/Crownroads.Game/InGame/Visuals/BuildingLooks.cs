@@ -49,7 +49,12 @@ public static class BuildingLooks
             level.GameObject.AddComponent<LevelLook>().Shape = shape;
             level.GameObject.GetComponent<LevelLook>()!.Level = level.Level;
             if (level.GroundBase is { } ground) DressBase(Kit(ground, stone, frozen), shape.Footprint);
-            if (level.Light is { } light) DressDoor(Kit(light, stone, frozen), shape);
+            if (level.Light is { } light)
+            {
+                var door = Kit(light, stone, frozen);
+                door.Look.ShownWhen = () => PlayersManager.Instance?.GetPlayerInfoById(building.PlayerId)?.EnableDoorLight ?? true;
+                DressDoor(door, shape);
+            }
             if (level.RangeUI is { } ring) DressRange(Kit(ring, stone, null), DefaultRange(building.EnvironmentType));
         }
         if (building.SelectionObject?.GameObject.GetComponent<LookRenderer>() is { } selection)
@@ -95,9 +100,9 @@ public static class BuildingLooks
     {
         if (radius <= 0f) return;
         var ring = kit.Add(LowPolyMeshes.Ring(0.485f, 64), new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 1, radius * 2), PartRole.Source);
+        ring.Unlit = true;
         ring.GameObject.AddComponent<RangeRingLook>().Radius = radius;
         kit.Look.Refresh();
-        ring.Renderer.Emissive = true;
     }
 
     private static void DressSelection(PartKit kit, EnvironmentBase building, float footprint)
@@ -105,7 +110,7 @@ public static class BuildingLooks
         kit.Look.SourceFrom = () => LookColors.From(building.SelectionTint);
         var scale = building.SelectionObjectScale > 0.01f ? building.SelectionObjectScale : 1f;
         var size = 2 * (footprint + 0.42f) / scale;
-        kit.Add(LowPolyMeshes.Ring(0.4f), new Vector3(0, 0.05f / scale, 0), new Vector3(size, 1, size), PartRole.Glow);
+        kit.Add(LowPolyMeshes.Ring(0.4f), new Vector3(0, 0.05f / scale, 0), new Vector3(size, 1, size), PartRole.Source).Unlit = true;
         kit.Look.Refresh();
     }
 

@@ -11,6 +11,9 @@ public sealed class LookPart : Component
     /// <summary>The part's own colour, for <see cref="PartRole.Fixed"/> and <see cref="PartRole.Glow"/>.</summary>
     public Color OwnColor { get; set; } = Color.White;
 
+    /// <summary>Drawn at full strength whatever its role (rings on the ground).</summary>
+    public bool Unlit { get; set; }
+
     public MeshRenderer Renderer => _renderer ??= GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
 
     private MeshRenderer? _renderer;

@@ -28,6 +28,9 @@ public sealed class ShapeLook : Component
     /// <summary>Where the stone colour comes from; the default stone when unset.</summary>
     public Func<Color>? Stone { get; set; }
 
+    /// <summary>A further condition for the parts to show (a door lights only for owners whose looks light doors).</summary>
+    public Func<bool>? ShownWhen { get; set; }
+
     /// <summary>Whether the thing this look belongs to is frozen.</summary>
     public Func<bool>? Frozen { get; set; }
 
@@ -45,7 +48,7 @@ public sealed class ShapeLook : Component
         var source = SourceFrom?.Invoke() ?? (Source is null ? SourceColor : LookColors.From(Source.Material));
         var accent = Accent?.Invoke() ?? LookColors.Steel;
         var stone = Stone?.Invoke() ?? LookColors.DefaultStone;
-        var visible = Source is null || (Source.Visible && Source.Enabled);
+        var visible = (Source is null || (Source.Visible && Source.Enabled)) && (ShownWhen?.Invoke() ?? true);
         var frozen = Frozen?.Invoke() ?? false;
         var state = (source, stone, accent, visible, frozen);
         if (_applied == state) return;
@@ -56,7 +59,7 @@ public sealed class ShapeLook : Component
             var renderer = part.Renderer;
             renderer.Enabled = visible;
             renderer.Color = LookColors.Resolve(part.Role, part.OwnColor, source, stone, accent, frozen);
-            renderer.Emissive = part.Role is PartRole.Glow or PartRole.Shadow;
+            renderer.Emissive = part.Unlit || part.Role is PartRole.Glow or PartRole.Shadow;
         }
     }
 
