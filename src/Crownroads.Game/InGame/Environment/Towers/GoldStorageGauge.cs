@@ -12,7 +12,7 @@ public sealed class GoldStorageGauge : Component
     private GaugeBar? _bar;
     private int _environmentId = -1;
 
-    public float Height { get; set; } = 2.4f;
+    public float Height { get; set; } = 3.2f;
 
     public int EnvironmentId => _environmentId;
 

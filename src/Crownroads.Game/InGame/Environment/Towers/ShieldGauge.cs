@@ -15,7 +15,7 @@ public sealed class ShieldGauge : Component
     private bool _domeUp = true;
 
     /// <summary>Height of the gauge over the tower.</summary>
-    public float Height { get; set; } = 2.9f;
+    public float Height { get; set; } = 3.5f;
 
     public int EnvironmentId => _environmentId;
 
