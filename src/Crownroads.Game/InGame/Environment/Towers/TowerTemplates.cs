@@ -10,12 +10,12 @@ public static class TowerTemplates
     public static readonly Template Arrow = new("Arrow", go =>
     {
         go.AddComponent<BalisticProjectile>().MoveTime = 0.8f;
-        Mesh(go.Transform, "Shaft", PrimitiveKind.Cube, new Vector3(0.05f, 0.05f, 0.6f), Vector3.Zero, new Color(0.55f, 0.38f, 0.2f));
-        Mesh(go.Transform, "Tip", PrimitiveKind.Cube, new Vector3(0.09f, 0.09f, 0.12f), new Vector3(0f, 0f, 0.32f), new Color(0.8f, 0.82f, 0.85f));
+        Mesh(go.Transform, "Shaft", PrimitiveKind.Cube, new Vector3(0.09f, 0.09f, 0.75f), Vector3.Zero, new Color(0.75f, 0.5f, 0.2f)).Emissive = true;
+        Mesh(go.Transform, "Tip", PrimitiveKind.Cube, new Vector3(0.15f, 0.15f, 0.16f), new Vector3(0f, 0f, 0.42f), new Color(0.9f, 0.92f, 0.95f)).Emissive = true;
         var line = go.AddComponent<LineStrip>();
-        line.Width = 0.05f;
-        line.Color = new Color(1f, 1f, 1f, 0.45f);
-        go.AddComponent<ArcTrail>().Length = 6;
+        line.Width = 0.09f;
+        line.Color = new Color(1f, 1f, 0.85f, 0.7f);
+        go.AddComponent<ArcTrail>().Length = 10;
     });
 
     public static readonly Template BlastMarker = new("BlastMarker", go =>
