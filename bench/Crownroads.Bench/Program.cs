@@ -1,1 +1,18 @@
-namespace Crownroads.Bench; public static class Program { public static int Main(string[] args) => 0; }
+using BenchmarkDotNet.Running;
+
+namespace Crownroads.Bench;
+
+/// <summary>
+/// Runs the benchmarks of this assembly: every public class with [Benchmark] methods is listed by
+/// BenchmarkSwitcher, so a new benchmark needs no registration. Examples:
+/// <c>dotnet run -c Release --project bench/Crownroads.Bench -- --filter *Overlap* --job short</c>,
+/// <c>-- --list flat</c>.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return summaries.Any(s => s.HasCriticalValidationErrors) ? 1 : 0;
+    }
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Engine.Events;
+using Crownroads.Engine.Physics;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.Services;
 using Crownroads.Engine.Tweens;
@@ -31,6 +32,7 @@ public sealed class World
     {
         Services = services;
         Routines = new RoutineHost(this);
+        Physics = new PhysicsScene();
         AddSystem(new TweenRunner());
         CurrentWorld.Value = this;
     }
@@ -43,6 +45,9 @@ public sealed class World
     public Time Time { get; } = new();
 
     public EventDispatcher Events { get; } = new();
+
+    /// <summary>The colliders of this world and the queries over them.</summary>
+    public PhysicsScene Physics { get; }
 
     /// <summary>The global routine host; component-owned routines run here too.</summary>
     public RoutineHost Routines { get; }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Crownroads.Engine.Curves;
 
 namespace Crownroads.Game.Content;
 
@@ -103,6 +104,10 @@ public sealed class ContentReader
     public TEnum ReadEnum<TEnum>(string field) where TEnum : struct, Enum => Field(field).AsEnum<TEnum>();
     public TEnum ReadEnumOr<TEnum>(string field, TEnum fallback) where TEnum : struct, Enum => OptionalField(field)?.AsEnum<TEnum>() ?? fallback;
 
+    /// <summary>A required animation curve (see <see cref="AsCurve"/>).</summary>
+    public AnimationCurve ReadCurve(string field, int minKeys = 1) => Field(field).AsCurve(minKeys);
+    public AnimationCurve ReadCurveOr(string field, AnimationCurve fallback, int minKeys = 1) => OptionalField(field)?.AsCurve(minKeys) ?? fallback;
+
     /// <summary>A required nested object.</summary>
     public ContentReader ReadObject(string field) => Field(field).AsObject();
 
@@ -178,6 +183,37 @@ public sealed class ContentReader
                     return Enum.Parse<TEnum>(name);
         }
         throw Error($"must be one of {string.Join(", ", names)}, got {Shown}");
+    }
+
+    /// <summary>
+    /// An animation curve written as its keys: <c>[{ "Time": 0, "Value": 0, "InTangent": 0, "OutTangent": 2 }, ...]</c>.
+    /// Tangents are optional (0) and may be "Infinity" or "-Infinity" for a step; keys are put in time order.
+    /// </summary>
+    public AnimationCurve AsCurve(int minKeys = 1) => new(AsArray(k => k.AsKeyframe(), minKeys));
+
+    public Keyframe AsKeyframe()
+    {
+        AsObject();
+        var key = new Keyframe(ReadFloat("Time"), ReadFloat("Value"),
+            OptionalField("InTangent")?.AsTangent() ?? 0f, OptionalField("OutTangent")?.AsTangent() ?? 0f);
+        RejectUnknownFields();
+        return key;
+    }
+
+    // JSON has no literal for an infinite slope, so it is written as text.
+    private float AsTangent()
+    {
+        if (_element.ValueKind == JsonValueKind.String)
+        {
+            switch (_element.GetString())
+            {
+                case "Infinity": return float.PositiveInfinity;
+                case "-Infinity": return float.NegativeInfinity;
+            }
+        }
+        if (_element.ValueKind != JsonValueKind.Number)
+            throw Error($"must be a number, \"Infinity\" or \"-Infinity\", got {Shown}");
+        return AsFloat();
     }
 
     public ContentReader AsObject()

@@ -32,6 +32,8 @@ public static class GameplaySettingsFile
             BaseUnitsPerSecondForNonBarracks = r.ReadFloat(nameof(GameplaySettings.BaseUnitsPerSecondForNonBarracks), NumberRange.NonNegative),
             BoostUnitsPerSecondMultiplier = r.ReadFloat(nameof(GameplaySettings.BoostUnitsPerSecondMultiplier), NumberRange.Positive),
             BoostMaxCapacityMultiplier = r.ReadInt(nameof(GameplaySettings.BoostMaxCapacityMultiplier), NumberRange.AtLeast(1)),
+            JumpEase = r.ReadCurve(nameof(GameplaySettings.JumpEase)),
+            JumpEaseRotation = r.ReadCurve(nameof(GameplaySettings.JumpEaseRotation)),
             KnightMainMenuPrefab = r.ReadString(nameof(GameplaySettings.KnightMainMenuPrefab)),
             TowerLevelUpgradeVfx = r.ReadString(nameof(GameplaySettings.TowerLevelUpgradeVfx)),
         };

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Crownroads.Engine.Curves;
 
 namespace Crownroads.Game.Core;
 
 /// <summary>
 /// The battle's tuning record: one shared instance loaded from content/gameplay_settings.json and read-only
 /// while the game runs. A freshly created record holds the defaults below, so a game whose file is missing
-/// or broken still plays.
+/// or broken still plays. The curves are objects of their own: two records are equal only when they share them.
 /// </summary>
 public sealed record GameplaySettings
 {
@@ -50,6 +51,12 @@ public sealed record GameplaySettings
 
     /// <summary>Maximum-capacity multiplier while the map boost is on.</summary>
     public int BoostMaxCapacityMultiplier { get; init; } = 2;
+
+    /// <summary>Easing of a unit's jump position over the jump (time and value 0..1). Content value; the default eases in and out.</summary>
+    public AnimationCurve JumpEase { get; init; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>Easing of a unit's jump rotation over the jump (time and value 0..1). Content value; the default is linear.</summary>
+    public AnimationCurve JumpEaseRotation { get; init; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     /// <summary>Name of the template of the knight shown on buildings in the main menu.</summary>
     public string KnightMainMenuPrefab { get; init; } = "KnightMainMenu";

@@ -8,7 +8,7 @@ namespace Crownroads.Game.Core;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    // Guards the look-up against re-entry (a manager's OnAwake asking for itself); never contended.
+    // Serialises look-ups. The game runs on one thread; worlds of parallel tests only ever wait on it briefly.
     private static readonly object _lock = new();
 
     private readonly bool _persistent;

@@ -1,7 +1,9 @@
 using Crownroads.Engine.Core;
 using Crownroads.Game.Analytics;
+using Crownroads.Game.Content;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.InGame;
 
 namespace Crownroads.Game.Upgrades;
 
@@ -31,10 +33,10 @@ public sealed class TowerUpgradesManager : Component
         return manager;
     }
 
-    /// <summary>The upgrade paths; loaded from the shipped file unless given before first use.</summary>
+    /// <summary>The upgrade paths; loaded from the world's content folder unless given before first use.</summary>
     public TowerUpgradesSettings Settings
     {
-        get => _towerUpgradesSettings ??= TowerUpgradesLoader.Load(TowerUpgradesLoader.DefaultPath);
+        get => _towerUpgradesSettings ??= TowerUpgradesLoader.Load(ContentLoader.For(World).FullPath(TowerUpgradesLoader.FileName));
         set => _towerUpgradesSettings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -87,6 +89,10 @@ public sealed class TowerUpgradesManager : Component
             if (threshold <= clamped - 1) visual++;
         return visual;
     }
+
+    /// <summary>The battle controller's default production rate of <paramref name="playerId"/>; the type plays no part.</summary>
+    public float GetDefaultUnitsPerSecondByPlayerId(EnvironmentType type, int playerId) =>
+        GameplayManager.Instance?.GetDefaultUnitsPerSecondByPlayerId(playerId) ?? 0f;
 
     /// <summary>
     /// Buys the human's next level of <paramref name="type"/>, for coins or (after a rewarded video) for free.

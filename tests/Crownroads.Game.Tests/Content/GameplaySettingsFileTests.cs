@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Crownroads.Engine.Curves;
 using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Content;
 using Crownroads.Game.Core;
@@ -24,6 +25,8 @@ public sealed class GameplaySettingsFileTests
         ["BaseUnitsPerSecondForNonBarracks"] = 0.2,
         ["BoostUnitsPerSecondMultiplier"] = 1.5,
         ["BoostMaxCapacityMultiplier"] = 3,
+        ["JumpEase"] = JsonNode.Parse("""[{ "Time": 0, "Value": 0 }, { "Time": 1, "Value": 1, "InTangent": 2 }]"""),
+        ["JumpEaseRotation"] = JsonNode.Parse("""[{ "Time": 0.5, "Value": 1, "OutTangent": "Infinity" }, { "Time": 0, "Value": 0 }]"""),
         ["KnightMainMenuPrefab"] = "Knight",
         ["TowerLevelUpgradeVfx"] = "Sparkles",
     };
@@ -42,17 +45,29 @@ public sealed class GameplaySettingsFileTests
         return json.ToJsonString();
     }
 
+    // Curves are objects of their own; records compare equal when everything else and the curves' keys agree.
+    private static void AssertSameSettings(GameplaySettings expected, GameplaySettings actual)
+    {
+        Assert.Equal(expected.JumpEase.Keys, actual.JumpEase.Keys);
+        Assert.Equal(expected.JumpEaseRotation.Keys, actual.JumpEaseRotation.Keys);
+        Assert.Equal(expected with { JumpEase = actual.JumpEase, JumpEaseRotation = actual.JumpEaseRotation }, actual);
+    }
+
     [Fact]
     public void Every_field_is_read_from_the_file()
     {
         var s = ContentLoader.Parse(File, ValidFile().ToJsonString(), GameplaySettingsFile.Read);
 
-        Assert.Equal(new GameplaySettings
+        AssertSameSettings(new GameplaySettings
         {
             WinStreakForHardMode = 4, TutorialReward = 60, BaseRewardForMap = 300, DecreasingPlayerUnitsPerSecond = 1.5f,
             DelayBetweenUnitsLine = 0.2f, DifBetweenUnitsInLine = 0.4f, PlayerUnitsSpeed = 3.5f, EnemiesUnitsSpeed = 2.5f,
             UnitsCountInLine = 4, CannonTowerFireRate = new(2f, 3.5f), BaseUnitsPerSecondForNonBarracks = 0.2f,
-            BoostUnitsPerSecondMultiplier = 1.5f, BoostMaxCapacityMultiplier = 3, KnightMainMenuPrefab = "Knight",
+            BoostUnitsPerSecondMultiplier = 1.5f, BoostMaxCapacityMultiplier = 3,
+            JumpEase = new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 1, InTangent: 2)),
+            // Keys are put in time order; a step is written with an infinite tangent.
+            JumpEaseRotation = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 1, OutTangent: float.PositiveInfinity)),
+            KnightMainMenuPrefab = "Knight",
             TowerLevelUpgradeVfx = "Sparkles",
         }, s);
     }
@@ -71,6 +86,10 @@ public sealed class GameplaySettingsFileTests
         { WithField("CannonTowerFireRate", 2), "field \"CannonTowerFireRate\": must be an array of 2 numbers [x, y], got 2" },
         { WithField("CannonTowerFireRate", new JsonArray(0, 2)), "field \"CannonTowerFireRate[0]\": must be a positive number, got 0" },
         { WithField("CannonTowerFireRate", new JsonArray(4, 2.5)), "field \"CannonTowerFireRate\": the minimum (first) must not be greater than the maximum (second), got [4,2.5]" },
+        { WithField("JumpEase", new JsonArray()), "field \"JumpEase\": must have at least 1 element, got 0" },
+        { WithField("JumpEase", JsonNode.Parse("[{ \"Time\": 0 }]")), "field \"JumpEase[0].Value\": is missing" },
+        { WithField("JumpEase", JsonNode.Parse("[{ \"Time\": 0, \"Value\": 0, \"InTangent\": \"steep\" }]")), "field \"JumpEase[0].InTangent\": must be a number, \"Infinity\" or \"-Infinity\", got \"steep\"" },
+        { WithField("JumpEaseRotation", JsonNode.Parse("[{ \"Time\": 0, \"Value\": 0, \"Tangent\": 1 }]")), "field \"JumpEaseRotation[0].Tangent\": is not a known field" },
         { WithField("KnightMainMenuPrefab", ""), "field \"KnightMainMenuPrefab\": must not be empty" },
         { WithField("TowerLevelUpgradeVfx", 7), "field \"TowerLevelUpgradeVfx\": must be a string, got 7" },
         { WithField("PlayerUnitSpeed", 3), "field \"PlayerUnitSpeed\": is not a known field" },
@@ -108,7 +127,7 @@ public sealed class GameplaySettingsFileTests
         var settings = GameplaySettingsFile.LoadOrDefaults(loader, log);
 
         Assert.Equal($"{File}: file not found", error.Message);
-        Assert.Equal(new GameplaySettings(), settings);
+        AssertSameSettings(new GameplaySettings(), settings);
         Assert.Equal([error.Message], log.Errors);
         Assert.Single(log.Entries);
     }
@@ -121,7 +140,7 @@ public sealed class GameplaySettingsFileTests
         var log = new RecordingLog();
 
         System.IO.File.WriteAllText(Path.Combine(folder, GameplaySettingsFile.FileName), WithField("PlayerUnitsSpeed", -3));
-        Assert.Equal(new GameplaySettings(), GameplaySettingsFile.LoadOrDefaults(loader, log));
+        AssertSameSettings(new GameplaySettings(), GameplaySettingsFile.LoadOrDefaults(loader, log));
         Assert.Equal([$"{File}: field \"PlayerUnitsSpeed\": must be a positive number, got -3"], log.Errors);
 
         System.IO.File.WriteAllText(Path.Combine(folder, GameplaySettingsFile.FileName), ValidFile().ToJsonString());

@@ -81,6 +81,9 @@ public sealed class CoreTypesTests
         // Content values, but never a zero interval that would make a cannon fire every frame.
         Assert.True(s.CannonTowerFireRate.X > 0 && s.CannonTowerFireRate.Y >= s.CannonTowerFireRate.X);
         Assert.Equal(new Vector2(2.5f, 4f), s.CannonTowerFireRate);
+        // The jump curves run from 0 to 1 over the jump, and each record has curves of its own.
+        Assert.All([s.JumpEase, s.JumpEaseRotation], c => Assert.Equal((0f, 1f, 0.5f), (c.Evaluate(0), c.Evaluate(1), c.Evaluate(0.5f))));
+        Assert.NotSame(s.JumpEase, new GameplaySettings().JumpEase);
     }
 
     [Theory]
