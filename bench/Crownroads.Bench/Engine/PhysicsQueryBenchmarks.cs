@@ -47,6 +47,10 @@ public class PhysicsQueryBenchmarks
     [Benchmark]
     public int OverlapSphereAllocating() => _world.Physics.OverlapSphere(new Vector3(1f, 0f, 2f), 4f, _unitsMask).Length;
 
+    /// <summary>The same query on a layer nobody is on: the cost of walking the 500 registrations alone.</summary>
+    [Benchmark]
+    public int OverlapSphereEmptyLayer() => _world.Physics.OverlapSphere(new Vector3(1f, 0f, 2f), 4f, _results, LayerMask.GetMask(3));
+
     /// <summary>A unit's contact check against buildings.</summary>
     [Benchmark]
     public int OverlapBoxBuildings() => _world.Physics.OverlapBox(new Vector3(1f, 0f, 2f), new Vector3(0.3f, 0.5f, 0.3f), Quaternion.Identity, _results, LayerMask.GetMask(BuildingsLayer));

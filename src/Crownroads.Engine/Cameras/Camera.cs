@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Physics;
+using Crownroads.Engine.Rendering;
 
 namespace Crownroads.Engine.Cameras;
 
@@ -27,6 +28,9 @@ public sealed class Camera : Component
     private float _orthographicSize = 5f;
     private float _near = 0.3f;
     private float _far = 1000f;
+
+    /// <summary>What the renderer clears the view to before drawing.</summary>
+    public Color BackgroundColor { get; set; } = new(0.2f, 0.3f, 0.45f);
 
     /// <summary>Orthographic (parallel) projection instead of perspective.</summary>
     public bool Orthographic { get; set; }

@@ -32,8 +32,8 @@ public sealed class World
     {
         Services = services;
         Routines = new RoutineHost(this);
-        AddSystem(new TweenRunner());
         Physics = new PhysicsScene();
+        AddSystem(new TweenRunner());
         CurrentWorld.Value = this;
     }
 

@@ -26,7 +26,7 @@ public sealed class SphereCollider : Collider
 
     internal override ColliderShape GetWorldShape()
     {
-        WorldPose.Read(Transform, Center, out var center, out _, out var scale);
+        WorldPose.Read(Transform, Center, out var center, out var scale);
         return ColliderShape.Sphere(center, _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 }

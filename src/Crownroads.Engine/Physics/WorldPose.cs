@@ -28,4 +28,19 @@ internal static class WorldPose
         rotation = Quaternion.Normalize(q);
         scale = Vector3.Abs(s);
     }
+
+    /// <summary>As <see cref="Read(Transform, Vector3, out Vector3, out Quaternion, out Vector3)"/> without the rotation, for shapes that do not turn.</summary>
+    public static void Read(Transform transform, Vector3 localPoint, out Vector3 worldPoint, out Vector3 scale)
+    {
+        var p = localPoint;
+        var s = Vector3.One;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var localScale = t.LocalScale;
+            p = Vector3.Transform(p * localScale, t.LocalRotation) + t.LocalPosition;
+            s *= localScale;
+        }
+        worldPoint = p;
+        scale = Vector3.Abs(s);
+    }
 }
