@@ -96,7 +96,7 @@ public sealed class StandInLooks
             case "selection":
                 return (PrimitiveKind.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(1.9f, 0.06f, 1.9f));
             case "knight":
-                return (PrimitiveKind.Capsule, new Vector3(0f, 0.35f, 0f), new Vector3(0.32f, 0.35f, 0.32f));
+                return (PrimitiveKind.Capsule, new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.45f, 0.45f));
             case "ground":
                 var plane = look.GetComponent<GroundPlane>();
                 var size = plane?.Size ?? new Vector3(20f, 0f, 20f);
@@ -110,7 +110,7 @@ public sealed class StandInLooks
             default:
                 // Helmets sit on a knight's head; anything else is a small bush.
                 return look.Transform.Parent?.GameObject.GetComponent<LookRenderer>()?.Shape == "knight"
-                    ? (PrimitiveKind.Sphere, new Vector3(0f, 0.75f, 0f), new Vector3(0.3f))
+                    ? (PrimitiveKind.Sphere, new Vector3(0f, 0.95f, 0f), new Vector3(0.34f))
                     : (PrimitiveKind.Sphere, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f));
         }
     }

@@ -77,6 +77,15 @@ public sealed partial class GameplayManager
 
     public bool Tutorial => _tutorial;
 
+    /// <summary>Seconds until the next idle jump.</summary>
+    public float JumpTimer => _jumpTimer;
+
+    /// <summary>The knight that jumped last; never the next to jump.</summary>
+    public TestFollower? LastJumpFollower => _lastJumpFollower;
+
+    /// <summary>Jumps left in the current burst.</summary>
+    public int LastUnitsJumpCount => _lastUnitsJumpCount;
+
     /// <summary>A boost video was requested and has not closed yet.</summary>
     public bool BoostStarted { get; set; }
 

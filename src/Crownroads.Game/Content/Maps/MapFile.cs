@@ -127,7 +127,9 @@ public static class MapFile
             r.ReadInt("Owner", NumberRange.Between(0, 4)),
             r.ReadIntOr("Capacity", 10, NumberRange.NonNegative),
             r.ReadBoolOr("NotAllowToSendUnits", false),
-            r.ReadBoolOr("EnableAutoIncreaseCapacity", true));
+            r.ReadBoolOr("EnableAutoIncreaseCapacity", true),
+            r.ReadBoolOr("Stacking", false),
+            r.ReadIntOr("MineLevel", 1, NumberRange.AtLeast(1)));
         r.RejectUnknownFields();
         return building;
     }

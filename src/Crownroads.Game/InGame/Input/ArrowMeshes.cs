@@ -40,6 +40,9 @@ public static class ArrowMeshes
         renderer.Emissive = true;
         var arrow = go.AddComponent<MeshArrow>();
         arrow.WrongPathColor = WrongPathColor;
+        // A gentle bend on long arrows; a flat (zero-height) scale would also leave the mesh without normals.
+        arrow.MinYScale = 0.1f;
+        arrow.MaxYScale = 0.7f;
     });
 
     private static Mesh Build()

@@ -5,6 +5,7 @@ using Crownroads.Engine.Routines;
 using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Environments.Towers;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.Maps;
@@ -132,6 +133,10 @@ public class TestFollower : Component
         _tweensAlive = true;
         AnimationOffset = random.Range(0f, 1f);
         if (_meshTransform is not null) _meshTransform.LocalScale = new Vector3(0.9f);
+        // Towers find units through the physics layer of units.
+        var box = GetComponent<Engine.Physics.BoxCollider>() ?? GameObject.AddComponent<Engine.Physics.BoxCollider>();
+        (box.Center, box.Size) = (ColliderCenter, ColliderSize);
+        GameObject.Layer = System.Numerics.BitOperations.TrailingZeroCount(LayersManager.Instance?.UnitsMask ?? 1 << 11);
     }
 
     /// <summary>Starts the walk along <paramref name="currentPath"/> from <paramref name="startNode"/>; contact checks begin.</summary>
@@ -245,6 +250,8 @@ public class TestFollower : Component
                 OnEndMoving(withFight);
             }
         }
+        var shields = World.Physics.OverlapBox(center, half, Quaternion.Identity, LayersManager.Instance?.ShieldMask ?? 1 << 12);
+        if (shields.Length > 0 && shields[0].GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
         foreach (var other in UnitContacts.Units(_map, this, center, half))
         {
             if (other._destroyed || other._playerId == _playerId) continue;
