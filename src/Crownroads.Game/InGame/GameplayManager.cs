@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Game.Core;
+using Crownroads.Game.Data;
 using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Maps;
@@ -41,7 +42,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public IUpgradeValues UpgradeValues { get; set; } = new FixedUpgradeValues();
 
     /// <summary>The helmet skin the human's knights wear (the player data's current skin).</summary>
-    public Func<int> CurrentHelmetSkin { get; set; } = static () => 1;
+    public Func<int> CurrentHelmetSkin { get; set; } = static () => PlayerData.Instance.CurrentHelmetSkin;
 
     public void Apply(GameplaySettings settings)
     {
