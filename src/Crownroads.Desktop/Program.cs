@@ -1,6 +1,8 @@
-using Crownroads.Desktop.Demo;
+using Crownroads.Desktop.Battle;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Platform;
+using Crownroads.Game.Content;
+using Crownroads.Game.Hosting;
 
 namespace Crownroads.Desktop;
 
@@ -19,9 +21,35 @@ public static class Program
             return 0;
         }
 
+        try
+        {
+            if (options.Headless) return RunHeadless(options);
+            // A mistyped map is one clear sentence before any window opens.
+            if (options.MapName != null) new MapCatalog(new ContentLoader(ContentLoader.DefaultRootDirectory)).Find(options.MapName);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         var log = new ConsoleLog(verbose: Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1");
         using var host = new DesktopHost(options, log);
-        using var scene = new DemoScene(host);
+        using var scene = new BattleScene(host, options.MapName);
         return host.Run(scene);
+    }
+
+    /// <summary>No window: the level is played in fixed frames as fast as possible and summed up in one JSON line.</summary>
+    private static int RunHeadless(DesktopOptions options)
+    {
+        var report = HeadlessRunner.Run(new HeadlessOptions
+        {
+            MapName = options.MapName,
+            Seed = options.Seed ?? 1,
+            MaxSeconds = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
+            DataDir = options.DataDir,
+        });
+        Console.WriteLine(report.ToJson());
+        return 0;
     }
 }

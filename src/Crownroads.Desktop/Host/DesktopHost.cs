@@ -120,8 +120,6 @@ public sealed class DesktopHost : IDisposable
 
     private void WarnAboutReservedOptions()
     {
-        if (Options.Headless) Log.Warning("--headless is not available yet; opening a window.");
-        if (Options.MapName != null) Log.Warning("--map is not available yet.");
         if (Options.Autoplay) Log.Warning("--autoplay is not available yet.");
         if (Options.Balance != null) Log.Warning("--balance is not available yet.");
     }

@@ -21,9 +21,9 @@ public sealed record DesktopOptions
           --data-dir DIR     folder for the save file and the analytics log
           --window WxH       window size in pixels (default 540x960)
           --fps-report       print frame-time statistics (mean, p99, max) at exit
-          --map NAME         start on the map NAME
-          --headless         run the game without a window
-          --max-seconds S    quit after S seconds of real time
+          --map NAME         start straight into battle on the map NAME (a file of content/maps or a campaign map's name)
+          --headless         play without a window, as fast as possible, and print one JSON line with the result
+          --max-seconds S    quit after S seconds of real time (of game time with --headless)
           --autoplay         let a scripted player play
           --balance N        play N levels automatically and report the results
           --help             show this text

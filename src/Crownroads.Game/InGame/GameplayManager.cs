@@ -13,7 +13,7 @@ namespace Crownroads.Game.InGame;
 /// buildings, production and units ask about a player. The human is answered from the game's own settings,
 /// computer players from their computer-player object, nobody with fixed values.
 /// </summary>
-public sealed class GameplayManager : Singleton<GameplayManager>
+public sealed partial class GameplayManager : Singleton<GameplayManager>
 {
     private readonly List<IGameAI> _ais = new();
     private GameplaySettings _gameplaySettings = new();
@@ -27,7 +27,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
 
     public List<IGameAI> Ais => _ais;
 
-    public Map? CurrentMap { get => _currentMap; set => _currentMap = value; }
+    public Map? CurrentMap { get => _currentMap is { IsDestroyed: false } ? _currentMap : null; set => _currentMap = value; }
 
     /// <summary>Enemies are frozen: nothing that is not the human's acts.</summary>
     public bool Frozen { get => _frozen; set => _frozen = value; }

@@ -3,7 +3,7 @@ using Crownroads.Game.Core;
 namespace Crownroads.Game.Managers;
 
 /// <summary>The game flow manager; here only the flow switches the battle and its units obey.</summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     private GameFlowState _flowState = GameFlowState.Update;
     private bool _tutorialStarted;

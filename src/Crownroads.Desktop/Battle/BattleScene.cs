@@ -1,0 +1,82 @@
+using System.Numerics;
+using Crownroads.Desktop.Host;
+using Crownroads.Desktop.Input;
+using Crownroads.Desktop.Rendering;
+using Crownroads.Engine.Rendering;
+using Crownroads.Game.Hosting;
+using EngineFinger = Crownroads.Engine.Input.FingerSample;
+
+namespace Crownroads.Desktop.Battle;
+
+/// <summary>
+/// A battle in the window: the session plays one map; the mouse finger (window pixels from the top-left) is
+/// turned into the engine's finger (from the bottom-left) before each step, or a scripted player plays
+/// instead; the map is drawn through the session's camera and the battle screens over it.
+/// </summary>
+public sealed class BattleScene : IDesktopScene, IDisposable
+{
+    private readonly DesktopHost _host;
+    private readonly GameSession _session;
+    private readonly WorldRenderer _renderer;
+    private readonly UiRenderer _ui;
+    private readonly StandInLooks _looks = new();
+    private int _width;
+    private int _height;
+
+    public BattleScene(DesktopHost host, string? mapName)
+    {
+        _host = host;
+        _session = GameSession.Boot(host.World);
+        _width = host.Options.WindowWidth;
+        _height = host.Options.WindowHeight;
+        _session.SetScreenSize(_width, _height);
+        var sun = host.World.CreateObject("Sun").AddComponent<DirectionalLight>();
+        sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
+        _session.StartBattle(mapName);
+        _renderer = new WorldRenderer(host.Lighting, host.Text);
+        _ui = new UiRenderer(host.Text);
+    }
+
+    public GameSession Session => _session;
+
+    public void OnFinger(FingerSample? finger)
+    {
+        if (_session.Player is { } player)
+        {
+            _session.Feed(player.NextFinger(_session));
+            return;
+        }
+        _session.Feed(ToEngine(finger, _height));
+    }
+
+    public void Draw(int width, int height)
+    {
+        if (width != _width || height != _height)
+        {
+            _width = width;
+            _height = height;
+            _session.SetScreenSize(width, height);
+        }
+        _looks.Sync(_host.World);
+        var camera = _session.Camera;
+        var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
+            camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
+        _renderer.Draw(_host.World, view, width, height);
+        _ui.Draw(_host.World, width, height);
+    }
+
+    /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>
+    public static EngineFinger? ToEngine(FingerSample? finger, int windowHeight)
+    {
+        if (finger is not { } f) return null;
+        var p = new Vector2(f.Position.X, windowHeight - f.Position.Y);
+        return f.Phase switch
+        {
+            FingerPhase.Began or FingerPhase.Moved or FingerPhase.Stationary => EngineFinger.Down(p),
+            FingerPhase.Ended => EngineFinger.Up(p),
+            _ => EngineFinger.Cancel(),
+        };
+    }
+
+    public void Dispose() => _renderer.Dispose();
+}

@@ -1,0 +1,9 @@
+namespace Crownroads.Game.Hosting;
+
+/// <summary>How a played level came out.</summary>
+public enum BattleResult
+{
+    Undecided,
+    Win,
+    Lose,
+}
