@@ -39,7 +39,7 @@ public sealed partial class GameplayManager : Singleton<GameplayManager>
     public Vector4 EnemySelectionColor { get => _enemySelectionColor; set => _enemySelectionColor = value; }
 
     /// <summary>The upgrade numbers buildings read.</summary>
-    public IUpgradeValues UpgradeValues { get; set; } = new FixedUpgradeValues();
+    public IUpgradeValues UpgradeValues { get; set; } = new TowerUpgradesValues();
 
     /// <summary>The helmet skin the human's knights wear (the player data's current skin).</summary>
     public Func<int> CurrentHelmetSkin { get; set; } = static () => PlayerData.Instance.CurrentHelmetSkin;
