@@ -19,11 +19,14 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly GpuMeshCache _meshes = new();
     private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
+    private readonly List<(float Depth, MeshRenderer Renderer)> _translucent = [];
+    private readonly BadgeRenderer _badges;
 
     public WorldRenderer(LightingShader lighting, TextRenderer text)
     {
         _lighting = lighting;
         _text = text;
+        _badges = new BadgeRenderer(text);
     }
 
     /// <summary>Meshes drawn in the last frame (primitives, procedural meshes and particles).</summary>
@@ -36,9 +39,23 @@ public sealed class WorldRenderer : IDisposable
         MeshesDrawn = 0;
         ApplyLight(world);
         Projection3D.Begin(camera, (float)width / Math.Max(1, height));
+        // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
+        _translucent.Clear();
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
         {
             if (!renderer.IsActiveAndEnabled) continue;
+            if (renderer.Color.A < 0.999f)
+            {
+                _translucent.Add((Vector3.Dot(renderer.Transform.Position - camera.Position, forward), renderer));
+                continue;
+            }
+            _lighting.Draw(_meshes.Get(renderer.DrawnMesh), renderer.Transform.LocalToWorldMatrix, renderer.Color.ToRaylib(), renderer.Emissive);
+            MeshesDrawn++;
+        }
+        _translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, renderer) in _translucent)
+        {
             _lighting.Draw(_meshes.Get(renderer.DrawnMesh), renderer.Transform.LocalToWorldMatrix, renderer.Color.ToRaylib(), renderer.Emissive);
             MeshesDrawn++;
         }
@@ -52,6 +69,7 @@ public sealed class WorldRenderer : IDisposable
         }
         Projection3D.End();
         DrawLabels(world, camera, width, height);
+        _badges.Draw(world, camera, width, height);
         _meshes.EndFrame();
     }
 

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Crownroads.Desktop.Fonts;
+using Crownroads.Engine.Core;
+using Crownroads.Game.InGame.Visuals;
+using Raylib_cs;
+
+namespace Crownroads.Desktop.Rendering;
+
+/// <summary>
+/// Draws the counters and gauges over buildings (<see cref="CounterBadge"/>): a rounded plate in its colour
+/// with the number, a bar under it and a marker beside it, facing the viewer at the depth of the point they
+/// float over. Never smaller than a size a thumb-held phone can read.
+/// </summary>
+public sealed class BadgeRenderer
+{
+    public const float MinPlatePixels = 24f;
+    public const float MaxPlatePixels = 44f;
+
+    private readonly TextRenderer _text;
+    private readonly List<(float Depth, CounterBadge Badge, Vector2 Screen, float Plate)> _badges = [];
+
+    public BadgeRenderer(TextRenderer text) => _text = text;
+
+    public int BadgesDrawn { get; private set; }
+
+    public void Draw(World world, CameraView camera, int width, int height)
+    {
+        _badges.Clear();
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
+        foreach (var badge in world.FindObjectsOfType<CounterBadge>())
+        {
+            if (!badge.IsActiveAndEnabled || !badge.Visible || string.IsNullOrEmpty(badge.Text)) continue;
+            var position = badge.Transform.Position;
+            if (camera.WorldToScreen(position, width, height) is not { } screen) continue;
+            var plate = Math.Clamp(badge.Size * camera.PixelsPerUnitAt(position, height), MinPlatePixels, MaxPlatePixels);
+            _badges.Add((Vector3.Dot(position - camera.Position, forward), badge, screen, plate));
+        }
+        _badges.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, badge, screen, plate) in _badges) DrawBadge(badge, screen, plate);
+        BadgesDrawn = _badges.Count;
+    }
+
+    /// <summary>Draws a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never covers what it floats over.</summary>
+    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate)
+    {
+        var below = badge.ShowBar ? MathF.Max(4f, plate * 0.2f) + 5f : 2f;
+        var centre = anchor - new Vector2(0, plate / 2 + below);
+        var textSize = plate * 0.74f;
+        var extent = _text.Measure(badge.Text, textSize);
+        var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
+        var w = MathF.Max(extent.X + plate * 0.55f + icon, plate * 1.3f);
+        var rect = new Rectangle(centre.X - w / 2, centre.Y - plate / 2, w, plate);
+        var rim = new Rectangle(rect.X - 2, rect.Y - 2, rect.Width + 4, rect.Height + 4);
+        var background = badge.Background.ToRaylib();
+        Raylib.DrawRectangleRounded(new Rectangle(rim.X + 1, rim.Y + 3, rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));
+        Raylib.DrawRectangleRounded(rim, 0.5f, 8, Darken(background, 0.45f));
+        Raylib.DrawRectangleRounded(rect, 0.5f, 8, background);
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X + 3, rect.Y + 2, rect.Width - 6, rect.Height * 0.38f), 0.6f, 8, new Color(255, 255, 255, 45));
+
+        var textLeft = centre.X - (extent.X + icon) / 2 + icon;
+        if (icon > 0) DrawIcon(badge.Icon, new Vector2(textLeft - icon * 0.55f, centre.Y), icon * 0.5f);
+        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f), MathF.Max(1f, plate * 0.05f));
+
+        if (badge.ShowBar)
+        {
+            var barH = MathF.Max(4f, plate * 0.2f);
+            var bar = new Rectangle(rect.X + 3, rect.Y + rect.Height + 3, rect.Width - 6, barH);
+            Raylib.DrawRectangleRounded(new Rectangle(bar.X - 1.5f, bar.Y - 1.5f, bar.Width + 3, bar.Height + 3), 1f, 6, new Color(20, 22, 30, 200));
+            var fill = Math.Clamp(badge.Fill, 0f, 1f);
+            if (fill > 0.001f)
+                Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * fill), bar.Height), 1f, 6, badge.BarColor.ToRaylib());
+        }
+
+        if (!string.IsNullOrEmpty(badge.Marker))
+        {
+            var markerSize = plate * 0.62f;
+            var mark = _text.Measure(badge.Marker, markerSize);
+            var at = new Vector2(rect.X + rect.Width + 2, rect.Y - mark.Y * 0.45f);
+            _text.DrawOutlined(badge.Marker, at, markerSize, badge.MarkerColor.ToRaylib(), new Color(60, 35, 10, 255), MathF.Max(1f, plate * 0.06f));
+        }
+    }
+
+    private static void DrawIcon(string icon, Vector2 centre, float radius)
+    {
+        switch (icon)
+        {
+            case "coin":
+                Raylib.DrawCircleV(centre, radius, new Color(150, 100, 20, 255));
+                Raylib.DrawCircleV(centre, radius * 0.8f, new Color(255, 214, 70, 255));
+                break;
+            case "shield":
+                var top = centre - new Vector2(0, radius);
+                Raylib.DrawRectangleV(new Vector2(centre.X - radius * 0.8f, top.Y), new Vector2(radius * 1.6f, radius * 0.9f), new Color(235, 245, 255, 255));
+                Raylib.DrawTriangle(new Vector2(centre.X - radius * 0.8f, top.Y + radius * 0.9f), new Vector2(centre.X, centre.Y + radius),
+                    new Vector2(centre.X + radius * 0.8f, top.Y + radius * 0.9f), new Color(235, 245, 255, 255));
+                break;
+        }
+    }
+
+    private static Color Darken(Color c, float share) =>
+        new((byte)(c.R * (1 - share)), (byte)(c.G * (1 - share)), (byte)(c.B * (1 - share)), c.A);
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Game.InGame.Environments;
+
+namespace Crownroads.Game.InGame.Visuals;
+
+/// <summary>
+/// Keeps a dressed building's widgets in place: the counter and the gauges float over the top of the look
+/// now shown (a higher look lifts them), the selection ring takes the selection colour.
+/// </summary>
+public sealed class BuildingLook : Component
+{
+    public const float CounterGap = 0.35f;
+
+    public EnvironmentBase? Building { get; set; }
+
+    public EnvironmentUI? Counter { get; set; }
+
+    /// <summary>The shield or gold gauge, for the kinds that have one.</summary>
+    public Transform? Gauge { get; set; }
+
+    /// <summary>Binds the gauge to the building's id again whenever the id changes (the map gives ids at set-up).</summary>
+    public Action<int>? BindGauge { get; set; }
+
+    private int _boundId = int.MinValue;
+
+    /// <summary>Height of the look now shown, from the building's foot.</summary>
+    public float CurrentHeight
+    {
+        get
+        {
+            var shape = Building?.CurrentVisual?.GameObject.GetComponent<LevelLook>()?.Shape;
+            return shape?.Height ?? 2f;
+        }
+    }
+
+    protected override void LateUpdate() => Place();
+
+    public void Place()
+    {
+        if (Building is not null && Building.EnvironmentId != _boundId)
+        {
+            _boundId = Building.EnvironmentId;
+            BindGauge?.Invoke(_boundId);
+        }
+        var height = CurrentHeight + CounterGap;
+        if (Counter is not null) Counter.Transform.LocalPosition = new Vector3(0, height, 0);
+        if (Gauge is not null) Gauge.LocalPosition = new Vector3(0, height + 0.75f, 0);
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Crownroads.Engine.Rendering;
+using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Environments;
+
+namespace Crownroads.Game.InGame.Visuals;
+
+/// <summary>
+/// Dresses a building: every look (visual level) gets its body, its ground base, its door light and, for
+/// towers, its range ring; the selection marker becomes a ring; the counter, the gauges and the freeze
+/// templates are attached. The building's own placeholders keep steering what shows and in which colour.
+/// </summary>
+public static class BuildingLooks
+{
+    /// <summary>Range ring radius per kind until the tower gives its own.</summary>
+    public static float DefaultRange(EnvironmentType type) => type switch
+    {
+        EnvironmentType.Turret => 2.6f,
+        EnvironmentType.CannonTower => 3.0f,
+        EnvironmentType.MagicTower => 2.2f,
+        EnvironmentType.ShieldTower => 2.0f,
+        _ => 0f,
+    };
+
+    /// <summary>How much bigger bodies are drawn than they are modelled, so that they fill their ground base on a phone.</summary>
+    public const float BodyScale = 1.3f;
+
+    public static BuildingLook Dress(EnvironmentBase building)
+    {
+        var look = building.GameObject.AddComponent<BuildingLook>();
+        look.Building = building;
+        Func<bool> frozen = () => building.FreezeObject is not null;
+        var footprint = 0.8f;
+        foreach (var level in building.LevelsInformation)
+        {
+            var stoneSource = level.GroundBase;
+            Func<Color> stone = () => stoneSource is null ? LookColors.DefaultStone : LookColors.From(stoneSource.Material);
+            var shape = new BuildingShape(2f, new Vector3(0, 0.3f, -0.5f), new Vector2(0.3f, 0.36f), 0.8f);
+            foreach (var body in level.MeshesForPlayerMaterialChange)
+            {
+                var (type, number) = BuildingShapes.Parse(body.Shape, building.EnvironmentType, level.Level);
+                var kit = Kit(body, stone, frozen);
+                var model = kit.Pivot("Model", Vector3.Zero);
+                model.LocalScale = new Vector3(BodyScale);
+                shape = Scaled(BuildingShapes.Build(new PartKit(kit.Look, model), type, number), BodyScale);
+                kit.Look.Refresh();
+            }
+            footprint = MathF.Max(footprint, shape.Footprint);
+            level.GameObject.AddComponent<LevelLook>().Shape = shape;
+            level.GameObject.GetComponent<LevelLook>()!.Level = level.Level;
+            if (level.GroundBase is { } ground) DressBase(Kit(ground, stone, frozen), shape.Footprint);
+            if (level.Light is { } light)
+            {
+                var door = Kit(light, stone, frozen);
+                door.Look.ShownWhen = () => PlayersManager.Instance?.GetPlayerInfoById(building.PlayerId)?.EnableDoorLight ?? true;
+                DressDoor(door, shape);
+            }
+            if (level.RangeUI is { } ring) DressRange(Kit(ring, stone, null), DefaultRange(building.EnvironmentType));
+        }
+        if (building.SelectionObject?.GameObject.GetComponent<LookRenderer>() is { } selection)
+            DressSelection(Kit(selection, null, null), building, footprint);
+        AttachWidgets(building, look);
+        building.OnFreezeGameObject ??= EffectLooks.BuildingIce;
+        building.OnFreezeEffect ??= EffectLooks.FrostBurst;
+        look.Place();
+        return look;
+    }
+
+    private static BuildingShape Scaled(BuildingShape shape, float scale) =>
+        new(shape.Height * scale, shape.Door * scale, shape.DoorSize * scale, shape.Footprint * scale);
+
+    private static PartKit Kit(LookRenderer source, Func<Color>? stone, Func<bool>? frozen)
+    {
+        var shapeLook = source.GameObject.AddComponent<ShapeLook>();
+        shapeLook.Source = source;
+        shapeLook.Stone = stone;
+        shapeLook.Frozen = frozen;
+        return new PartKit(shapeLook, source.Transform);
+    }
+
+    private static void DressBase(PartKit kit, float footprint)
+    {
+        var r = footprint + 0.22f;
+        kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.008f, 0), new Vector3(r * 2.5f, 1, r * 2.5f), PartRole.Shadow);
+        kit.Add(LowPolyMeshes.Tapered(8, 0.9f), new Vector3(0, 0.06f, 0), new Vector3(r * 2, 0.12f, r * 2), PartRole.SourceDark);
+        kit.Add(LowPolyMeshes.Prism(8), new Vector3(0, 0.115f, 0), new Vector3(r * 1.8f, 0.02f, r * 1.8f), PartRole.Source);
+        kit.Look.Refresh();
+    }
+
+    private static void DressDoor(PartKit kit, BuildingShape shape)
+    {
+        kit.Add(PrimitiveKind.Cube, shape.Door + new Vector3(0, -shape.DoorSize.Y * 0.1f, -0.035f),
+            new Vector3(shape.DoorSize.X * 0.72f, shape.DoorSize.Y * 0.7f, 0.02f), PartRole.Glow, LookColors.DoorLight);
+        kit.Add(PrimitiveKind.Sphere, shape.Door + new Vector3(shape.DoorSize.X * 0.75f, shape.DoorSize.Y * 0.3f, -0.06f), new Vector3(0.07f),
+            PartRole.Glow, LookColors.DoorLight);
+        kit.Look.Refresh();
+    }
+
+    private static void DressRange(PartKit kit, float radius)
+    {
+        if (radius <= 0f) return;
+        var ring = kit.Add(LowPolyMeshes.Ring(0.485f, 64), new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 1, radius * 2), PartRole.Source);
+        ring.Unlit = true;
+        ring.GameObject.AddComponent<RangeRingLook>().Radius = radius;
+        kit.Look.Refresh();
+    }
+
+    private static void DressSelection(PartKit kit, EnvironmentBase building, float footprint)
+    {
+        kit.Look.SourceFrom = () => LookColors.From(building.SelectionTint);
+        var scale = building.SelectionObjectScale > 0.01f ? building.SelectionObjectScale : 1f;
+        var size = 2 * (footprint + 0.42f) / scale;
+        kit.Add(LowPolyMeshes.Ring(0.4f), new Vector3(0, 0.05f / scale, 0), new Vector3(size, 1, size), PartRole.Source).Unlit = true;
+        kit.Look.Refresh();
+    }
+
+    private static void AttachWidgets(EnvironmentBase building, BuildingLook look)
+    {
+        var world = building.World;
+        if (building.EnvironmentUi is null)
+        {
+            var counter = world.CreateObject("Counter", building.Transform).AddComponent<EnvironmentUI>();
+            building.EnvironmentUi = counter;
+            counter.CatchUp(building);
+            look.Counter = counter;
+        }
+        else look.Counter = building.EnvironmentUi as EnvironmentUI;
+        if (building.EnvironmentType == EnvironmentType.ShieldTower)
+        {
+            var gauge = world.CreateObject("ShieldGauge", building.Transform).AddComponent<ShieldCapacityUI>();
+            look.BindGauge = gauge.Initialize;
+            look.Gauge = gauge.Transform;
+        }
+        else if (building.EnvironmentType == EnvironmentType.GoldMine)
+        {
+            var gauge = world.CreateObject("GoldGauge", building.Transform).AddComponent<GoldMineCoinStorageUI>();
+            look.BindGauge = gauge.Initialize;
+            look.Gauge = gauge.Transform;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
+
+namespace Crownroads.Game.InGame.Visuals;
+
+/// <summary>
+/// The helmet models of the skins, built on a knight's head (centred on the head, radius about 0.12).
+/// Each skin has its own shape; its colour is the skin's second material (the accent), with the owner's
+/// colour where a crest or cross shows allegiance.
+/// </summary>
+public static class HelmetShapes
+{
+    public const string Squire = "helmet_squire";
+    public const string Footman = "helmet_footman";
+    public const string Horned = "helmet_horned";
+    public const string Crusader = "helmet_crusader";
+    public const string Plumed = "helmet_plumed";
+    public const string Crown = "helmet_crown";
+    public const string Dragon = "helmet_dragon";
+
+    public static readonly IReadOnlyList<string> All = [Squire, Footman, Horned, Crusader, Plumed, Crown, Dragon];
+
+    /// <summary>Builds the helmet of <paramref name="shape"/> under <paramref name="head"/>; an unknown shape wears the squire's.</summary>
+    public static void Build(PartKit kit, Transform head, string shape)
+    {
+        switch (shape)
+        {
+            case Footman:
+                kit.Add(LowPolyMeshes.Prism(8), new Vector3(0, 0.02f, 0), new Vector3(0.29f, 0.26f, 0.29f), PartRole.Accent, under: head);
+                kit.Add(PrimitiveKind.Sphere, new Vector3(0, 0.14f, 0), new Vector3(0.27f, 0.14f, 0.27f), PartRole.Accent, under: head);
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.03f, -0.13f), new Vector3(0.18f, 0.035f, 0.03f), PartRole.Fixed, LookColors.Window, under: head);
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.2f, 0.3f), PartRole.AccentDark, under: head);
+                break;
+            case Horned:
+                Dome(kit, head, PartRole.Fixed, LookColors.Steel);
+                foreach (var x in new[] { -1f, 1f })
+                {
+                    kit.Add(PrimitiveKind.Cone, new Vector3(x * 0.17f, 0.1f, 0), new Vector3(0.08f, 0.22f, 0.08f), PartRole.Accent, rotation: PartKit.Roll(-x * 55), under: head);
+                    kit.Add(PrimitiveKind.Cone, new Vector3(x * 0.25f, 0.2f, 0), new Vector3(0.05f, 0.12f, 0.05f), PartRole.Accent, rotation: PartKit.Roll(-x * 15), under: head);
+                }
+                break;
+            case Crusader:
+                kit.Add(PrimitiveKind.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(0.28f, 0.3f, 0.28f), PartRole.Accent, under: head);
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.05f, -0.14f), new Vector3(0.2f, 0.035f, 0.02f), PartRole.Fixed, LookColors.Window, under: head);
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.0f, -0.145f), new Vector3(0.04f, 0.2f, 0.02f), PartRole.Source, under: head);
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, -0.03f, -0.145f), new Vector3(0.14f, 0.04f, 0.02f), PartRole.Source, under: head);
+                break;
+            case Plumed:
+                Dome(kit, head, PartRole.Fixed, LookColors.Steel);
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.02f, -0.125f), new Vector3(0.05f, 0.16f, 0.03f), PartRole.Fixed, LookColors.Steel, under: head);
+                for (var i = 0; i < 3; i++)
+                    kit.Add(PrimitiveKind.Sphere, new Vector3(0, 0.2f + 0.02f * i, -0.05f + 0.08f * i), new Vector3(0.07f, 0.1f, 0.11f), PartRole.Accent, under: head);
+                break;
+            case Crown:
+                kit.Add(PrimitiveKind.Sphere, new Vector3(0, 0.06f, 0.01f), new Vector3(0.25f, 0.16f, 0.25f), PartRole.Fixed, LookColors.DarkWood, under: head);
+                kit.Add(LowPolyMeshes.Prism(8), new Vector3(0, 0.13f, 0), new Vector3(0.27f, 0.07f, 0.27f), PartRole.Accent, under: head);
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = 2 * MathF.PI * i / 5 - MathF.PI / 2;
+                    kit.Add(LowPolyMeshes.Pyramid(4), new Vector3(MathF.Cos(a) * 0.11f, 0.2f, MathF.Sin(a) * 0.11f), new Vector3(0.06f, 0.09f, 0.06f), PartRole.Accent, under: head);
+                }
+                kit.Add(PrimitiveKind.Sphere, new Vector3(0, 0.13f, -0.135f), new Vector3(0.04f), PartRole.SourceLight, under: head);
+                break;
+            case Dragon:
+                Dome(kit, head, PartRole.Accent, LookColors.Steel);
+                for (var i = 0; i < 4; i++)
+                    kit.Add(LowPolyMeshes.Pyramid(4), new Vector3(0, 0.17f - 0.02f * i, -0.06f + 0.07f * i), new Vector3(0.04f, 0.1f, 0.06f), PartRole.AccentDark, under: head);
+                foreach (var x in new[] { -1f, 1f })
+                    kit.Add(LowPolyMeshes.Pyramid(3), new Vector3(x * 0.16f, 0.06f, 0.02f), new Vector3(0.05f, 0.16f, 0.1f), PartRole.AccentDark,
+                        rotation: PartKit.Roll(-x * 70), under: head);
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.0f, -0.13f), new Vector3(0.16f, 0.03f, 0.03f), PartRole.Fixed, LookColors.Gold, under: head);
+                break;
+            default:
+                // The squire's kettle hat: a round cap with a broad brim.
+                Dome(kit, head, PartRole.Accent, LookColors.Steel);
+                kit.Add(LowPolyMeshes.Prism(10), new Vector3(0, 0.03f, 0), new Vector3(0.36f, 0.03f, 0.36f), PartRole.AccentDark, under: head);
+                break;
+        }
+    }
+
+    private static void Dome(PartKit kit, Transform head, PartRole role, Color color) =>
+        kit.Add(PrimitiveKind.Sphere, new Vector3(0, 0.04f, 0), new Vector3(0.27f, 0.22f, 0.27f), role, color, under: head);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
+using Crownroads.Engine.Services.Recording;
+using Crownroads.Game.Content;
+using Crownroads.Game.Content.Maps;
+using Crownroads.Game.InGame;
+using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Managers;
+using MapComponent = Crownroads.Game.InGame.Maps.Map;
+
+namespace Crownroads.Game.Tests.Visuals;
+
+/// <summary>
+/// A drawn battle without a window: the players' looks and map looks from content/, a map dressed in one of
+/// them, the looks installed, and frames that run production and dispatch as the battle loop does.
+/// </summary>
+public sealed class LooksBattle
+{
+    public const float Frame = 1f / 60f;
+
+    private LooksBattle(MapDefinition definition, int lookId, bool start, bool menuKnights)
+    {
+        Services = new RecordingServices(RecordingServices.NewTempDataPath());
+        World = new World(Services.Services);
+        World.MakeCurrent();
+        var content = new ContentLoader(ContentLoader.DefaultRootDirectory);
+        Gameplay = GameplayManager.Instance!;
+        Flow = GameManager.Instance!;
+        Gameplay.SelectionColor = new Vector4(1f, 0.9f, 0.2f, 1f);
+        Players = LooksFile.LoadPlayers(content);
+        PlayersManager.Instance!.Apply(Players);
+        Skins = LooksFile.LoadMapLooks(content);
+        World.Singletons[typeof(MapSkinsDatabase)] = Skins;
+        KnightMainMenuPool.Instance!.Prefab = KnightLooks.MainMenuKnight(Players);
+        Looks = MapLooks.Install(World);
+        Map = World.Instantiate(MapTemplateBuilder.Build(definition).Template, Vector3.Zero, Quaternion.Identity).GetComponent<MapComponent>()!;
+        Gameplay.CurrentMap = Map;
+        Map.InitializeMap(lookId, menuKnights);
+        if (start) Map.StartMap();
+        Looks.DressAll();
+        World.Step(Frame);
+    }
+
+    public RecordingServices Services { get; }
+    public World World { get; }
+    public GameplayManager Gameplay { get; }
+    public GameManager Flow { get; }
+    public PlayersInformation Players { get; }
+    public MapSkinsDatabase Skins { get; }
+    public LooksSystem Looks { get; }
+    public MapComponent Map { get; }
+
+    public SkinInformation Skin => Map.SkinInfo!;
+
+    public static LooksBattle FromContent(string map, int lookId = 1, bool start = true, bool menuKnights = false) =>
+        new(MapFile.Load(new ContentLoader(ContentLoader.DefaultRootDirectory), $"maps/{map}.json"), lookId, start, menuKnights);
+
+    public static LooksBattle FromJson(string json, int lookId = 1, bool start = true) =>
+        new(ContentLoader.Parse("content/maps/test.json", json, MapFile.Read), lookId, start, false);
+
+    public EnvironmentBase this[int id] => Map.Environments[id].EnvironmentBase!;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Map.UpdateEnvironmentCapacity(Frame);
+            Map.UpdateUnitsCreation(Frame);
+            World.Step(Frame);
+        }
+    }
+
+    public bool Until(Func<bool> done, float maxSeconds = 30f)
+    {
+        for (var i = 0; i < maxSeconds / Frame && !done(); i++) Frames(1);
+        return done();
+    }
+
+    /// <summary>The parts drawn now under <paramref name="root"/>: enabled renderers of active objects.</summary>
+    public static List<LookPart> DrawnParts(GameObject root) =>
+        root.GetComponentsInChildren<LookPart>().Where(p => p.Renderer.IsActiveAndEnabled).ToList();
+
+    public static Color Colour(Vector4 v) => LookColors.From(v);
+
+    /// <summary>A straight map of castles, 4 apart, as (owner, capacity) in node order.</summary>
+    public static string Line(params (string Type, int Owner, int Capacity)[] buildings)
+    {
+        var n = buildings.Length;
+        var nodes = string.Join(",", Enumerable.Range(0, n).Select(i =>
+        {
+            var c = new List<string>();
+            if (i > 0) c.Add($"\"N{i - 1}\"");
+            if (i < n - 1) c.Add($"\"N{i + 1}\"");
+            return $"{{\"Id\":\"N{i}\",\"Position\":[0,{i * 4 - 4}],\"Connections\":[{string.Join(",", c)}]}}";
+        }));
+        var roads = string.Join(",", Enumerable.Range(0, n - 1).Select(i => $"{{\"From\":\"N{i}\",\"To\":\"N{i + 1}\"}}"));
+        var bs = string.Join(",", buildings.Select((b, i) => $"{{\"Type\":\"{b.Type}\",\"Node\":\"N{i}\",\"Owner\":{b.Owner},\"Capacity\":{b.Capacity}}}"));
+        return $"{{\"Name\":\"Line\",\"LevelNumber\":1,\"Nodes\":[{nodes}],\"Roads\":[{roads}],\"Buildings\":[{bs}]}}";
+    }
+
+    public static bool Close(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 0.002f && MathF.Abs(a.G - b.G) < 0.002f && MathF.Abs(a.B - b.B) < 0.002f && MathF.Abs(a.A - b.A) < 0.002f;
+}
