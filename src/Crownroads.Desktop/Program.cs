@@ -23,6 +23,7 @@ public static class Program
 
         try
         {
+            if (options.Balance is { } runs) return RunBalance(options, runs);
             if (options.Headless) return RunHeadless(options);
             // A mistyped map is one clear sentence before any window opens.
             if (options.MapName != null) new MapCatalog(new ContentLoader(ContentLoader.DefaultRootDirectory)).Find(options.MapName);
@@ -48,8 +49,17 @@ public static class Program
             Seed = options.Seed ?? 1,
             MaxSeconds = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
             DataDir = options.DataDir,
+            PlayerFactory = options.Autoplay ? AutoplayPlayer.For : null,
         });
         Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    /// <summary>Every campaign map played <paramref name="runs"/> times headless with autoplay, one line per map.</summary>
+    private static int RunBalance(DesktopOptions options, int runs)
+    {
+        var rows = AutoplayBalance.Run(runs, options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds);
+        Console.WriteLine(AutoplayBalance.Format(rows));
         return 0;
     }
 }

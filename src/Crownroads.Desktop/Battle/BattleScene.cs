@@ -35,6 +35,8 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         MapLooks.Install(host.World);
         if (int.TryParse(Environment.GetEnvironmentVariable("CROWNROADS_LOOK"), out var look)) _session.MapLookId = look;
         _session.StartBattle(mapName);
+        // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
+        if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text);
         _ui = new UiRenderer(host.Text);
     }

@@ -41,7 +41,6 @@ public sealed class DesktopHost : IDisposable
         Services = new GameServices(log, new FolderStorage(options.DataDir), Audio, new DesktopHaptics(log.Debug),
             new DesktopDeviceInfo(), new DesktopUrlOpener(log), new SeededRandom(seed));
         World = new World(Services);
-        WarnAboutReservedOptions();
     }
 
     public DesktopOptions Options { get; }
@@ -116,12 +115,6 @@ public sealed class DesktopHost : IDisposable
         if (written) Log.Info($"Screenshot written to {full}");
         else Log.Error($"Cannot write the screenshot to {full} (use a .png name in a writable folder).");
         return written;
-    }
-
-    private void WarnAboutReservedOptions()
-    {
-        if (Options.Autoplay) Log.Warning("--autoplay is not available yet.");
-        if (Options.Balance != null) Log.Warning("--balance is not available yet.");
     }
 
     public void Dispose()

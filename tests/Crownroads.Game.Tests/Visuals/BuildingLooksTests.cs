@@ -53,6 +53,8 @@ public class BuildingLooksTests
         Assert.Equal(3, signatures.Distinct().Count());
 
         b.Gameplay.UpgradeValues = new VisualLevelTwo();
+        // A gold mine's look follows its own level, not an upgrade path.
+        if (building is InGame.Environments.Towers.GoldMine mine) mine.InitialLevel = 2;
         building.UpdateVisuals();
         b.Frames(1);
         var shown = building.LevelsInformation[1].GameObject;
@@ -123,6 +125,8 @@ public class BuildingLooksTests
         public float GetCurrentValue1(EnvironmentType type, int level) => _values.GetCurrentValue1(type, level);
 
         public float GetCurrentValue2(EnvironmentType type, int level) => _values.GetCurrentValue2(type, level);
+
+        public float GetCurrentValue3(EnvironmentType type, int level) => _values.GetCurrentValue3(type, level);
 
         public int GetCurrentVisualLevel(EnvironmentType type, int level) => 2;
     }

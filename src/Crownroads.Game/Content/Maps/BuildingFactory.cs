@@ -10,13 +10,30 @@ namespace Crownroads.Game.Content.Maps;
 /// </summary>
 public sealed class BuildingFactory
 {
-    private readonly Dictionary<EnvironmentType, Func<GameObject, EnvironmentBase>> _makers = new();
+    private readonly Dictionary<EnvironmentType, Func<GameObject, MapDefinition.Building?, EnvironmentBase>> _makers = new();
+    private readonly Dictionary<EnvironmentType, Func<GameObject, VisualLevelData>> _lookMakers = new();
 
-    public void Register(EnvironmentType type, Func<GameObject, EnvironmentBase> make) => _makers[type] = make;
+    public void Register(EnvironmentType type, Func<GameObject, EnvironmentBase> make) => _makers[type] = (go, _) => make(go);
+
+    /// <summary>A maker that reads the building's own map entry (variants, levels).</summary>
+    public void Register(EnvironmentType type, Func<GameObject, MapDefinition.Building?, EnvironmentBase> make) => _makers[type] = make;
+
+    /// <summary>The look record a kind's visual levels use (turret looks carry a turret and a fire point).</summary>
+    public void RegisterLook(EnvironmentType type, Func<GameObject, VisualLevelData> make) => _lookMakers[type] = make;
+
+    public VisualLevelData CreateLook(GameObject go, EnvironmentType type) =>
+        _lookMakers.TryGetValue(type, out var make) ? make(go) : go.AddComponent<VisualLevelData>();
+
+    public EnvironmentBase Create(GameObject go, MapDefinition.Building definition)
+    {
+        var building = _makers.TryGetValue(definition.Type, out var make) ? make(go, definition) : go.AddComponent<Castle>();
+        building.EnvironmentType = definition.Type;
+        return building;
+    }
 
     public EnvironmentBase Create(GameObject go, EnvironmentType type)
     {
-        var building = _makers.TryGetValue(type, out var make) ? make(go) : go.AddComponent<Castle>();
+        var building = _makers.TryGetValue(type, out var make) ? make(go, null) : go.AddComponent<Castle>();
         building.EnvironmentType = type;
         return building;
     }
@@ -26,6 +43,7 @@ public sealed class BuildingFactory
     {
         if (world.Singletons.TryGetValue(typeof(BuildingFactory), out var existing)) return (BuildingFactory)existing;
         var factory = new BuildingFactory();
+        InGame.Environments.Towers.SpecialBuildings.Register(factory);
         world.Singletons[typeof(BuildingFactory)] = factory;
         return factory;
     }

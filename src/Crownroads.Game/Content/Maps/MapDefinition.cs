@@ -19,8 +19,8 @@ public sealed record MapDefinition
     public string BossLevelSprite { get; init; } = "";
     public SimpleAiSettings? AiSettings { get; init; }
     public SimpleAiSettings? HardAiSettings { get; init; }
-    public string? CpiTurnAiSettings { get; init; }
-    public string? CpiTimelineAiSettings { get; init; }
+    public CPITurnAISettings? CpiTurnAiSettings { get; init; }
+    public CPITimelineSettings? CpiTimelineAiSettings { get; init; }
     public required IReadOnlyList<Node> Nodes { get; init; }
     public required IReadOnlyList<Road> Roads { get; init; }
     public required IReadOnlyList<Building> Buildings { get; init; }
@@ -31,6 +31,7 @@ public sealed record MapDefinition
     /// <summary>A road from one node to another through intermediate way points (x, z); generated roads are smoothed.</summary>
     public sealed record Road(string From, string To, IReadOnlyList<Vector2> Points, bool Generated, float Width, float MinVertexDistance);
 
-    /// <summary>A building standing on a node with its start owner and garrison.</summary>
-    public sealed record Building(EnvironmentType Type, string Node, int Owner, int Capacity, bool NotAllowToSendUnits, bool EnableAutoIncreaseCapacity);
+    /// <summary>A building standing on a node with its start owner and garrison; a castle may be a stacking one, a mine has a level.</summary>
+    public sealed record Building(EnvironmentType Type, string Node, int Owner, int Capacity, bool NotAllowToSendUnits, bool EnableAutoIncreaseCapacity,
+        bool Stacking = false, int MineLevel = 1);
 }

@@ -11,11 +11,14 @@ namespace Crownroads.Game.Content.Maps;
 /// </summary>
 public static class MapFile
 {
-    public static MapDefinition Load(ContentLoader loader, string relativePath) => loader.Load(relativePath, Read);
+    public static MapDefinition Load(ContentLoader loader, string relativePath) => loader.Load(relativePath, r => Read(r, loader));
 
-    public static MapDefinition Read(ContentReader r)
+    public static MapDefinition Read(ContentReader r) => Read(r, new ContentLoader(ContentLoader.DefaultRootDirectory));
+
+    /// <summary>Computer-player records may be written inline or named by their file, read with <paramref name="loader"/>.</summary>
+    public static MapDefinition Read(ContentReader r, ContentLoader loader)
     {
-        var map = ReadFields(r);
+        var map = ReadFields(r, loader);
         r.RejectUnknownFields();
         Check(r, map);
         return map;
@@ -71,7 +74,7 @@ public static class MapFile
         if (!buildings.Any(b => b.Owner == PlayerIds.Human)) throw r.FieldError("Buildings", "gives the human player (owner 1) no building");
     }
 
-    private static MapDefinition ReadFields(ContentReader r) =>
+    private static MapDefinition ReadFields(ContentReader r, ContentLoader loader) =>
         new()
         {
             File = r.File,
@@ -84,10 +87,11 @@ public static class MapFile
             TutorialInMap = r.ReadEnumOr("TutorialInMap", TutorialInMap.None),
             DisableCompletion = r.ReadBoolOr("DisableCompletion", false),
             BossLevelSprite = r.ReadStringOr("BossLevelSprite", "", allowEmpty: true),
-            AiSettings = r.OptionalField("AiSettings") is { } ai ? ReadAiSettings(ai) : null,
-            HardAiSettings = r.OptionalField("HardAiSettings") is { } hard ? ReadAiSettings(hard) : null,
-            CpiTurnAiSettings = r.OptionalField("CpiTurnAiSettings")?.AsString(),
-            CpiTimelineAiSettings = r.OptionalField("CpiTimelineAiSettings")?.AsString(),
+            AiSettings = r.OptionalField("AiSettings") is { } ai ? AiRecordsFile.ReadInlineOrFile(ai, loader, ReadAiSettings) : null,
+            HardAiSettings = r.OptionalField("HardAiSettings") is { } hard ? AiRecordsFile.ReadInlineOrFile(hard, loader, ReadAiSettings) : null,
+            CpiTurnAiSettings = r.OptionalField("CpiTurnAiSettings") is { } turns ? AiRecordsFile.ReadInlineOrFile(turns, loader, AiRecordsFile.ReadTurnScript) : null,
+            CpiTimelineAiSettings = r.OptionalField("CpiTimelineAiSettings") is { } timeline
+                ? AiRecordsFile.ReadInlineOrFile(timeline, loader, AiRecordsFile.ReadTimelineScript) : null,
             Nodes = r.ReadArray("Nodes", ReadNode, minCount: 2),
             Roads = r.ReadArrayOr("Roads", ReadRoad),
             Buildings = r.ReadArray("Buildings", ReadBuilding, minCount: 1),
@@ -123,7 +127,9 @@ public static class MapFile
             r.ReadInt("Owner", NumberRange.Between(0, 4)),
             r.ReadIntOr("Capacity", 10, NumberRange.NonNegative),
             r.ReadBoolOr("NotAllowToSendUnits", false),
-            r.ReadBoolOr("EnableAutoIncreaseCapacity", true));
+            r.ReadBoolOr("EnableAutoIncreaseCapacity", true),
+            r.ReadBoolOr("Stacking", false),
+            r.ReadIntOr("MineLevel", 1, NumberRange.AtLeast(1)));
         r.RejectUnknownFields();
         return building;
     }

@@ -92,7 +92,7 @@ public static class MapTemplateBuilder
     {
         var go = world.CreateObject(b.Type.ToString(), node);
         go.Transform.LocalPosition = Vector3.Zero;
-        var building = factory.Create(go, b.Type);
+        var building = factory.Create(go, b);
         building.NotAllowToSendUnits = b.NotAllowToSendUnits;
         building.EnableAutoIncreaseCapacity = b.EnableAutoIncreaseCapacity;
         var shape = b.Type.ToString();
@@ -100,7 +100,7 @@ public static class MapTemplateBuilder
         for (var level = 1; level <= VisualLevels; level++)
         {
             var lookGo = world.CreateObject($"Level{level}", go.Transform);
-            var look = lookGo.AddComponent<VisualLevelData>();
+            var look = factory.CreateLook(lookGo, b.Type);
             look.Level = level;
             var body = world.CreateObject("Body", lookGo.Transform).AddComponent<LookRenderer>();
             body.Shape = $"{shape}{level}";

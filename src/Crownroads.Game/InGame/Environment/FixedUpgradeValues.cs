@@ -26,6 +26,16 @@ public sealed class FixedUpgradeValues : IUpgradeValues
 
     public int GetCurrentVisualLevel(EnvironmentType type, int level) => 1;
 
+    /// <summary>Third numbers by type: tower reach, shield strength.</summary>
+    public Dictionary<EnvironmentType, float> Values3 { get; } = new()
+    {
+        [EnvironmentType.Turret] = 3.5f,
+        [EnvironmentType.CannonTower] = 4f,
+        [EnvironmentType.ShieldTower] = 3f,
+    };
+
+    public float GetCurrentValue3(EnvironmentType type, int level) => Values3.TryGetValue(type, out var v) ? v : 0f;
+
     // Boss castles and gold mines read the castle path, as in the upgrade tables.
     private (float Value1, float Value2) Row(EnvironmentType type)
     {

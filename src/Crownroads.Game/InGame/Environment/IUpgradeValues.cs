@@ -12,5 +12,8 @@ public interface IUpgradeValues
 
     float GetCurrentValue2(EnvironmentType type, int level);
 
+    /// <summary>A tower's third number: reach of arrow and cannon towers, strength of a shield.</summary>
+    float GetCurrentValue3(EnvironmentType type, int level);
+
     int GetCurrentVisualLevel(EnvironmentType type, int level);
 }

@@ -10,5 +10,7 @@ public sealed class TowerUpgradesValues : IUpgradeValues
 
     public float GetCurrentValue2(EnvironmentType type, int level) => TowerUpgradesManager.Instance.GetCurrentValue2(type, level);
 
+    public float GetCurrentValue3(EnvironmentType type, int level) => TowerUpgradesManager.Instance.GetCurrentValue3(type, level);
+
     public int GetCurrentVisualLevel(EnvironmentType type, int level) => TowerUpgradesManager.Instance.GetCurrentVisualLevel(type, level);
 }

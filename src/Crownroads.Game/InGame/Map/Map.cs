@@ -48,11 +48,11 @@ public sealed partial class Map : Component
 
     public SimpleAiSettings? HardAiSettings { get; set; }
 
-    /// <summary>Script of the turn computer player, when the map has one (its record belongs to that player).</summary>
-    public object? CpiTurnAiSettings { get; set; }
+    /// <summary>Script of the turn computer player, when the map has one.</summary>
+    public CPITurnAISettings? CpiTurnAiSettings { get; set; }
 
     /// <summary>Script of the timeline computer player, when the map has one.</summary>
-    public object? CpiTimelineAiSettings { get; set; }
+    public CPITimelineSettings? CpiTimelineAiSettings { get; set; }
 
     /// <summary>The buildings with their nodes, in environment-id order.</summary>
     public List<EnvironmentAndNode> Environments => _environments;

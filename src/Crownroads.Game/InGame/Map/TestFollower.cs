@@ -5,6 +5,7 @@ using Crownroads.Engine.Routines;
 using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Environments.Towers;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.Maps;
@@ -32,7 +33,7 @@ public class TestFollower : Component
     private Vector3 _pathPosition;
     private Vector3 _currentDirection;
     private Vector3 _position;
-    private List<Vector3> _currentRoadPoints = new();
+    private readonly List<Vector3> _currentRoadPoints = new();
     private Vector3 _currentDestinationRoadPoint;
     private int _unitSkinId;
     private float _checkCollisionTimer;
@@ -132,6 +133,10 @@ public class TestFollower : Component
         _tweensAlive = true;
         AnimationOffset = random.Range(0f, 1f);
         if (_meshTransform is not null) _meshTransform.LocalScale = new Vector3(0.9f);
+        // Towers find units through the physics layer of units.
+        var box = GetComponent<Engine.Physics.BoxCollider>() ?? GameObject.AddComponent<Engine.Physics.BoxCollider>();
+        (box.Center, box.Size) = (ColliderCenter, ColliderSize);
+        GameObject.Layer = System.Numerics.BitOperations.TrailingZeroCount(LayersManager.Instance?.UnitsMask ?? 1 << 11);
     }
 
     /// <summary>Starts the walk along <paramref name="currentPath"/> from <paramref name="startNode"/>; contact checks begin.</summary>
@@ -245,12 +250,12 @@ public class TestFollower : Component
                 OnEndMoving(withFight);
             }
         }
-        foreach (var other in UnitContacts.Units(_map, this, center, half))
+        var shields = World.Physics.OverlapBox(center, half, Quaternion.Identity, LayersManager.Instance?.ShieldMask ?? 1 << 12);
+        if (shields.Length > 0 && shields[0].GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
+        if (UnitContacts.FirstEnemyUnit(_map, this, center, half) is { } enemy)
         {
-            if (other._destroyed || other._playerId == _playerId) continue;
-            other.OnEndMoving(true);
+            enemy.OnEndMoving(true);
             OnEndMoving(true);
-            break;
         }
         _checkCollisionTimer = CheckInterval;
     }
@@ -283,14 +288,21 @@ public class TestFollower : Component
     private void EnterRoad(MapNode legStart, MapNode node)
     {
         var road = _mapGraph?.GetRoadBetweenNodes(legStart, node);
-        var points = road?.GetWalkPoints() ?? new List<Vector3> { legStart.Transform.Position, node.Transform.Position };
+        // The unit's own list, refilled at every leg: hundreds of units change legs every second.
+        var points = _currentRoadPoints;
+        points.Clear();
+        if (road is not null) road.FillWalkPoints(points);
+        else
+        {
+            points.Add(legStart.Transform.Position);
+            points.Add(node.Transform.Position);
+        }
         if (road is not null && road.Node1 != legStart) points.Reverse();
         if (points.Count < 2) points.Add(points.Count == 1 ? points[0] : node.Transform.Position);
         _currentDirection = Direction(points[1] - points[0]);
         RetargetRotation();
         _pathPosition = points[0];
         points.RemoveAt(0);
-        _currentRoadPoints = points;
         _currentDestinationRoadPoint = points[0];
     }
 

@@ -1,0 +1,41 @@
+using Crownroads.Game.Core;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tests.AI;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void Autoplay_wins_the_first_map_giving_every_order_as_a_drag_through_the_touch_detector()
+    {
+        using var session = GameSession.CreateHeadless(seed: 4);
+        session.StartBattle("level_01");
+        var autoplay = AutoplayPlayer.For(session);
+        session.Player = autoplay;
+        var orders = 0;
+        session.World.Events.Register(InGameEvents.OnPlayerGaveOrder, () => orders++);
+        Assert.True(session.RunUntil(() => session.Screens.ShownResult != BattleResult.Undecided, 120f));
+        Assert.Equal(BattleResult.Win, session.Screens.ShownResult);
+        Assert.True(autoplay.DragsPlayed > 0);
+        Assert.Equal(autoplay.DragsPlayed, orders);
+    }
+
+    [Theory]
+    [InlineData("level_04", 7)]
+    [InlineData("level_10", 2)]
+    public void The_same_seed_plays_the_same_game(string map, int seed)
+    {
+        string Play() => HeadlessRunner.Run(new HeadlessOptions { MapName = map, Seed = seed, MaxSeconds = 90, PlayerFactory = AutoplayPlayer.For }).ToJson();
+        Assert.Equal(Play(), Play());
+    }
+
+    [Fact]
+    public void A_balance_row_sums_up_wins_undecided_games_and_the_median_and_longest_game()
+    {
+        HeadlessReport Game(BattleResult result, double seconds) => new("m", result, seconds, 0, 1, new Dictionary<int, int>(), new Dictionary<int, int>());
+        var row = AutoplayBalanceRow.From("m", [Game(BattleResult.Win, 30), Game(BattleResult.Undecided, 90), Game(BattleResult.Lose, 40), Game(BattleResult.Win, 20)]);
+        Assert.Equal((4, 2, 1, 1), (row.Runs, row.Wins, row.Losses, row.Undecided));
+        Assert.Equal(0.5, row.WinRate);
+        Assert.Equal((35.0, 90.0), (row.MedianSeconds, row.LongestSeconds));
+    }
+}
