@@ -33,7 +33,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         var sun = host.World.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
         MapLooks.Install(host.World);
-        if (int.TryParse(Environment.GetEnvironmentVariable("CROWNROADS_LOOK"), out var look)) _session.MapLookId = look;
+        if (host.Options.LookId is { } look) _session.MapLookId = look;
         _session.StartBattle(mapName);
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
