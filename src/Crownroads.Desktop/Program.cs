@@ -1,4 +1,5 @@
 using Crownroads.Desktop.Battle;
+using Crownroads.Desktop.Demo;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Platform;
 using Crownroads.Game.Content;
@@ -36,6 +37,11 @@ public static class Program
 
         var log = new ConsoleLog(verbose: Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1");
         using var host = new DesktopHost(options, log);
+        if (options.Demo)
+        {
+            using var demo = new DemoScene(host);
+            return host.Run(demo);
+        }
         using var scene = new BattleScene(host, options.MapName);
         return host.Run(scene);
     }

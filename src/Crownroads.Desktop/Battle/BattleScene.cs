@@ -4,6 +4,7 @@ using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Rendering;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.Visuals;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
 namespace Crownroads.Desktop.Battle;
@@ -19,7 +20,6 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     private readonly GameSession _session;
     private readonly WorldRenderer _renderer;
     private readonly UiRenderer _ui;
-    private readonly StandInLooks _looks = new();
     private int _width;
     private int _height;
 
@@ -32,6 +32,8 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         _session.SetScreenSize(_width, _height);
         var sun = host.World.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
+        MapLooks.Install(host.World);
+        if (host.Options.LookId is { } look) _session.MapLookId = look;
         _session.StartBattle(mapName);
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
@@ -59,7 +61,6 @@ public sealed class BattleScene : IDesktopScene, IDisposable
             _height = height;
             _session.SetScreenSize(width, height);
         }
-        _looks.Sync(_host.World);
         var camera = _session.Camera;
         var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);

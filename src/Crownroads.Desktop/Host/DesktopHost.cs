@@ -6,6 +6,7 @@ using Crownroads.Desktop.Platform;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Services;
+using Crownroads.Game.Analytics;
 using Raylib_cs;
 
 namespace Crownroads.Desktop.Host;
@@ -122,6 +123,8 @@ public sealed class DesktopHost : IDisposable
         Lighting.Dispose();
         Text.Dispose();
         Audio.Dispose();
+        // Events that do not flush on their own would otherwise be lost with the process.
+        AnalyticsReporter.Of(World).Service.Flush();
         World.Quit();
         Raylib.CloseWindow();
     }

@@ -22,6 +22,8 @@ public sealed record DesktopOptions
           --window WxH       window size in pixels (default 540x960)
           --fps-report       print frame-time statistics (mean, p99, max) at exit
           --map NAME         start straight into battle on the map NAME (a file of content/maps or a campaign map's name)
+          --look N           dress the map in look N of content/looks (1 meadow, 2 desert, 3 winter; default 1)
+          --demo             show the engine's demonstration scene instead of a battle
           --headless         play without a window, as fast as possible, and print one JSON line with the result
           --max-seconds S    quit after S seconds of real time (of game time with --headless)
           --autoplay         let a scripted player play
@@ -41,6 +43,8 @@ public sealed record DesktopOptions
     public double? MaxSeconds { get; init; }
     public bool Autoplay { get; init; }
     public int? Balance { get; init; }
+    public int? LookId { get; init; }
+    public bool Demo { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -75,6 +79,7 @@ public sealed record DesktopOptions
                 case "--fps-report":
                 case "--headless":
                 case "--autoplay":
+                case "--demo":
                     if (inlineValue != null)
                     {
                         error = $"Option {name} takes no value.";
@@ -84,6 +89,7 @@ public sealed record DesktopOptions
                     {
                         "--fps-report" => options with { FpsReport = true },
                         "--headless" => options with { Headless = true },
+                        "--demo" => options with { Demo = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -118,7 +124,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance";
+        or "--map" or "--max-seconds" or "--balance" or "--look";
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -134,6 +140,10 @@ public sealed record DesktopOptions
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     return Fail(name, value, "a whole number between -2147483648 and 2147483647", out error);
                 result = current with { Seed = seed };
+                return true;
+            case "--look":
+                if (!TryPositiveInt(value, out var look)) return Fail(name, value, "a look number, at least 1", out error);
+                result = current with { LookId = look };
                 return true;
             case "--balance":
                 if (!TryPositiveInt(value, out var levels)) return Fail(name, value, "a whole number of levels, at least 1", out error);

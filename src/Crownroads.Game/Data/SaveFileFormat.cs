@@ -78,7 +78,7 @@ internal static class SaveFileFormat
         data.FreeCoinsAvailableTime = ReadDate(reader);
 
         if (version < 12) return data;
-        data.ReservedDate = reader.ReadInt64();
+        data.ReservedDate = ReadReservedDate(reader);
 
         if (version < 13) return data;
         ReadLevels(reader, data.CapacityLevelInfos);
@@ -155,6 +155,15 @@ internal static class SaveFileFormat
     }
 
     private static DateTime ReadDate(BinaryReader reader) => DecodeDate(reader.ReadInt64());
+
+    /// <summary>Kept as the raw 8 bytes so it goes back unchanged, but it is a date and must be one.</summary>
+    private static long ReadReservedDate(BinaryReader reader)
+    {
+        var value = reader.ReadInt64();
+        if ((value & TicksMask) > DateTime.MaxValue.Ticks)
+            throw new InvalidDataException("Reserved date is beyond the last representable moment.");
+        return value;
+    }
 
     /// <summary>Replaces the list's defaults by the stored values; a count of zero or less holds none.</summary>
     private static void ReadInts(BinaryReader reader, List<int> list)

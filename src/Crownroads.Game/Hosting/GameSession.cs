@@ -97,6 +97,9 @@ public sealed class GameSession : IDisposable
         return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording);
     }
 
+    /// <summary>The map look battles are dressed in.</summary>
+    public int MapLookId { get; set; } = 1;
+
     /// <summary>Loads the map of that name (the campaign's first when null), frames it and starts the battle.</summary>
     public Map StartBattle(string? mapName = null) =>
         StartBattle(mapName is null ? Catalog.First() : Catalog.Find(mapName));
@@ -109,7 +112,7 @@ public sealed class GameSession : IDisposable
         _definition = definition;
         var go = World.Instantiate(MapTemplateBuilder.Build(definition).Template, Vector3.Zero, Quaternion.Identity);
         var map = go.GetComponent<Map>() ?? throw new InvalidOperationException($"Map {definition.Name} has no map component.");
-        map.InitializeMap(1, false);
+        map.InitializeMap(MapLookId, false);
         BattleColliders.Ensure(map, Layers);
         BattleCamera.Frame(Camera, map);
         Map = map;

@@ -229,6 +229,8 @@ public sealed partial class GameplayManager
         if (_restartButtonTimeout <= TimerTolerance && !_screens.IsRestartButtonShown) _screens.ShowRestartButton();
     }
 
+    private readonly List<TestFollower> _jumpCandidates = new();
+
     public void HandlePlayersJump(float deltaTime)
     {
         if (_jumpTimer > 0f)
@@ -236,7 +238,9 @@ public sealed partial class GameplayManager
             _jumpTimer -= deltaTime;
             return;
         }
-        var candidates = new List<TestFollower>();
+        // Reused: the candidates are gathered several times a second.
+        var candidates = _jumpCandidates;
+        candidates.Clear();
         if (CurrentMap is { } map)
             foreach (var unit in map.CurrentFollowers)
                 if (unit.PlayerId == PlayerIds.Human && !unit.Jumping) candidates.Add(unit);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Game.Core;
+using Crownroads.Game.Data;
 using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Maps;
@@ -38,10 +39,10 @@ public sealed partial class GameplayManager : Singleton<GameplayManager>
     public Vector4 EnemySelectionColor { get => _enemySelectionColor; set => _enemySelectionColor = value; }
 
     /// <summary>The upgrade numbers buildings read.</summary>
-    public IUpgradeValues UpgradeValues { get; set; } = new FixedUpgradeValues();
+    public IUpgradeValues UpgradeValues { get; set; } = new TowerUpgradesValues();
 
     /// <summary>The helmet skin the human's knights wear (the player data's current skin).</summary>
-    public Func<int> CurrentHelmetSkin { get; set; } = static () => 1;
+    public Func<int> CurrentHelmetSkin { get; set; } = static () => PlayerData.Instance.CurrentHelmetSkin;
 
     public void Apply(GameplaySettings settings)
     {

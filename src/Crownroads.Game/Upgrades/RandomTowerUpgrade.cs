@@ -33,10 +33,11 @@ public sealed class RandomTowerUpgrade : Component
     public bool CanBeShown() =>
         PlayerDataStore.Of(World).Instance.LevelNumber > TowerUpgradesManager.Of(World).GetTowerUpgrades(_environmentType).LevelForShowingUpgradeUi;
 
+    /// <summary>Asking creates the type's power record when it has none, even when there is no model to show.</summary>
     public GameObject? GetVisualLevel()
     {
-        if (_visualLevels.Count == 0) return null;
         var power = PlayerDataStore.Of(World).Instance.GetPowerLevelByEnvType(_environmentType).Level;
+        if (_visualLevels.Count == 0) return null;
         var index = (power - 1) / 5;
         return index >= 0 && index < _visualLevels.Count ? _visualLevels[index] : _visualLevels[^1];
     }

@@ -3,6 +3,7 @@ using Crownroads.Game.Analytics;
 using Crownroads.Game.Content;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.InGame;
 
 namespace Crownroads.Game.Upgrades;
 
@@ -88,6 +89,10 @@ public sealed class TowerUpgradesManager : Component
             if (threshold <= clamped - 1) visual++;
         return visual;
     }
+
+    /// <summary>The battle controller's default production rate of <paramref name="playerId"/>; the type plays no part.</summary>
+    public float GetDefaultUnitsPerSecondByPlayerId(EnvironmentType type, int playerId) =>
+        GameplayManager.Instance?.GetDefaultUnitsPerSecondByPlayerId(playerId) ?? 0f;
 
     /// <summary>
     /// Buys the human's next level of <paramref name="type"/>, for coins or (after a rewarded video) for free.

@@ -31,7 +31,7 @@ public class DesktopOptionsTests
     {
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
-            "--autoplay", "--balance=40");
+            "--autoplay", "--balance=40", "--look", "3", "--demo");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -42,6 +42,8 @@ public class DesktopOptionsTests
         Assert.Equal("Forest 3", options.MapName);
         Assert.Equal(2.5, options.MaxSeconds);
         Assert.Equal(40, options.Balance);
+        Assert.Equal(3, options.LookId);
+        Assert.True(options.Demo);
     }
 
     [Fact]
@@ -67,6 +69,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--max-seconds", "0" }, "Bad value '0' for --max-seconds")]
     [InlineData(new[] { "--max-seconds", "NaN" }, "Bad value 'NaN' for --max-seconds")]
     [InlineData(new[] { "--balance", "" }, "Bad value '' for --balance")]
+    [InlineData(new[] { "--look", "0" }, "Bad value '0' for --look")]
     [InlineData(new[] { "--screenshot", " " }, "Bad value ' ' for --screenshot")]
     [InlineData(new[] { "--fps-report=yes" }, "Option --fps-report takes no value.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]

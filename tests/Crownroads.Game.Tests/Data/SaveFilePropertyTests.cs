@@ -11,12 +11,15 @@ public sealed class SaveFilePropertyTests
     private static readonly Gen<(int, int)[]> LevelRecords = Gen.Select(Gen.Int[1, 7], Gen.Int).Array[0, 6];
     private static readonly Gen<long> Ticks = Gen.Long[0, DateTime.MaxValue.Ticks];
 
+    /// <summary>The reserved value: any representable tick count with any kind bits.</summary>
+    private static readonly Gen<long> ReservedDate = Gen.Select(Ticks, Gen.Int[0, 3], (ticks, kind) => ticks | ((long)kind << 62));
+
     private static readonly Gen<PlayerData> AnyState = Gen.Select(
         Gen.Int.Array[17],
         Gen.Bool.Array[11],
         Gen.Select(IntList, IntList, IntList, IntList),
         Gen.Select(LevelRecords, LevelRecords),
-        Gen.Select(Ticks, Ticks, Gen.Long),
+        Gen.Select(Ticks, Ticks, ReservedDate),
         Build);
 
     private static PlayerData Build(int[] n, bool[] b, (int[], int[], int[], int[]) lists, ((int, int)[], (int, int)[]) levels, (long, long, long) dates)

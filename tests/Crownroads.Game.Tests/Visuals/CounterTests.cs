@@ -55,14 +55,15 @@ public class CounterTests
     }
 
     [Fact]
-    public void The_counter_floats_over_the_top_of_the_look_shown()
+    public void The_counter_floats_over_the_top_of_the_look_shown_or_at_the_ceiling_over_tall_towers()
     {
         var b = LooksBattle.FromContent("level_08");
         foreach (var e in b.Map.Environments)
         {
             var building = e.EnvironmentBase!;
             var top = building.CurrentVisual!.GameObject.GetComponent<LevelLook>()!.Shape.Height;
-            Assert.True(((EnvironmentUI)building.EnvironmentUi!).Transform.LocalPosition.Y > top);
+            var y = ((EnvironmentUI)building.EnvironmentUi!).Transform.LocalPosition.Y;
+            Assert.True(y > top || y == BuildingLook.MaxCounterHeight);
         }
     }
 

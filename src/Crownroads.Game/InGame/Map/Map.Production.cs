@@ -49,11 +49,12 @@ public sealed partial class Map
             var entry = _environments[i];
             if (entry.EnvironmentBase is not { } b) continue;
             if (frozen && b.PlayerId != PlayerIds.Human) continue;
-            var queues = _unitsInfo.Where(u => u.EnvironmentNode.EnvironmentBase?.EnvironmentId == i).ToList();
-            foreach (var info in queues)
+            // By index and without a filtered copy: this runs for every building every frame.
+            for (var q = 0; q < _unitsInfo.Count; q++)
             {
-                if (info.UnitsToNodes.Count == 0) continue;
-                if (info.UnitsToNodes.Sum(o => o.UnitsCount) == 0) continue;
+                var info = _unitsInfo[q];
+                if (info.EnvironmentNode.EnvironmentBase?.EnvironmentId != i) continue;
+                if (info.UnitsToNodes.Count == 0 || PendingUnits(info) == 0) continue;
                 info.LastCreationTimer += deltaTime;
                 var delay = manager?.GetDelayBetweenUnitsCreation(b.PlayerId) ?? 0.15f;
                 if (delay <= info.LastCreationTimer)
@@ -175,12 +176,23 @@ public sealed partial class Map
     private IEnumerable<IGoldStock> GoldMines() =>
         _environments.Select(e => e.EnvironmentBase).Where(b => b?.EnvironmentType == EnvironmentType.GoldMine).OfType<IGoldStock>();
 
+    // One list reused every frame: the towers are driven from the battle loop, never re-entrantly.
+    private readonly List<EnvironmentBase> _towersToDrive = new();
+
     private List<EnvironmentBase> TowersToDrive(EnvironmentType type)
     {
         var frozen = GameplayManager.Instance?.Frozen ?? false;
-        var list = new List<EnvironmentBase>();
+        var list = _towersToDrive;
+        list.Clear();
         foreach (var e in _environments)
             if (e.EnvironmentBase is { } b && b.EnvironmentType == type && !(frozen && b.PlayerId != PlayerIds.Human)) list.Add(b);
         return list;
+    }
+
+    private static int PendingUnits(EnvironmentUnitsCreationInfo info)
+    {
+        var n = 0;
+        foreach (var order in info.UnitsToNodes) n += order.UnitsCount;
+        return n;
     }
 }

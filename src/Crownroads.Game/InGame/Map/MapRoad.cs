@@ -54,6 +54,19 @@ public sealed class MapRoad : Component
     }
 
     /// <summary>The world points a unit walks on this road, from <see cref="Node1"/> to <see cref="Node2"/>.</summary>
+    /// <summary>The walk points appended to <paramref name="into"/>, without a new list.</summary>
+    public void FillWalkPoints(List<Vector3> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (GeneratedFromEditor && _vertexPath is not null)
+        {
+            var points = _vertexPath.Points;
+            for (var i = 0; i < points.Count; i++) into.Add(Transform.TransformPoint(points[i]));
+        }
+        else
+            foreach (var p in _roadPoints) into.Add(p.Position);
+    }
+
     public List<Vector3> GetWalkPoints()
     {
         if (GeneratedFromEditor && _vertexPath is not null)

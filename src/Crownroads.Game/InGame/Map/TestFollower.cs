@@ -33,7 +33,7 @@ public class TestFollower : Component
     private Vector3 _pathPosition;
     private Vector3 _currentDirection;
     private Vector3 _position;
-    private List<Vector3> _currentRoadPoints = new();
+    private readonly List<Vector3> _currentRoadPoints = new();
     private Vector3 _currentDestinationRoadPoint;
     private int _unitSkinId;
     private float _checkCollisionTimer;
@@ -252,12 +252,10 @@ public class TestFollower : Component
         }
         var shields = World.Physics.OverlapBox(center, half, Quaternion.Identity, LayersManager.Instance?.ShieldMask ?? 1 << 12);
         if (shields.Length > 0 && shields[0].GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
-        foreach (var other in UnitContacts.Units(_map, this, center, half))
+        if (UnitContacts.FirstEnemyUnit(_map, this, center, half) is { } enemy)
         {
-            if (other._destroyed || other._playerId == _playerId) continue;
-            other.OnEndMoving(true);
+            enemy.OnEndMoving(true);
             OnEndMoving(true);
-            break;
         }
         _checkCollisionTimer = CheckInterval;
     }
@@ -290,14 +288,21 @@ public class TestFollower : Component
     private void EnterRoad(MapNode legStart, MapNode node)
     {
         var road = _mapGraph?.GetRoadBetweenNodes(legStart, node);
-        var points = road?.GetWalkPoints() ?? new List<Vector3> { legStart.Transform.Position, node.Transform.Position };
+        // The unit's own list, refilled at every leg: hundreds of units change legs every second.
+        var points = _currentRoadPoints;
+        points.Clear();
+        if (road is not null) road.FillWalkPoints(points);
+        else
+        {
+            points.Add(legStart.Transform.Position);
+            points.Add(node.Transform.Position);
+        }
         if (road is not null && road.Node1 != legStart) points.Reverse();
         if (points.Count < 2) points.Add(points.Count == 1 ? points[0] : node.Transform.Position);
         _currentDirection = Direction(points[1] - points[0]);
         RetargetRotation();
         _pathPosition = points[0];
         points.RemoveAt(0);
-        _currentRoadPoints = points;
         _currentDestinationRoadPoint = points[0];
     }
 

@@ -19,18 +19,25 @@ internal static class UnitContacts
         return null;
     }
 
-    public static IEnumerable<TestFollower> Units(Map map, TestFollower self, Vector3 center, Vector3 halfExtents)
+    /// <summary>
+    /// The first unit of another player, still walking, whose box overlaps this one, in the map's unit order.
+    /// Reads the list in place (no copy): the caller changes it only after the answer.
+    /// </summary>
+    public static TestFollower? FirstEnemyUnit(Map map, TestFollower self, Vector3 center, Vector3 halfExtents)
     {
-        foreach (var other in map.CurrentFollowers.ToArray())
+        var units = map.CurrentFollowers;
+        for (var i = 0; i < units.Count; i++)
         {
-            if (other == self || other.IsDestroyed) continue;
+            var other = units[i];
+            if (other == self || other.IsDestroyed || other.Destroyed || other.PlayerId == self.PlayerId) continue;
             var otherCenter = other.Transform.Position + other.ColliderCenter;
             var otherHalf = other.ColliderSize * 0.5f;
             if (MathF.Abs(center.X - otherCenter.X) <= halfExtents.X + otherHalf.X &&
                 MathF.Abs(center.Y - otherCenter.Y) <= halfExtents.Y + otherHalf.Y &&
                 MathF.Abs(center.Z - otherCenter.Z) <= halfExtents.Z + otherHalf.Z)
-                yield return other;
+                return other;
         }
+        return null;
     }
 
     private static bool BoxTouchesCylinder(Vector3 center, Vector3 half, Vector3 baseCenter, float radius, float height)

@@ -12,6 +12,9 @@ public sealed class BuildingLook : Component
 {
     public const float CounterGap = 0.35f;
 
+    /// <summary>Highest a counter floats: over a slender tall tower it may overlap the spire, never the building behind.</summary>
+    public const float MaxCounterHeight = 3.1f;
+
     public EnvironmentBase? Building { get; set; }
 
     public EnvironmentUI? Counter { get; set; }
@@ -43,7 +46,7 @@ public sealed class BuildingLook : Component
             _boundId = Building.EnvironmentId;
             BindGauge?.Invoke(_boundId);
         }
-        var height = CurrentHeight + CounterGap;
+        var height = MathF.Min(CurrentHeight + CounterGap, MaxCounterHeight);
         if (Counter is not null) Counter.Transform.LocalPosition = new Vector3(0, height, 0);
         if (Gauge is not null) Gauge.LocalPosition = new Vector3(0, height + 0.75f, 0);
     }

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+using Crownroads.Game.Content;
+using Crownroads.Game.Content.Maps;
+using Crownroads.Game.Core;
+using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.Environments;
+
+namespace Crownroads.Bench;
+
+/// <summary>
+/// The stress run: the stress map with three computer players and autoplay, topped up to at least 400 units on
+/// the roads, played in 1/60 s frames. Prints what one battle frame costs (mean and 99th percentile, ms) and
+/// what it allocates on the game's thread, over all frames and over the quiet ones (no order given, no unit gone).
+/// </summary>
+public static class StressRunner
+{
+    public const int MinimumUnits = 400;
+
+    public static int Run(string[] args)
+    {
+        var warmupSeconds = ArgOr(args, "--warmup", 20);
+        var frames = ArgOr(args, "--frames", 3600);
+        using var session = GameSession.CreateHeadless(seed: ArgOr(args, "--seed", 1));
+        var definition = ContentLoader.Parse("stress.json", StressMap.Json(), MapFile.Read);
+        var map = session.StartBattle(definition);
+        session.Player = AutoplayPlayer.For(session);
+        var random = new Random(7);
+        var orders = 0;
+        session.World.Events.Register<int>(InGameEvents.FollowersStarted, _ => orders++);
+
+        for (var i = 0; i < warmupSeconds * 60; i++) StepToppedUp(session, random);
+        var ms = new double[frames];
+        var bytes = new long[frames];
+        var quiet = new List<long>();
+        var units = 0L;
+        var minUnits = int.MaxValue;
+        var clock = new Stopwatch();
+        var walking = new HashSet<object>();
+        for (var i = 0; i < frames; i++)
+        {
+            TopUp(session, random);
+            walking.Clear();
+            foreach (var unit in map.CurrentFollowers) walking.Add(unit);
+            var ordersBefore = orders;
+            var objectsBefore = session.World.Objects.Count;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            session.Step();
+            clock.Stop();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            ms[i] = clock.Elapsed.TotalMilliseconds;
+            var after = map.CurrentFollowers.Count;
+            units += after;
+            minUnits = Math.Min(minUnits, after);
+            // Quiet: no order given, no object made or gone (shots, effects, arrows), the very same units on the roads.
+            if (orders == ordersBefore && session.World.Objects.Count == objectsBefore && after == walking.Count
+                && map.CurrentFollowers.TrueForAll(walking.Contains)) quiet.Add(bytes[i]);
+        }
+
+        var sorted = ms.Order().ToArray();
+        var p99 = sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1];
+        var quietSorted = quiet.Order().ToArray();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress: 28 buildings (8 towers), players 2-4 + autoplay, {frames} frames after {warmupSeconds} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"units on the roads: mean {units / (double)frames:0}, min {minUnits}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame ms: mean {ms.Average():0.000}, p99 {p99:0.000}, max {sorted[^1]:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes/frame (all frames): mean {bytes.Average():0}, median {bytes.Order().ElementAt(frames / 2)}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bytes/frame (quiet frames: {quiet.Count}): mean {(quiet.Count == 0 ? 0 : quiet.Average()):0}, median {(quietSorted.Length == 0 ? 0 : quietSorted[quietSorted.Length / 2])}, zero in {quiet.Count(b => b == 0)}"));
+        return 0;
+    }
+
+    private static void StepToppedUp(GameSession session, Random random)
+    {
+        TopUp(session, random);
+        session.Step();
+    }
+
+    /// <summary>Sends a block of units from a random owned building towards a far one whenever the roads run short.</summary>
+    private static void TopUp(GameSession session, Random random)
+    {
+        var map = session.Map!;
+        var planned = 0;
+        foreach (var info in map.UnitsInfo)
+            foreach (var order in info.UnitsToNodes) planned += order.UnitsCount;
+        if (map.CurrentFollowers.Count + planned >= MinimumUnits + 250) return;
+        var all = map.GetAllEnvironments();
+        var sent = 0;
+        for (var attempt = 0; attempt < 32 && sent < 4; attempt++)
+        {
+            EnvironmentBase from = all[random.Next(all.Count)], to = all[random.Next(all.Count)];
+            if (from.PlayerId == PlayerIds.Neutral || from == to) continue;
+            map.ForceStartFollowersToEnvironment(from, to, 30);
+            sent++;
+        }
+    }
+
+    private static int ArgOr(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
+    }
+}
