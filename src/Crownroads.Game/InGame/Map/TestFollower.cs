@@ -250,8 +250,10 @@ public class TestFollower : Component
                 OnEndMoving(withFight);
             }
         }
-        var shields = World.Physics.OverlapBox(center, half, Quaternion.Identity, LayersManager.Instance?.ShieldMask ?? 1 << 12);
-        if (shields.Length > 0 && shields[0].GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
+        // Only the first shield counts: a one-slot span over a local, so the check allocates nothing.
+        Engine.Physics.Collider shieldHit = null!;
+        if (World.Physics.OverlapBoxNonAlloc(center, half, Quaternion.Identity, new Span<Engine.Physics.Collider>(ref shieldHit), LayersManager.Instance?.ShieldMask ?? 1 << 12) > 0
+            && shieldHit.GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
         if (UnitContacts.FirstEnemyUnit(_map, this, center, half) is { } enemy)
         {
             enemy.OnEndMoving(true);
