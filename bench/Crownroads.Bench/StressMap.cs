@@ -5,7 +5,9 @@ namespace Crownroads.Bench;
 
 /// <summary>
 /// The stress map: a 4 × 7 grid of nodes joined to their right and lower neighbours, 20 castles and 8 towers,
-/// the human in the south, three computer players in the other corners, large garrisons, no end.
+/// the human in the south, three computer players in the other corners, large garrisons, no end. With completion
+/// on, the level is tested for its end every frame as usual, and two keeps without roads (the human's and player 2's)
+/// make sure it is never decided.
 /// </summary>
 public static class StressMap
 {
@@ -14,7 +16,7 @@ public static class StressMap
 
     private static readonly string[] TowerKinds = ["Turret", "CannonTower", "MagicTower", "ShieldTower"];
 
-    public static string Json()
+    public static string Json(bool completion = false)
     {
         var nodes = new List<string>();
         var roads = new List<string>();
@@ -41,8 +43,20 @@ public static class StressMap
                 buildings.Add($"{{\"Type\":\"{type}\",\"Node\":\"{Id(c, r)}\",\"Owner\":{Owner(c, r)},\"Capacity\":40}}");
             }
         }
+        if (completion)
+        {
+            // Off the grid, each joined only to an empty node of its own: no unit reaches them, so neither owner can be wiped out.
+            foreach (var (keep, x) in new[] { ("Keep1", -10), ("Keep2", 10) })
+            {
+                nodes.Add($"{{\"Id\":\"{keep}\",\"Position\":[{x},0],\"Connections\":[\"{keep}Yard\"]}}");
+                nodes.Add($"{{\"Id\":\"{keep}Yard\",\"Position\":[{x},2],\"Connections\":[\"{keep}\"]}}");
+                roads.Add($"{{\"From\":\"{keep}\",\"To\":\"{keep}Yard\"}}");
+            }
+            buildings.Add("{\"Type\":\"Castle\",\"Node\":\"Keep1\",\"Owner\":1,\"Capacity\":40}");
+            buildings.Add("{\"Type\":\"Castle\",\"Node\":\"Keep2\",\"Owner\":2,\"Capacity\":40}");
+        }
         var sb = new StringBuilder();
-        sb.Append("{\"Name\":\"Stress\",\"LevelNumber\":1,\"DisableCompletion\":true,");
+        sb.Append("{\"Name\":\"Stress\",\"LevelNumber\":1,\"DisableCompletion\":").Append(completion ? "false" : "true").Append(',');
         sb.Append("\"AiSettings\":{\"MinMaxTimeForWaitingUntilCapturing\":[0.5,1.5],\"DelayBeforeFirstUnitsCapturing\":0.5,\"CapacityDiff\":60,");
         sb.Append("\"UnitsPerSecondDiff\":3,\"UnitsCountRatioForAttack\":0.8,\"EnemyInitialAddition\":60,\"PlayersInitialAddition\":60,\"NeutralInitialAddition\":20},");
         sb.Append("\"Nodes\":[").Append(string.Join(",", nodes)).Append("],");

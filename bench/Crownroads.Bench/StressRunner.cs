@@ -11,7 +11,9 @@ namespace Crownroads.Bench;
 /// <summary>
 /// The stress run: the stress map with three computer players and autoplay, topped up to at least 400 units on
 /// the roads, played in 1/60 s frames. Prints what one battle frame costs (mean and 99th percentile, ms) and
-/// what it allocates on the game's thread, over all frames and over the quiet ones (no order given, no unit gone).
+/// what it allocates on the game's thread, over all frames and over the quiet ones: no order given, no unit sent out
+/// or gone, no object made or removed (shots, effects, arrows). A quiet frame should allocate nothing.
+/// <c>--completion</c> plays the variant that tests the level for its end every frame (and is never decided).
 /// </summary>
 public static class StressRunner
 {
@@ -21,8 +23,9 @@ public static class StressRunner
     {
         var warmupSeconds = ArgOr(args, "--warmup", 20);
         var frames = ArgOr(args, "--frames", 3600);
+        var completion = Array.IndexOf(args, "--completion") >= 0;
         using var session = GameSession.CreateHeadless(seed: ArgOr(args, "--seed", 1));
-        var definition = ContentLoader.Parse("stress.json", StressMap.Json(), MapFile.Read);
+        var definition = ContentLoader.Parse("stress.json", StressMap.Json(completion), MapFile.Read);
         var map = session.StartBattle(definition);
         session.Player = AutoplayPlayer.For(session);
         var random = new Random(7);
@@ -37,11 +40,14 @@ public static class StressRunner
         var minUnits = int.MaxValue;
         var clock = new Stopwatch();
         var walking = new HashSet<object>();
+        var objects = new HashSet<object>();
         for (var i = 0; i < frames; i++)
         {
             TopUp(session, random);
             walking.Clear();
             foreach (var unit in map.CurrentFollowers) walking.Add(unit);
+            objects.Clear();
+            foreach (var go in session.World.Objects) objects.Add(go);
             var ordersBefore = orders;
             var objectsBefore = session.World.Objects.Count;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -53,20 +59,24 @@ public static class StressRunner
             var after = map.CurrentFollowers.Count;
             units += after;
             minUnits = Math.Min(minUnits, after);
-            // Quiet: no order given, no object made or gone (shots, effects, arrows), the very same units on the roads.
+            // Quiet: no order given, the very same objects (shots, effects, arrows) and the very same units on the roads.
             if (orders == ordersBefore && session.World.Objects.Count == objectsBefore && after == walking.Count
-                && map.CurrentFollowers.TrueForAll(walking.Contains)) quiet.Add(bytes[i]);
+                && map.CurrentFollowers.TrueForAll(walking.Contains) && AllIn(session.World.Objects, objects)) quiet.Add(bytes[i]);
         }
 
         var sorted = ms.Order().ToArray();
         var p99 = sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1];
         var quietSorted = quiet.Order().ToArray();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"stress: 28 buildings (8 towers), players 2-4 + autoplay, {frames} frames after {warmupSeconds} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"stress: 28 buildings (8 towers){(completion ? " + 2 keeps, completion tested every frame" : ", completion off")}, players 2-4 + autoplay, {frames} frames after {warmupSeconds} s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"units on the roads: mean {units / (double)frames:0}, min {minUnits}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame ms: mean {ms.Average():0.000}, p99 {p99:0.000}, max {sorted[^1]:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes/frame (all frames): mean {bytes.Average():0}, median {bytes.Order().ElementAt(frames / 2)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bytes/frame (quiet frames: {quiet.Count}): mean {(quiet.Count == 0 ? 0 : quiet.Average()):0}, median {(quietSorted.Length == 0 ? 0 : quietSorted[quietSorted.Length / 2])}, zero in {quiet.Count(b => b == 0)}"));
+            $"quiet frames (no order, spawn, death or other object made or gone): {quiet.Count} of {frames}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bytes per quiet frame: mean {(quiet.Count == 0 ? 0 : quiet.Average()):0}, median {(quietSorted.Length == 0 ? 0 : quietSorted[quietSorted.Length / 2])}, max {(quietSorted.Length == 0 ? 0 : quietSorted[^1])}, zero in {quiet.Count(b => b == 0)} of {quiet.Count}"));
+        if (completion && !session.Gameplay.GameInProgress) Console.WriteLine("warning: the level was decided, the later frames did not play a battle");
         return 0;
     }
 
@@ -93,6 +103,13 @@ public static class StressRunner
             map.ForceStartFollowersToEnvironment(from, to, 30);
             sent++;
         }
+    }
+
+    private static bool AllIn(IReadOnlyList<object> items, HashSet<object> set)
+    {
+        foreach (var item in items)
+            if (!set.Contains(item)) return false;
+        return true;
     }
 
     private static int ArgOr(string[] args, string name, int fallback)

@@ -76,7 +76,9 @@ public sealed class TouchDetector
             Current = Continue(prev, sample.Position, TouchPhase.Ended, deltaTime);
             var handler = LiveHandler();
             var overSelf = handler is not null && UiHitTest.HandlerFor(UiHitTest.TopmostAt(World, sample.Position)) == handler;
-            Release(h => h.OnPointerUp(sample.Position, overSelf));
+            // Released in place: a lambda here would capture the sample and cost every feed a closure.
+            _handler = null;
+            handler?.OnPointerUp(sample.Position, overSelf);
         }
 
         if (Current is { } touch) TouchUpdated?.Invoke(touch);

@@ -14,6 +14,9 @@ public sealed partial class GameplayManager
     /// <summary>Pause before the result is recorded, and again before its screen opens.</summary>
     public const float ClosingStepSeconds = 0.5f;
 
+    // Refilled by the completion test every frame.
+    private readonly List<int> _completionOwners = new();
+
     /// <summary>
     /// A bonus level ends on time, on empty mines, or when the human has nothing left. An ordinary level is won
     /// when only the human and nobody own buildings and no foreign unit walks; lost when the human owns nothing
@@ -22,7 +25,7 @@ public sealed partial class GameplayManager
     public void CheckMapCompletion()
     {
         if (CurrentMap is not { } map || map.DisableCompletion) return;
-        var ids = map.GetCurrentPlayersIds();
+        var ids = map.GetCurrentPlayersIds(_completionOwners);
         var followers = map.CurrentFollowers;
         var humanWalking = followers.Any(f => f.PlayerId == PlayerIds.Human);
         if (map.BonusLevel)

@@ -397,8 +397,22 @@ public abstract class EnvironmentBase : Component
 
     private static IEnumerator Bounce(Transform visual)
     {
-        yield return ScaleTo(visual, 1.1f, 0.1f, Eases.OutBack);
-        yield return ScaleTo(visual, 1f, 0.075f, Eases.OutQuad);
+        // Both halves in one iterator: a nested one for the settle would be allocated in a later, quiet frame.
+        var time = visual.GameObject.World.Time;
+        var from = visual.LocalScale;
+        var up = new Vector3(1.1f);
+        for (var t = 0f; t < 0.1f; t += time.DeltaTime)
+        {
+            visual.LocalScale = Vector3.Lerp(from, up, Eases.OutBack(t / 0.1f));
+            yield return null;
+        }
+        visual.LocalScale = up;
+        for (var t = 0f; t < 0.075f; t += time.DeltaTime)
+        {
+            visual.LocalScale = Vector3.Lerp(up, Vector3.One, Eases.OutQuad(t / 0.075f));
+            yield return null;
+        }
+        visual.LocalScale = Vector3.One;
     }
 
     private static IEnumerator ScaleTo(Transform target, float scale, float seconds, Func<float, float> ease)

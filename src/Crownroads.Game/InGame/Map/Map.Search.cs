@@ -30,9 +30,12 @@ public sealed partial class Map
     }
 
     /// <summary>The distinct owners of the buildings now, in order of first appearance; 0 while a neutral building remains.</summary>
-    public List<int> GetCurrentPlayersIds()
+    public List<int> GetCurrentPlayersIds() => GetCurrentPlayersIds(new List<int>());
+
+    /// <summary>The same owners written into <paramref name="ids"/> (cleared first), for callers that ask every frame.</summary>
+    public List<int> GetCurrentPlayersIds(List<int> ids)
     {
-        var ids = new List<int>();
+        ids.Clear();
         foreach (var e in _environments)
             if (e.EnvironmentBase is { } b && !ids.Contains(b.PlayerId)) ids.Add(b.PlayerId);
         return ids;

@@ -40,6 +40,7 @@ public class TestFollower : Component
     private GameObject? _freezeObject;
     private float _lifeTime;
     private bool _jumping;
+    private JumpMotion _jump;
     private Routine? _walk;
     private Glide<Vector3> _moveTween;
     private Glide<Quaternion> _rotationTween;
@@ -201,7 +202,9 @@ public class TestFollower : Component
         if (_lifeTime < 0.3f || _jumping || _meshTransform is null) return;
         _jumping = true;
         var height = World.Services.Random.Range(0.5f, 1.2f);
-        StartRoutine(JumpBody(_meshTransform, height));
+        // Stepped from LateUpdate instead of a routine: hops are frequent, and a routine per hop allocates.
+        _jump = new JumpMotion(_meshTransform, height, Time.FrameCount);
+        _jump.Pose(0f);
     }
 
     protected override void OnEnable() => World.Events.Register(InGameEvents.OnFreezeEnemies, OnFreezeEnemies);
@@ -217,6 +220,7 @@ public class TestFollower : Component
 
     protected override void LateUpdate()
     {
+        if (_jumping && Time.FrameCount > _jump.StartFrame && !_jump.Step(Time.DeltaTime)) _jumping = false;
         if (!_tweensAlive) return;
         var dt = Time.DeltaTime;
         Transform.Position = _moveTween.Step(dt, Vector3.Lerp);
@@ -250,8 +254,10 @@ public class TestFollower : Component
                 OnEndMoving(withFight);
             }
         }
-        var shields = World.Physics.OverlapBox(center, half, Quaternion.Identity, LayersManager.Instance?.ShieldMask ?? 1 << 12);
-        if (shields.Length > 0 && shields[0].GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
+        // Only the first shield counts: a one-slot span over a local, so the check allocates nothing.
+        Engine.Physics.Collider shieldHit = null!;
+        if (World.Physics.OverlapBoxNonAlloc(center, half, Quaternion.Identity, new Span<Engine.Physics.Collider>(ref shieldHit), LayersManager.Instance?.ShieldMask ?? 1 << 12) > 0
+            && shieldHit.GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
         if (UnitContacts.FirstEnemyUnit(_map, this, center, half) is { } enemy)
         {
             enemy.OnEndMoving(true);
@@ -358,22 +364,49 @@ public class TestFollower : Component
             look.Material = BodyMaterials[BodyMaterials.Count > 2 ? 2 : BodyMaterials.Count - 1];
     }
 
-    private IEnumerator JumpBody(Transform body, float height)
+    /// <summary>A half-second hop of the body: up and down with a full turn, stretched at its top; posed once a frame.</summary>
+    private struct JumpMotion
     {
-        var scale = body.LocalScale;
-        for (var t = 0f; t < 0.5f; t += Time.DeltaTime)
+        private readonly Transform _body;
+        private readonly float _height;
+        private readonly Vector3 _scale;
+        private float _t;
+
+        public JumpMotion(Transform body, float height, int startFrame)
+        {
+            _body = body;
+            _height = height;
+            _scale = body.LocalScale;
+            StartFrame = startFrame;
+            _t = 0f;
+        }
+
+        /// <summary>The frame the hop began; its first step is the frame after.</summary>
+        public int StartFrame { get; }
+
+        /// <summary>Advances the hop; false once it has landed (the body back at rest).</summary>
+        public bool Step(float dt)
+        {
+            _t += dt;
+            if (_t < 0.5f)
+            {
+                Pose(_t);
+                return true;
+            }
+            _body.LocalPosition = Vector3.Zero;
+            _body.LocalRotation = Quaternion.Identity;
+            _body.LocalScale = _scale;
+            return false;
+        }
+
+        public readonly void Pose(float t)
         {
             var u = t / 0.5f;
-            body.LocalPosition = new Vector3(0f, height * 4f * u * (1f - u), 0f);
-            body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, u * 2f * MathF.PI);
+            _body.LocalPosition = new Vector3(0f, _height * 4f * u * (1f - u), 0f);
+            _body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, u * 2f * MathF.PI);
             var stretch = u < 0.5f ? u / 0.5f : (1f - u) / 0.5f;
-            body.LocalScale = new Vector3(scale.X, scale.Y + (1.5f - scale.Y) * stretch, scale.Z);
-            yield return null;
+            _body.LocalScale = new Vector3(_scale.X, _scale.Y + (1.5f - _scale.Y) * stretch, _scale.Z);
         }
-        body.LocalPosition = Vector3.Zero;
-        body.LocalRotation = Quaternion.Identity;
-        body.LocalScale = scale;
-        _jumping = false;
     }
 
     private static Vector3 Direction(Vector3 v) => v.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(v);
