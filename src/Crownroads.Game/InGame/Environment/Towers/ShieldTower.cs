@@ -62,6 +62,10 @@ public sealed class ShieldTower : EnvironmentBase
         ShowShield();
     }
 
+    /// <summary>The look of visual level <paramref name="level"/>; none for a level the tower has no look for.</summary>
+    public ShieldVisualLevelData? GetLevelInfo(int level) =>
+        level >= 1 && level <= LevelsInformation.Count ? LevelsInformation[level - 1] as ShieldVisualLevelData : null;
+
     public void SetNewShieldCapacity(int capacity)
     {
         _currentShieldCapacity = capacity;
