@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Engine.Input;
+using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
 
 namespace Crownroads.Game.Hosting;
@@ -7,14 +8,16 @@ namespace Crownroads.Game.Hosting;
 /// <summary>
 /// Plays queued drags through the touch detector: the finger goes down on the first point, slides to each
 /// next point over a few frames, rests a frame there, and lifts on the last. Points are world positions,
-/// turned into screen pixels through the session's camera each frame.
+/// turned into screen pixels through the session's camera each frame. A drag between buildings puts the finger
+/// where each building is picked, and skips the frames that would slide it over another own building, so the
+/// order given is the order meant.
 /// </summary>
 public sealed class DragPlayer : IScriptedPlayer
 {
     public const int FramesPerLeg = 6;
     public const int FramesBetweenDrags = 2;
 
-    private readonly Queue<List<Vector3>> _drags = new();
+    private readonly Queue<Func<GameSession, List<Vector2>>> _drags = new();
     private List<Vector2>? _frames;
     private int _next;
     private int _rest;
@@ -28,12 +31,17 @@ public sealed class DragPlayer : IScriptedPlayer
     public void Drag(params Vector3[] worldPoints)
     {
         if (worldPoints.Length == 0) throw new ArgumentException("A drag needs at least one point.", nameof(worldPoints));
-        _drags.Enqueue(worldPoints.ToList());
+        var points = worldPoints.ToList();
+        _drags.Enqueue(session => Plan(points.Select(session.WorldToScreen).ToList()));
     }
 
     /// <summary>From each source in turn to the target.</summary>
-    public void Drag(IEnumerable<EnvironmentBase> sources, EnvironmentBase target) =>
-        Drag(sources.Select(s => s.Transform.Position).Append(target.Transform.Position).ToArray());
+    public void Drag(IEnumerable<EnvironmentBase> sources, EnvironmentBase target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var buildings = sources.Append(target).ToList();
+        _drags.Enqueue(session => PlanOver(session, buildings));
+    }
 
     public FingerSample? NextFinger(GameSession session)
     {
@@ -45,7 +53,7 @@ public sealed class DragPlayer : IScriptedPlayer
                 return null;
             }
             if (_drags.Count == 0) return null;
-            _frames = Plan(session, _drags.Dequeue());
+            _frames = _drags.Dequeue()(session);
             _next = 0;
         }
         var position = _frames[_next++];
@@ -56,9 +64,8 @@ public sealed class DragPlayer : IScriptedPlayer
         return FingerSample.Up(position);
     }
 
-    private static List<Vector2> Plan(GameSession session, List<Vector3> points)
+    private static List<Vector2> Plan(List<Vector2> screen)
     {
-        var screen = points.Select(session.WorldToScreen).ToList();
         var frames = new List<Vector2> { screen[0], screen[0] };
         for (var i = 1; i < screen.Count; i++)
         {
@@ -68,5 +75,19 @@ public sealed class DragPlayer : IScriptedPlayer
         // The lift happens where the finger last rested.
         frames.Add(screen[^1]);
         return frames;
+    }
+
+    // Sliding over an own building the drag is not about would add it to the selection: the finger hops over it.
+    private static List<Vector2> PlanOver(GameSession session, List<EnvironmentBase> buildings)
+    {
+        var frames = Plan(buildings.Select(b => BuildingPicker.ScreenPointOn(session, b)).ToList());
+        var kept = new List<Vector2>(frames.Count);
+        for (var i = 0; i < frames.Count; i++)
+        {
+            var ends = i < 2 || i >= frames.Count - 2;
+            if (!ends && BuildingPicker.Under(session, frames[i]) is { PlayerId: PlayerIds.Human } b && !buildings.Contains(b)) continue;
+            kept.Add(frames[i]);
+        }
+        return kept;
     }
 }
