@@ -35,6 +35,24 @@ public class TargetSearchTests
     }
 
     [Fact]
+    public void The_lengths_only_search_finds_the_same_buildings_and_lengths_as_the_full_one_call_after_call()
+    {
+        // A ring with equal roads both ways round and a neutral building that blocks one side for owner 1.
+        var b = AiBattle.Of("A:0,-6 B:6,0 C:0,6 D:-6,0 E:0,0", "A-B B-C C-D D-A A-E E-C",
+            ("Castle", "A", 1, 5), ("Castle", "B", 0, 5), ("Castle", "C", 2, 5), ("Castle", "D", 1, 5), ("Castle", "E", 2, 5));
+        var found = new List<Crownroads.Game.InGame.Maps.TargetCandidate>();
+        for (var round = 0; round < 2; round++)
+            foreach (var conquest in new[] { true, false })
+            foreach (var start in new[] { "A", "C", "D" })
+            {
+                var owner = b[start].PlayerId;
+                var full = conquest ? b.Map.FindNodesForConquest(b[start], owner) : b.Map.FindNodesToReinforce(b[start], owner);
+                b.Map.FindTargetCandidates(b[start], owner, conquest, found);
+                Assert.Equal(full.Select((f, i) => (f.FinishNode, f.ResultPath.Length, i)), found.Select(c => (c.Building, c.Length, c.MapOrder)));
+            }
+    }
+
+    [Fact]
     public void The_current_owners_come_in_order_of_their_first_building_nobody_included()
     {
         var b = AiBattle.Of("A:0,-8 B:0,-4 C:0,0 D:0,4", "A-B B-C C-D",

@@ -21,6 +21,10 @@ public sealed class SimpleAI : IGameAI
     private readonly SimpleAiSettings _settings;
     private readonly AiUnitJumps _jumps = new();
     private readonly List<int> _staleTimers = new();
+    // Reused by every decision so that one ending without an order allocates nothing.
+    private readonly List<TargetCandidate> _targets = new();
+    private readonly List<TargetCandidate> _friends = new();
+    private static readonly Comparison<TargetCandidate> ByLength = CompareByLength;
     private float _conquestNotNearestEnv;
     private float _ownCoolDown;
 
@@ -132,16 +136,20 @@ public sealed class SimpleAI : IGameAI
         timer.Timer = random.Range(range.X, range.Y);
 
         var owner = building.PlayerId;
-        var targets = ByPathLength(map.FindNodesForConquest(building, owner));
-        if (timer.MovesAfterRealPlayerConquest <= 1 && targets.Exists(t => t.FinishNode.PlayerId != PlayerIds.Human))
-            targets.RemoveAll(t => t.FinishNode.PlayerId == PlayerIds.Human);
+        var targets = _targets;
+        map.FindTargetCandidates(building, owner, conquest: true, targets);
+        targets.Sort(ByLength);
+        if (timer.MovesAfterRealPlayerConquest <= 1 && targets.Exists(t => t.Building.PlayerId != PlayerIds.Human))
+            targets.RemoveAll(t => t.Building.PlayerId == PlayerIds.Human);
 
         var candidates = targets;
         var reinforcement = false;
         if (timer.ReinforceFactor >= 1f || targets.Count == 0)
         {
-            var friends = ByPathLength(map.FindNodesToReinforce(building, owner));
-            if (friends.Count > 0 && building.CurrentCapacity >= friends.Min(f => f.FinishNode.CurrentCapacity))
+            var friends = _friends;
+            map.FindTargetCandidates(building, owner, conquest: false, friends);
+            friends.Sort(ByLength);
+            if (friends.Count > 0 && building.CurrentCapacity >= Weakest(friends).Building.CurrentCapacity)
             {
                 candidates = friends;
                 reinforcement = true;
@@ -149,8 +157,7 @@ public sealed class SimpleAI : IGameAI
         }
         if (candidates.Count == 0) return;
 
-        var chosen = reinforcement ? Weakest(candidates) : ChooseTarget(candidates, random);
-        if (chosen.ResultPath is null || chosen.FinishNode is not { } target) return;
+        var target = (reinforcement ? Weakest(candidates) : ChooseTarget(candidates, random)).Building;
         if (OrderSink is { } sink) sink(building, target);
         else map.StartFollowers(building, target);
         var coolDown = random.Range(1.5f, 2f);
@@ -161,7 +168,7 @@ public sealed class SimpleAI : IGameAI
         else timer.MovesAfterRealPlayerConquest++;
     }
 
-    private EnvironmentWithPath ChooseTarget(List<EnvironmentWithPath> targets, IRandom random)
+    private TargetCandidate ChooseTarget(List<TargetCandidate> targets, IRandom random)
     {
         if (targets.Count == 1) return targets[0];
         _conquestNotNearestEnv += random.Range(0f, 0.5f);
@@ -171,12 +178,19 @@ public sealed class SimpleAI : IGameAI
     }
 
     // The friend with the fewest units; the list is by path length, so the first of equals is the nearest.
-    private static EnvironmentWithPath Weakest(List<EnvironmentWithPath> friends)
+    private static TargetCandidate Weakest(List<TargetCandidate> friends)
     {
         var best = friends[0];
         foreach (var f in friends)
-            if (f.FinishNode.CurrentCapacity < best.FinishNode.CurrentCapacity) best = f;
+            if (f.Building.CurrentCapacity < best.Building.CurrentCapacity) best = f;
         return best;
+    }
+
+    // List.Sort is not stable, so equal lengths fall back on map order: the same order as a stable sort by length.
+    private static int CompareByLength(TargetCandidate a, TargetCandidate b)
+    {
+        var byLength = a.Length.CompareTo(b.Length);
+        return byLength != 0 ? byLength : a.MapOrder.CompareTo(b.MapOrder);
     }
 
     /// <summary>Shortest route first; equal lengths keep their map order.</summary>

@@ -90,10 +90,30 @@ public sealed partial class Map
         return result;
     }
 
+    /// <summary>
+    /// The same buildings as <see cref="FindNodesForConquest"/> (or <see cref="FindNodesToReinforce"/>) written into
+    /// <paramref name="into"/> (cleared first) with only their route lengths, for the computer players' every decision.
+    /// </summary>
+    internal void FindTargetCandidates(EnvironmentBase startEnv, int playerId, bool conquest, List<TargetCandidate> into)
+    {
+        into.Clear();
+        var start = FirstEntryOf(startEnv);
+        if (start?.Node is null) return;
+        var index = MapGraph.GetRouteIndex();
+        var blocked = BlockedNodes(playerId);
+        foreach (var e in _environments)
+        {
+            if (e.EnvironmentBase is not { } b || e.Node is null) continue;
+            if ((b.PlayerId != playerId) != conquest) continue;
+            if (index.TryFindShortestLength(start.Node, e.Node, blocked, out var length)) into.Add(new TargetCandidate(b, length, into.Count));
+        }
+    }
+
+    // Filled afresh on every call into the index's own array: the result is only good until the next search.
     private bool[] BlockedNodes(int playerId)
     {
         var index = MapGraph.GetRouteIndex();
-        var blocked = new bool[index.Count];
+        var blocked = index.BlockedScratch;
         for (var i = 0; i < blocked.Length; i++) blocked[i] = BlocksPlayer(index.NodeAt(i), playerId);
         return blocked;
     }

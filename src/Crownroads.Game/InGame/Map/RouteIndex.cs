@@ -12,6 +12,8 @@ internal sealed class RouteIndex
     private readonly Dictionary<MapNode, int> _indexOf = new();
     private readonly int[][] _neighbors;
     private readonly float[][] _lengths;
+    private readonly Search _search;
+    private readonly bool[] _blockedScratch;
 
     public RouteIndex(MapGraph graph)
     {
@@ -42,6 +44,8 @@ internal sealed class RouteIndex
                 _lengths[i][k] = graph.GetDistanceBetweenNodes(_nodes[i], connections[k]);
             }
         }
+        _search = new Search(this, _nodes.Length);
+        _blockedScratch = new bool[_nodes.Length];
     }
 
     public int Count => _nodes.Length;
@@ -60,33 +64,44 @@ internal sealed class RouteIndex
     /// <summary><paramref name="blocked"/> is indexed like the graph's nodes; the end node's own flag is ignored.</summary>
     public Path? FindShortest(MapNode start, MapNode end, bool[] blocked)
     {
-        var s = IndexOf(start);
-        var e = IndexOf(end);
-        if (s < 0 || e < 0 || s == e || blocked[s]) return null;
-        var search = new Search(this, e, blocked);
-        search.Run(s);
-        if (search.BestCount == 0) return null;
+        if (!TryFindShortestLength(start, end, blocked, out _)) return null;
+        var search = _search;
         var nodes = new List<MapNode>(search.BestCount);
         for (var i = 0; i < search.BestCount; i++) nodes.Add(_nodes[search.Best[i]]);
         return new Path(nodes, search.BestLength);
     }
 
+    /// <summary>The length of the route <see cref="FindShortest(MapNode, MapNode, bool[])"/> would return, without building it.</summary>
+    public bool TryFindShortestLength(MapNode start, MapNode end, bool[] blocked, out float length)
+    {
+        length = 0f;
+        var s = IndexOf(start);
+        var e = IndexOf(end);
+        if (s < 0 || e < 0 || s == e || blocked[s]) return false;
+        _search.Run(s, e, blocked);
+        if (_search.BestCount == 0) return false;
+        length = _search.BestLength;
+        return true;
+    }
+
+    /// <summary>A blocked-node array sized for this index, reused by callers that fill it afresh before each search.</summary>
+    public bool[] BlockedScratch => _blockedScratch;
+
+    // One per index and reused by every search, so looking for targets allocates nothing; searches never nest.
     private sealed class Search
     {
         private readonly RouteIndex _index;
-        private readonly int _end;
-        private readonly bool[] _blocked;
         private readonly bool[] _onRoute;
         private readonly int[] _route;
+        private int _end;
+        private bool[] _blocked = [];
 
-        public Search(RouteIndex index, int end, bool[] blocked)
+        public Search(RouteIndex index, int count)
         {
             _index = index;
-            _end = end;
-            _blocked = blocked;
-            _onRoute = new bool[index.Count];
-            _route = new int[index.Count];
-            Best = new int[index.Count];
+            _onRoute = new bool[count];
+            _route = new int[count];
+            Best = new int[count];
         }
 
         public int[] Best { get; }
@@ -94,13 +109,19 @@ internal sealed class RouteIndex
         public int BestCount { get; private set; }
 
         // Routes must be strictly shorter than this to win, as in the order-taking rule.
-        public float BestLength { get; private set; } = float.MaxValue;
+        public float BestLength { get; private set; }
 
-        public void Run(int start)
+        public void Run(int start, int end, bool[] blocked)
         {
+            _end = end;
+            _blocked = blocked;
+            BestCount = 0;
+            BestLength = float.MaxValue;
             _route[0] = start;
             _onRoute[start] = true;
             Visit(start, 1, 0f);
+            _onRoute[start] = false;
+            _blocked = [];
         }
 
         private void Visit(int node, int depth, float length)
