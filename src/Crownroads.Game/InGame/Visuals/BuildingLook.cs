@@ -13,6 +13,9 @@ public sealed class BuildingLook : Component
 {
     public const float CounterGap = 0.35f;
 
+    /// <summary>How far the shield or gold gauge floats over the counter: clear of the counter's plate and bar.</summary>
+    public const float GaugeGap = 1.35f;
+
     /// <summary>Highest a counter floats: over a slender tall tower it may overlap the spire, never the building behind.</summary>
     public const float MaxCounterHeight = 3.1f;
 
@@ -56,6 +59,6 @@ public sealed class BuildingLook : Component
             height = top.Y - Transform.Position.Y;
         }
         else if (Counter is not null) Counter.Transform.LocalPosition = new Vector3(0, height, 0);
-        if (Gauge is not null) Gauge.LocalPosition = new Vector3(0, height + 0.75f, 0);
+        if (Gauge is not null) Gauge.LocalPosition = new Vector3(0, height + GaugeGap, 0);
     }
 }

@@ -14,13 +14,13 @@ public static class TowerShapes
     private const float Plinth = 0.12f;
 
     /// <summary>Height of the arrow tower's bow over its foot, in model units.</summary>
-    public static float ArrowDeck(int level) => level <= 1 ? Plinth + 1.05f + 0.16f : Plinth + (level == 2 ? 1.4f : 1.8f) + 0.2f;
+    public static float ArrowDeck(int level) => level <= 1 ? Plinth + 1.05f + 0.13f : Plinth + (level == 2 ? 1.4f : 1.8f) + 0.2f;
 
     /// <summary>Height of the cannon tower's gun deck over its foot, in model units.</summary>
     public static float CannonDeck(int level) => Plinth + 0.62f + 0.14f * (Math.Clamp(level, 1, 3) - 1) + 0.1f;
 
     /// <summary>How far ahead of the turret's pivot the shot leaves, in model units.</summary>
-    public static float Muzzle(bool cannon) => cannon ? 0.42f : 0.5f;
+    public static float Muzzle(bool cannon) => cannon ? 0.42f : 0.7f;
 
     /// <summary>
     /// The arrow tower's bow on its turret, aiming along the turret's -Z: a stock in the owner's colour, the
@@ -28,12 +28,13 @@ public static class TowerShapes
     /// </summary>
     public static void Bow(PartKit kit, Transform turret)
     {
-        kit.Add(PrimitiveKind.Cube, new Vector3(0, 0, -0.12f), new Vector3(0.09f, 0.08f, 0.56f), PartRole.Fixed, LookColors.DarkWood, under: turret);
-        kit.Add(PrimitiveKind.Cube, new Vector3(0, -0.02f, 0.16f), new Vector3(0.16f, 0.14f, 0.14f), PartRole.Source, under: turret);
+        // Long enough to reach out from under the roof, so the bow is seen from above whichever way it aims.
+        kit.Add(PrimitiveKind.Cube, new Vector3(0, 0, -0.24f), new Vector3(0.1f, 0.09f, 0.8f), PartRole.Fixed, LookColors.DarkWood, under: turret);
+        kit.Add(PrimitiveKind.Cube, new Vector3(0, -0.02f, 0.14f), new Vector3(0.18f, 0.15f, 0.16f), PartRole.Source, under: turret);
         foreach (var side in new[] { -1f, 1f })
-            kit.Add(PrimitiveKind.Cube, new Vector3(side * 0.17f, 0, -0.34f), new Vector3(0.34f, 0.05f, 0.05f), PartRole.Fixed, LookColors.Wood,
+            kit.Add(PrimitiveKind.Cube, new Vector3(side * 0.2f, 0, -0.55f), new Vector3(0.4f, 0.06f, 0.06f), PartRole.Fixed, LookColors.Wood,
                 PartKit.Yaw(side * 22), turret);
-        kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.06f, -0.22f), new Vector3(0.03f, 0.03f, 0.5f), PartRole.Fixed, LookColors.Iron, under: turret);
+        kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.07f, -0.34f), new Vector3(0.035f, 0.035f, 0.7f), PartRole.Fixed, LookColors.Steel, under: turret);
     }
 
     /// <summary>The cannon tower's guns on its turret, aiming along the turret's -Z: one gun, two from the second look, bigger per look.</summary>
