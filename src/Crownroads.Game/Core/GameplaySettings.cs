@@ -52,11 +52,14 @@ public sealed record GameplaySettings
     /// <summary>Maximum-capacity multiplier while the map boost is on.</summary>
     public int BoostMaxCapacityMultiplier { get; init; } = 2;
 
-    /// <summary>Easing of a unit's jump position over the jump (time and value 0..1). Content value; the default eases in and out.</summary>
-    public AnimationCurve JumpEase { get; init; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    /// <summary>
+    /// Share of the jump height over the jump (time 0..1): it rises to 1 at the middle and falls back to 0, so
+    /// the body lands where it took off. Content value; the default is a parabola.
+    /// </summary>
+    public AnimationCurve JumpEase { get; init; } = new(new Keyframe(0f, 0f, 4f, 4f), new Keyframe(0.5f, 1f, 0f, 0f), new Keyframe(1f, 0f, -4f, -4f));
 
-    /// <summary>Easing of a unit's jump rotation over the jump (time and value 0..1). Content value; the default is linear.</summary>
-    public AnimationCurve JumpEaseRotation { get; init; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    /// <summary>Share of the jump's full turn over the jump (time and value 0..1). Content value; the default eases in and out.</summary>
+    public AnimationCurve JumpEaseRotation { get; init; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     /// <summary>Name of the template of the knight shown on buildings in the main menu.</summary>
     public string KnightMainMenuPrefab { get; init; } = "KnightMainMenu";

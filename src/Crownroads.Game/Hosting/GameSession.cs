@@ -9,6 +9,8 @@ using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Upgrades;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.Hosting;
@@ -34,12 +36,15 @@ public sealed class GameSession : IDisposable
         Content = content;
         world.MakeCurrent();
         ContentLoader.Use(world, content);
+        CreateManagers(world);
         var log = world.Services.Log;
         Flow = GameManager.Instance!;
         Layers = LayersManager.Instance!;
         Gameplay = GameplayManager.Instance!;
         Gameplay.Apply(GameplaySettingsFile.LoadOrDefaults(content, log));
-        PlayersManager.Instance!.Apply(LooksFile.LoadPlayers(content));
+        var players = LooksFile.LoadPlayers(content);
+        PlayersManager.Instance!.Apply(players);
+        KnightMainMenuPool.Instance!.Prefab ??= KnightLooks.MainMenuKnight(players);
         world.Singletons[typeof(MapSkinsDatabase)] = LooksFile.LoadMapLooks(content);
         Catalog = new MapCatalog(content);
         Camera = BattleCamera.CreateMain(world);
@@ -86,6 +91,26 @@ public sealed class GameSession : IDisposable
     /// <summary>Plays instead of a person when set (autoplay, tests); asked once before every frame of <see cref="Step()"/>.</summary>
     public IScriptedPlayer? Player { get; set; }
 
+    /// <summary>
+    /// The scene's managers, placed as objects of the scene before anything asks for them, as a scene built by
+    /// hand would hold them; a manager asked for and missing is then a real fault and is reported as one.
+    /// </summary>
+    private static void CreateManagers(World world)
+    {
+        Place<LayersManager>(world);
+        Place<PlayersManager>(world);
+        Place<GameplayManager>(world);
+        Place<GameManager>(world);
+        Place<KnightMainMenuPool>(world);
+        if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
+            world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
+    }
+
+    private static void Place<T>(World world) where T : Singleton<T>, new()
+    {
+        if (world.FindObjectOfType<T>(includeInactive: true) is null) world.CreateObject(typeof(T).Name).AddComponent<T>();
+    }
+
     /// <summary>Boots battle into a world the host made (the window's).</summary>
     public static GameSession Boot(World world, ContentLoader? content = null) =>
         new(world, content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), null);
@@ -112,6 +137,7 @@ public sealed class GameSession : IDisposable
         _definition = definition;
         var go = World.Instantiate(MapTemplateBuilder.Build(definition).Template, Vector3.Zero, Quaternion.Identity);
         var map = go.GetComponent<Map>() ?? throw new InvalidOperationException($"Map {definition.Name} has no map component.");
+        map.TowerLevelUpgradeVfx ??= EffectLooks.LevelUpBurst;
         map.InitializeMap(MapLookId, false);
         BattleColliders.Ensure(map, Layers);
         BattleCamera.Frame(Camera, map);

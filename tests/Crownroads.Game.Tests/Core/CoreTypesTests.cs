@@ -82,7 +82,9 @@ public sealed class CoreTypesTests
         Assert.True(s.CannonTowerFireRate.X > 0 && s.CannonTowerFireRate.Y >= s.CannonTowerFireRate.X);
         Assert.Equal(new Vector2(2.5f, 4f), s.CannonTowerFireRate);
         // The jump curves run from 0 to 1 over the jump, and each record has curves of its own.
-        Assert.All([s.JumpEase, s.JumpEaseRotation], c => Assert.Equal((0f, 1f, 0.5f), (c.Evaluate(0), c.Evaluate(1), c.Evaluate(0.5f))));
+        // The jump rises and lands again; its turn goes once round.
+        Assert.Equal((0f, 1f, 0f), (s.JumpEase.Evaluate(0), s.JumpEase.Evaluate(0.5f), s.JumpEase.Evaluate(1)));
+        Assert.Equal((0f, 0.5f, 1f), (s.JumpEaseRotation.Evaluate(0), s.JumpEaseRotation.Evaluate(0.5f), s.JumpEaseRotation.Evaluate(1)));
         Assert.NotSame(s.JumpEase, new GameplaySettings().JumpEase);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
 using Crownroads.Game.Tests.Environment;
@@ -164,5 +165,32 @@ public class DispatchAndUnitsTests
         unit.Jump();
         Assert.True(unit.Jumping);
         Assert.Equal(unit.Transform.Position, unit.GetPosition(0f));
+    }
+
+    [Fact]
+    public void A_jump_rises_along_the_jump_curve_turns_once_round_and_lands_where_it_took_off()
+    {
+        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 0, 5)));
+        b.Map.ForceStartFollowersToEnvironment(b["N0"], b["N1"], 1);
+        b.Frames(30);
+        var unit = b.Map.CurrentFollowers.Single();
+        var body = unit.Transform.GetChild(0);
+        unit.Jump();
+        var heights = new List<float>();
+        var turns = new List<float>();
+        for (var i = 0; i < 40 && unit.Jumping; i++)
+        {
+            b.Frames(1);
+            heights.Add(body.LocalPosition.Y);
+            turns.Add(body.LocalRotation.Y);
+        }
+        Assert.False(unit.Jumping);
+        Assert.InRange(heights.Max(), 0.45f, 1.2f);
+        var top = heights.IndexOf(heights.Max());
+        Assert.InRange(top, heights.Count / 2 - 3, heights.Count / 2 + 3);
+        Assert.Equal(Vector3.Zero, body.LocalPosition);
+        Assert.Equal(Quaternion.Identity, body.LocalRotation);
+        // Half way through, the body faces backwards: half of a full turn.
+        Assert.True(MathF.Abs(turns[heights.Count / 2 - 1]) > 0.9f, $"{turns[heights.Count / 2 - 1]}");
     }
 }

@@ -119,8 +119,8 @@ public class GoldMineTests
         mine.Initialize(mine.EnvironmentId, 1, 1, new InGame.Maps.SkinInformation());
         mine.UpdateGoldMine(0.5f);
         Assert.Equal(new[] { true, true, false }, mine.GoldVfxList.Select(v => v.IsPlaying));
-        Assert.Equal("49", mine.CoinStorageUI!.Bar!.Caption);
-        Assert.Equal(49f / 50f, mine.CoinStorageUI.Bar.Fill, 4);
+        Assert.Equal("49", mine.CoinStorageUI!.Caption);
+        Assert.Equal(49f / 50f, mine.CoinStorageUI.Fill, 4);
     }
 
     [Fact]

@@ -98,9 +98,9 @@ public class ShieldTowerTests
         var shield = f.At<ShieldTower>("N1");
         var gauge = shield.ShieldCapacityUI!;
         Assert.Equal((3, 3), (gauge.Capacity, gauge.MaxCapacity));
-        Assert.True(gauge.Bar!.Root.ActiveSelf);
+        Assert.True(gauge.Visible);
         shield.OnUnitInShield(f.Park(2, TowerField.NodePosition(1)));
-        Assert.Equal(2f / 3f, gauge.Bar.Fill, 4);
-        Assert.Equal("2", gauge.Bar.Caption);
+        Assert.Equal(2f / 3f, gauge.Fill, 4);
+        Assert.Equal("2", gauge.Caption);
     }
 }

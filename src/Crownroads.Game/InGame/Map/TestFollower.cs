@@ -203,7 +203,8 @@ public class TestFollower : Component
         _jumping = true;
         var height = World.Services.Random.Range(0.5f, 1.2f);
         // Stepped from LateUpdate instead of a routine: hops are frequent, and a routine per hop allocates.
-        _jump = new JumpMotion(_meshTransform, height, Time.FrameCount);
+        var settings = GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
+        _jump = new JumpMotion(_meshTransform, height, Time.FrameCount, settings.JumpEase, settings.JumpEaseRotation);
         _jump.Pose(0f);
     }
 
@@ -364,18 +365,25 @@ public class TestFollower : Component
             look.Material = BodyMaterials[BodyMaterials.Count > 2 ? 2 : BodyMaterials.Count - 1];
     }
 
-    /// <summary>A half-second hop of the body: up and down with a full turn, stretched at its top; posed once a frame.</summary>
+    /// <summary>
+    /// A half-second hop of the body: its height shaped by the jump curve (which rises and falls back), a full
+    /// turn shaped by the rotation curve, stretched at its top; posed once a frame.
+    /// </summary>
     private struct JumpMotion
     {
         private readonly Transform _body;
         private readonly float _height;
         private readonly Vector3 _scale;
+        private readonly Engine.Curves.AnimationCurve _ease;
+        private readonly Engine.Curves.AnimationCurve _turn;
         private float _t;
 
-        public JumpMotion(Transform body, float height, int startFrame)
+        public JumpMotion(Transform body, float height, int startFrame, Engine.Curves.AnimationCurve ease, Engine.Curves.AnimationCurve turn)
         {
             _body = body;
             _height = height;
+            _ease = ease;
+            _turn = turn;
             _scale = body.LocalScale;
             StartFrame = startFrame;
             _t = 0f;
@@ -402,8 +410,8 @@ public class TestFollower : Component
         public readonly void Pose(float t)
         {
             var u = t / 0.5f;
-            _body.LocalPosition = new Vector3(0f, _height * 4f * u * (1f - u), 0f);
-            _body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, u * 2f * MathF.PI);
+            _body.LocalPosition = new Vector3(0f, _height * _ease.Evaluate(u), 0f);
+            _body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _turn.Evaluate(u) * 2f * MathF.PI);
             var stretch = u < 0.5f ? u / 0.5f : (1f - u) / 0.5f;
             _body.LocalScale = new Vector3(_scale.X, _scale.Y + (1.5f - _scale.Y) * stretch, _scale.Z);
         }

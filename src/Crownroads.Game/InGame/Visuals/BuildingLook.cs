@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Environments.Towers;
 
 namespace Crownroads.Game.InGame.Visuals;
 
@@ -11,6 +12,9 @@ namespace Crownroads.Game.InGame.Visuals;
 public sealed class BuildingLook : Component
 {
     public const float CounterGap = 0.35f;
+
+    /// <summary>How far the shield or gold gauge floats over the counter: clear of the counter's plate and bar.</summary>
+    public const float GaugeGap = 1.35f;
 
     /// <summary>Highest a counter floats: over a slender tall tower it may overlap the spire, never the building behind.</summary>
     public const float MaxCounterHeight = 3.1f;
@@ -47,7 +51,14 @@ public sealed class BuildingLook : Component
             BindGauge?.Invoke(_boundId);
         }
         var height = MathF.Min(CurrentHeight + CounterGap, MaxCounterHeight);
-        if (Counter is not null) Counter.Transform.LocalPosition = new Vector3(0, height, 0);
-        if (Gauge is not null) Gauge.LocalPosition = new Vector3(0, height + 0.75f, 0);
+        if (Building is StackingCastle { TowerStack: { } stack } castle)
+        {
+            // The counter rides on the column: the stack's place plus the castle's offset, wherever the fill has it.
+            var top = stack.Position + Vector3.UnitY * castle.EnvUIOffset;
+            if (Counter is not null) Counter.Transform.Position = top;
+            height = top.Y - Transform.Position.Y;
+        }
+        else if (Counter is not null) Counter.Transform.LocalPosition = new Vector3(0, height, 0);
+        if (Gauge is not null) Gauge.LocalPosition = new Vector3(0, height + GaugeGap, 0);
     }
 }

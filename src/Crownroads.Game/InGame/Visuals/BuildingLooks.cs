@@ -2,26 +2,19 @@ using System.Numerics;
 using Crownroads.Engine.Rendering;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Environments.Towers;
 
 namespace Crownroads.Game.InGame.Visuals;
 
 /// <summary>
 /// Dresses a building: every look (visual level) gets its body, its ground base, its door light and, for
-/// towers, its range ring; the selection marker becomes a ring; the counter, the gauges and the freeze
-/// templates are attached. The building's own placeholders keep steering what shows and in which colour.
+/// turret towers, the gun on its turret; the selection marker becomes a ring; the counter, the gauges and the
+/// freeze templates are attached. The building's own placeholders keep steering what shows and in which colour.
+/// A tower's reach is drawn once, by the ring the tower scales to the reach it really uses; the looks' ring
+/// placeholder stays undrawn.
 /// </summary>
 public static class BuildingLooks
 {
-    /// <summary>Range ring radius per kind until the tower gives its own.</summary>
-    public static float DefaultRange(EnvironmentType type) => type switch
-    {
-        EnvironmentType.Turret => 2.6f,
-        EnvironmentType.CannonTower => 3.0f,
-        EnvironmentType.MagicTower => 2.2f,
-        EnvironmentType.ShieldTower => 2.0f,
-        _ => 0f,
-    };
-
     /// <summary>How much bigger bodies are drawn than they are modelled, so that they fill their ground base on a phone.</summary>
     public const float BodyScale = 1.3f;
 
@@ -43,6 +36,7 @@ public static class BuildingLooks
                 var model = kit.Pivot("Model", Vector3.Zero);
                 model.LocalScale = new Vector3(BodyScale);
                 shape = Scaled(BuildingShapes.Build(new PartKit(kit.Look, model), type, number), BodyScale);
+                if (level is TurretVisualLevelData turret) DressTurret(kit, turret, type, number);
                 kit.Look.Refresh();
             }
             footprint = MathF.Max(footprint, shape.Footprint);
@@ -52,18 +46,39 @@ public static class BuildingLooks
             if (level.Light is { } light)
             {
                 var door = Kit(light, stone, frozen);
-                door.Look.ShownWhen = () => PlayersManager.Instance?.GetPlayerInfoById(building.PlayerId)?.EnableDoorLight ?? true;
+                // A stacking castle's column has no door: its castle bodies stay hidden, so would a lit door float.
+                var stacking = building is StackingCastle;
+                door.Look.ShownWhen = () => !stacking && (PlayersManager.Instance?.GetPlayerInfoById(building.PlayerId)?.EnableDoorLight ?? true);
                 DressDoor(door, shape);
             }
-            if (level.RangeUI is { } ring) DressRange(Kit(ring, stone, null), DefaultRange(building.EnvironmentType));
+            if (level.RangeUI is { } ring) HideRange(ring);
         }
         if (building.SelectionObject?.GameObject.GetComponent<LookRenderer>() is { } selection)
             DressSelection(Kit(selection, null, null), building, footprint);
+        if (building is StackingCastle castle) StackLook.Dress(castle);
         AttachWidgets(building, look);
         building.OnFreezeGameObject ??= EffectLooks.BuildingIce;
         building.OnFreezeEffect ??= EffectLooks.FrostBurst;
         look.Place();
         return look;
+    }
+
+    /// <summary>
+    /// Puts the turret on the look's deck and hangs the look's gun on it (drawn at the body's scale), with the
+    /// fire point at its muzzle: what turns before a shot is the gun the player sees.
+    /// </summary>
+    private static void DressTurret(PartKit kit, TurretVisualLevelData data, EnvironmentType type, int level)
+    {
+        if (data.TurretTransform is not { } turret) return;
+        var cannon = type == EnvironmentType.CannonTower;
+        var deck = cannon ? TowerShapes.CannonDeck(level) : TowerShapes.ArrowDeck(level);
+        turret.LocalPosition = new Vector3(0, deck * BodyScale, 0);
+        var gun = kit.Pivot("Gun", Vector3.Zero, turret);
+        gun.LocalScale = new Vector3(BodyScale);
+        if (cannon) TowerShapes.Guns(kit, gun, level);
+        else TowerShapes.Bow(kit, gun);
+        if (data.FirePointTransform is { } fire)
+            fire.LocalPosition = new Vector3(0, (cannon ? 0.3f : 0.05f) * BodyScale, -TowerShapes.Muzzle(cannon) * BodyScale);
     }
 
     private static BuildingShape Scaled(BuildingShape shape, float scale) =>
@@ -96,14 +111,8 @@ public static class BuildingLooks
         kit.Look.Refresh();
     }
 
-    private static void DressRange(PartKit kit, float radius)
-    {
-        if (radius <= 0f) return;
-        var ring = kit.Add(LowPolyMeshes.Ring(0.485f, 64), new Vector3(0, 0.03f, 0), new Vector3(radius * 2, 1, radius * 2), PartRole.Source);
-        ring.Unlit = true;
-        ring.GameObject.AddComponent<RangeRingLook>().Radius = radius;
-        kit.Look.Refresh();
-    }
+    // A look of its own with no parts: the placeholder counts as dressed and nothing is drawn for it.
+    private static void HideRange(LookRenderer ring) => ring.GameObject.AddComponent<ShapeLook>().Source = ring;
 
     private static void DressSelection(PartKit kit, EnvironmentBase building, float footprint)
     {

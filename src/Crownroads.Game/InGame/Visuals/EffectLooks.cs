@@ -30,6 +30,20 @@ public static class EffectLooks
         burst.DestroyWhenDone = true;
     });
 
+    /// <summary>A building's level rose: golden sparks thrown up around its foot.</summary>
+    public static readonly Template LevelUpBurst = new("TowerLevelUpgrade", go =>
+    {
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = 24;
+        burst.Speed = 3.6f;
+        burst.Lifetime = 0.9f;
+        burst.Size = 0.15f;
+        burst.Gravity = 2.5f;
+        burst.Spread = 40f;
+        burst.Color = LookColors.Gold;
+        burst.DestroyWhenDone = true;
+    });
+
     /// <summary>The burst of a fight: steel sparks and chips in the colour the unit gives its effect.</summary>
     public static readonly Template FightBurstTemplate = new("Fight", go =>
     {

@@ -95,7 +95,7 @@ public sealed class EnvironmentUI : Component, IEnvironmentCounter
         var infos = PlayersManager.Instance?.PlayersInformation.PlayersInfos;
         if (infos is null || infos.Count == 0) return;
         var info = infos.FirstOrDefault(p => p.PlayerId == playerId) ?? infos[0];
-        Badge.Background = LookColors.From(info.EnvironmentColor);
+        Badge.Background = LookColors.Plate(LookColors.From(info.EnvironmentColor));
         Badge.BarColor = LookColors.Lighter(LookColors.From(info.EnvironmentColor), 0.6f);
     }
 }

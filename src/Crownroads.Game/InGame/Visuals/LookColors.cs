@@ -27,6 +27,12 @@ public static class LookColors
 
     public static Color Darker(Color c, float share) => new(c.R * (1 - share), c.G * (1 - share), c.B * (1 - share), c.A);
 
+    /// <summary>
+    /// A plate colour a white number stays readable on, whatever the ground: pale plates (the grey of nobody's
+    /// buildings on snow or sand) are taken a shade darker; strong colours stay as they are.
+    /// </summary>
+    public static Color Plate(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B > 0.5f ? Darker(c, 0.32f) : c;
+
     public static Color Lighter(Color c, float share) => new(c.R + (1 - c.R) * share, c.G + (1 - c.G) * share, c.B + (1 - c.B) * share, c.A);
 
     /// <summary>The colour of a part of <paramref name="role"/>, given the look's own material and the stone.</summary>

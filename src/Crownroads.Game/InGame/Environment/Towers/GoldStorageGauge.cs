@@ -4,15 +4,15 @@ using Crownroads.Game.Core;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
-/// <summary>The storage gauge over a gold mine: coins left of the stock, from the mine's animation ticks for its id.</summary>
+/// <summary>
+/// The storage gauge of a gold mine: coins left of the stock, from the mine's animation ticks for its id. It holds
+/// what the gauge shows; a drawn world draws it as the coin badge over the mine.
+/// </summary>
 public sealed class GoldStorageGauge : Component
 {
     public static readonly Color FillColor = new(1f, 0.82f, 0.2f);
 
-    private GaugeBar? _bar;
     private int _environmentId = -1;
-
-    public float Height { get; set; } = 3.2f;
 
     public int EnvironmentId => _environmentId;
 
@@ -20,15 +20,12 @@ public sealed class GoldStorageGauge : Component
 
     public int CurrentGold { get; private set; }
 
-    public GaugeBar? Bar => _bar;
+    /// <summary>Share of the stock left, 0..1.</summary>
+    public float Fill => MaxGold > 0 ? Math.Clamp((float)CurrentGold / MaxGold, 0f, 1f) : 0f;
+
+    public string Caption => CurrentGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Initialize(int environmentId) => _environmentId = environmentId;
-
-    protected override void Awake()
-    {
-        _bar = GaugeBar.Create(World, Transform, Height, FillColor);
-        Refresh();
-    }
 
     protected override void OnEnable() => World.Events.Register<int, int, int>(InGameEvents.OnGoldMineAnimationTick, OnTick);
 
@@ -38,8 +35,5 @@ public sealed class GoldStorageGauge : Component
     {
         if (environmentId != _environmentId) return;
         (MaxGold, CurrentGold) = (maxGold, currentGold);
-        Refresh();
     }
-
-    private void Refresh() => _bar?.Set(MaxGold > 0 ? (float)CurrentGold / MaxGold : 0f, $"{CurrentGold}");
 }

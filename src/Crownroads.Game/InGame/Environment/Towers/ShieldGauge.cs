@@ -4,18 +4,17 @@ using Crownroads.Game.Core;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
-/// <summary>The strength gauge over a shield tower: follows the tower's strength and dome events for its id.</summary>
+/// <summary>
+/// The strength gauge of a shield tower: follows the tower's strength and dome events for its id and holds what
+/// the gauge shows; a drawn world draws it as the shield badge over the tower.
+/// </summary>
 public sealed class ShieldGauge : Component
 {
     public static readonly Color FillColor = new(0.35f, 0.75f, 1f);
 
-    private GaugeBar? _bar;
     private int _environmentId = -1;
     private bool _shown;
     private bool _domeUp = true;
-
-    /// <summary>Height of the gauge over the tower.</summary>
-    public float Height { get; set; } = 3.5f;
 
     public int EnvironmentId => _environmentId;
 
@@ -25,34 +24,22 @@ public sealed class ShieldGauge : Component
 
     public bool DomeUp => _domeUp;
 
-    public GaugeBar? Bar => _bar;
+    /// <summary>Shown once the battle started, while the dome stands.</summary>
+    public bool Visible => _shown && _domeUp;
+
+    /// <summary>Share of full strength, 0..1.</summary>
+    public float Fill => MaxCapacity > 0 ? Math.Clamp((float)Capacity / MaxCapacity, 0f, 1f) : 0f;
+
+    public string Caption => Capacity.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Initialize(int environmentId) => _environmentId = environmentId;
 
     /// <summary>Takes the tower's state as it stands (the events before the gauge knew its id went by).</summary>
-    public void Sync(int max, int capacity, bool domeUp)
-    {
-        (MaxCapacity, Capacity, _domeUp) = (max, capacity, domeUp);
-        Refresh();
-    }
+    public void Sync(int max, int capacity, bool domeUp) => (MaxCapacity, Capacity, _domeUp) = (max, capacity, domeUp);
 
-    public void Show()
-    {
-        _shown = true;
-        Refresh();
-    }
+    public void Show() => _shown = true;
 
-    public void Hide()
-    {
-        _shown = false;
-        Refresh();
-    }
-
-    protected override void Awake()
-    {
-        _bar = GaugeBar.Create(World, Transform, Height, FillColor);
-        Refresh();
-    }
+    public void Hide() => _shown = false;
 
     protected override void OnEnable()
     {
@@ -70,20 +57,11 @@ public sealed class ShieldGauge : Component
     {
         if (environmentId != _environmentId) return;
         (MaxCapacity, Capacity) = (max, capacity);
-        Refresh();
     }
 
     private void OnVisibility(int environmentId, bool visible)
     {
         if (environmentId != _environmentId) return;
         _domeUp = visible;
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        if (_bar is null) return;
-        _bar.Root.SetActive(_shown && _domeUp);
-        _bar.Set(MaxCapacity > 0 ? (float)Capacity / MaxCapacity : 0f, $"{Capacity}");
     }
 }

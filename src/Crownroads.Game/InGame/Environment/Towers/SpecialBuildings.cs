@@ -54,8 +54,6 @@ public static class SpecialBuildings
         var tower = go.AddComponent<MagicTower>();
         tower.Range = MagicRange;
         tower.MagicTowerRadiusUI = RangeRing.Create(go.World, go.Transform, "AreaRing", RangeRing.MagicArtRadius, 0.09f);
-        var orb = TowerTemplates.Mesh(go.Transform, "Orb", PrimitiveKind.Sphere, new Vector3(0.45f), new Vector3(0f, 2.1f, 0f), SlowMark.Tint);
-        orb.Emissive = true;
         return tower;
     }
 
@@ -107,7 +105,7 @@ public static class SpecialBuildings
         {
             var width = 1.15f - i * 0.03f;
             castle.PlanesRenderers.Add(TowerTemplates.Mesh(stack.Transform, $"Slice{i + 1}", PrimitiveKind.Cylinder,
-                new Vector3(width, SliceHeight * 0.5f, width), new Vector3(0f, (i + 0.5f) * SliceHeight, 0f), Color.White));
+                new Vector3(width, SliceHeight, width), new Vector3(0f, (i + 0.5f) * SliceHeight, 0f), Color.White));
         }
         var top = world.CreateObject("Top", stack.Transform);
         top.Transform.LocalPosition = new Vector3(0f, height, 0f);
