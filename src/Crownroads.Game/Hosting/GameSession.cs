@@ -8,6 +8,7 @@ using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame;
+using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Upgrades;
@@ -26,6 +27,9 @@ public sealed class GameSession : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    public const string DefaultAiSettingsFile = "ai/simple_default.json";
+    public const string DefaultTutorialAiSettingsFile = "ai/tutorial.json";
+
     private Vector2 _lastFinger;
     private MapDefinition? _definition;
 
@@ -42,6 +46,9 @@ public sealed class GameSession : IDisposable
         Layers = LayersManager.Instance!;
         Gameplay = GameplayManager.Instance!;
         Gameplay.Apply(GameplaySettingsFile.LoadOrDefaults(content, log));
+        // Maps that name no opponent tuning fall back to these records; a bad file keeps the built-in values.
+        Gameplay.DefaultAiSettings = content.LoadOrDefault(DefaultAiSettingsFile, AiRecordsFile.ReadSimpleAiSettings, new SimpleAiSettings(), log);
+        Gameplay.DefaultTutorialAiSettings = content.LoadOrDefault(DefaultTutorialAiSettingsFile, AiRecordsFile.ReadTutorialAISettings, new TutorialAISettings(), log);
         var players = LooksFile.LoadPlayers(content);
         PlayersManager.Instance!.Apply(players);
         KnightMainMenuPool.Instance!.Prefab ??= KnightLooks.MainMenuKnight(players);
