@@ -87,8 +87,8 @@ public static class MapFile
             TutorialInMap = r.ReadEnumOr("TutorialInMap", TutorialInMap.None),
             DisableCompletion = r.ReadBoolOr("DisableCompletion", false),
             BossLevelSprite = r.ReadStringOr("BossLevelSprite", "", allowEmpty: true),
-            AiSettings = r.OptionalField("AiSettings") is { } ai ? AiRecordsFile.ReadInlineOrFile(ai, loader, ReadAiSettings) : null,
-            HardAiSettings = r.OptionalField("HardAiSettings") is { } hard ? AiRecordsFile.ReadInlineOrFile(hard, loader, ReadAiSettings) : null,
+            AiSettings = r.OptionalField("AiSettings") is { } ai ? AiRecordsFile.ReadInlineOrFile(ai, loader, AiRecordsFile.ReadSimpleAiSettings) : null,
+            HardAiSettings = r.OptionalField("HardAiSettings") is { } hard ? AiRecordsFile.ReadInlineOrFile(hard, loader, AiRecordsFile.ReadSimpleAiSettings) : null,
             CpiTurnAiSettings = r.OptionalField("CpiTurnAiSettings") is { } turns ? AiRecordsFile.ReadInlineOrFile(turns, loader, AiRecordsFile.ReadTurnScript) : null,
             CpiTimelineAiSettings = r.OptionalField("CpiTimelineAiSettings") is { } timeline
                 ? AiRecordsFile.ReadInlineOrFile(timeline, loader, AiRecordsFile.ReadTimelineScript) : null,
@@ -132,32 +132,5 @@ public static class MapFile
             r.ReadIntOr("MineLevel", 1, NumberRange.AtLeast(1)));
         r.RejectUnknownFields();
         return building;
-    }
-
-    private static SimpleAiSettings ReadAiSettings(ContentReader r)
-    {
-        r.AsObject();
-        var d = new SimpleAiSettings();
-        var settings = new SimpleAiSettings
-        {
-            DelayBeforeFirstUnitsCapturing = r.ReadFloatOr("DelayBeforeFirstUnitsCapturing", d.DelayBeforeFirstUnitsCapturing),
-            MinMaxTimeForWaitingUntilCapturing = r.ReadVector2Or("MinMaxTimeForWaitingUntilCapturing", d.MinMaxTimeForWaitingUntilCapturing, NumberRange.NonNegative),
-            BaseUnitsPerSecondForNonBarracks = r.ReadFloatOr("BaseUnitsPerSecondForNonBarracks", d.BaseUnitsPerSecondForNonBarracks, NumberRange.NonNegative),
-            UnitsPerSecondDiff = r.ReadFloatOr("UnitsPerSecondDiff", d.UnitsPerSecondDiff),
-            CapacityDiff = r.ReadIntOr("CapacityDiff", d.CapacityDiff),
-            BarracksLevelsDiff = r.ReadIntOr("BarracksLevelsDiff", d.BarracksLevelsDiff),
-            TurretLevelsDiff = r.ReadIntOr("TurretLevelsDiff", d.TurretLevelsDiff),
-            MagicTowerLevelsDiff = r.ReadIntOr("MagicTowerLevelsDiff", d.MagicTowerLevelsDiff),
-            CannonTowerLevelsDiff = r.ReadIntOr("CannonTowerLevelsDiff", d.CannonTowerLevelsDiff),
-            ShieldTowerLevel = r.ReadIntOr("ShieldTowerLevel", d.ShieldTowerLevel),
-            UnitsCountRatioForAttack = r.ReadFloatOr("UnitsCountRatioForAttack", d.UnitsCountRatioForAttack, NumberRange.Between(0, 1)),
-            NeutralInitialAddition = r.ReadIntOr("NeutralInitialAddition", 0),
-            PlayersInitialAddition = r.ReadIntOr("PlayersInitialAddition", 0),
-            EnemyInitialAddition = r.ReadIntOr("EnemyInitialAddition", 0),
-            CastleMaxCapacity = r.ReadIntOr("CastleMaxCapacity", d.CastleMaxCapacity, NumberRange.NonNegative),
-            CastleUnitsPerSecond = r.ReadFloatOr("CastleUnitsPerSecond", d.CastleUnitsPerSecond, NumberRange.NonNegative),
-        };
-        r.RejectUnknownFields();
-        return settings;
     }
 }
