@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Desktop.Host;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
 using Raylib_cs;
@@ -21,22 +23,35 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
     private readonly List<(float Depth, MeshRenderer Renderer)> _translucent = [];
     private readonly BadgeRenderer _badges;
+    private readonly RenderStats? _stats;
 
-    public WorldRenderer(LightingShader lighting, TextRenderer text)
+    public WorldRenderer(LightingShader lighting, TextRenderer text, RenderStats? stats = null)
     {
         _lighting = lighting;
         _text = text;
+        _stats = stats;
         _badges = new BadgeRenderer(text);
     }
 
     /// <summary>Meshes drawn in the last frame (primitives, procedural meshes and particles).</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Draw calls issued for meshes in the last frame (a merged batch is one call for many meshes).</summary>
+    public int DrawCalls { get; private set; }
+
     public int LabelsDrawn { get; private set; }
 
     public void Draw(World world, CameraView camera, int width, int height)
     {
+        var started = Stopwatch.GetTimestamp();
+        DrawScene(world, camera, width, height);
+        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls);
+    }
+
+    private void DrawScene(World world, CameraView camera, int width, int height)
+    {
         MeshesDrawn = 0;
+        DrawCalls = 0;
         ApplyLight(world);
         Projection3D.Begin(camera, (float)width / Math.Max(1, height));
         // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
@@ -52,12 +67,14 @@ public sealed class WorldRenderer : IDisposable
             }
             _lighting.Draw(_meshes.Get(renderer.DrawnMesh), renderer.Transform.LocalToWorldMatrix, renderer.Color.ToRaylib(), renderer.Emissive);
             MeshesDrawn++;
+            DrawCalls++;
         }
         _translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, renderer) in _translucent)
         {
             _lighting.Draw(_meshes.Get(renderer.DrawnMesh), renderer.Transform.LocalToWorldMatrix, renderer.Color.ToRaylib(), renderer.Emissive);
             MeshesDrawn++;
+            DrawCalls++;
         }
         foreach (var burst in world.FindObjectsOfType<ParticleBurst>())
         {
@@ -95,6 +112,7 @@ public sealed class WorldRenderer : IDisposable
             var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(particle.Age * 5f) * Matrix4x4.CreateTranslation(particle.Position);
             _lighting.Draw(cube, model, particle.Color.ToRaylib(), true);
             MeshesDrawn++;
+            DrawCalls++;
         }
     }
 
