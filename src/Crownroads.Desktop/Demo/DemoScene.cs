@@ -29,7 +29,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
     public DemoScene(DesktopHost host)
     {
         _host = host;
-        _renderer = new WorldRenderer(host.Lighting, host.Text);
+        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         var world = host.World;
 
         var sun = world.CreateObject("Sun").AddComponent<DirectionalLight>();

@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
     public TextRenderer Text { get; }
     public LightingShader Lighting { get; }
     public FrameStats Frames { get; } = new();
+    public RenderStats Render { get; } = new();
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -69,7 +70,7 @@ public sealed class DesktopHost : IDisposable
             lastFrame = now;
             if (FrameCount > 0) Frames.Add(real);
 
-            var steps = _clock.Advance(real);
+            var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
             {
                 scene.OnFinger(_mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.IsCursorOnScreen()));
@@ -90,6 +91,7 @@ public sealed class DesktopHost : IDisposable
         if (Options.FpsReport)
         {
             Console.WriteLine(Frames.Report());
+            if (Render.Count > 0) Console.WriteLine(Render.Report());
             Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
         }
         return exitCode;

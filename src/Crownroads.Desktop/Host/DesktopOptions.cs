@@ -20,7 +20,8 @@ public sealed record DesktopOptions
           --seed N           seed of the game's random numbers
           --data-dir DIR     folder for the save file and the analytics log
           --window WxH       window size in pixels (default 540x960)
-          --fps-report       print frame-time statistics (mean, p99, max) at exit
+          --fps-report       print frame-time statistics (mean, p99, max) and the world renderer's figures at exit
+          --lockstep         step the game exactly once per drawn frame (frame N always shows the same moment)
           --map NAME         start straight into battle on the map NAME (a file of content/maps or a campaign map's name)
           --look N           dress the map in look N of content/looks (1 meadow, 2 desert, 3 winter; default 1)
           --demo             show the engine's demonstration scene instead of a battle
@@ -38,6 +39,7 @@ public sealed record DesktopOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool FpsReport { get; init; }
+    public bool Lockstep { get; init; }
     public string? MapName { get; init; }
     public bool Headless { get; init; }
     public double? MaxSeconds { get; init; }
@@ -77,6 +79,7 @@ public sealed record DesktopOptions
                     options = options with { ShowHelp = true };
                     continue;
                 case "--fps-report":
+                case "--lockstep":
                 case "--headless":
                 case "--autoplay":
                 case "--demo":
@@ -88,6 +91,7 @@ public sealed record DesktopOptions
                     options = name switch
                     {
                         "--fps-report" => options with { FpsReport = true },
+                        "--lockstep" => options with { Lockstep = true },
                         "--headless" => options with { Headless = true },
                         "--demo" => options with { Demo = true },
                         _ => options with { Autoplay = true },

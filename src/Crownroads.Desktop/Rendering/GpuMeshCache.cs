@@ -24,6 +24,13 @@ public sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees the upload of a mesh that will not be drawn again (a baked batch that was replaced).</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (!_meshes.Remove(mesh, out var entry)) return;
+        Raylib.UnloadMesh(entry.Gpu);
+    }
+
     /// <summary>Called once a frame after drawing: frees meshes nobody has drawn for a while.</summary>
     public void EndFrame()
     {

@@ -1,8 +1,12 @@
+using System.Diagnostics;
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Desktop.Host;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Mesh = Crownroads.Engine.Rendering.Mesh;
 
 namespace Crownroads.Desktop.Rendering;
 
@@ -19,46 +23,44 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly GpuMeshCache _meshes = new();
     private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
-    private readonly List<(float Depth, MeshRenderer Renderer)> _translucent = [];
+    private readonly List<(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _translucent = [];
+    private readonly WorldMatrices _matrices = new();
+    private readonly MeshBounds _bounds = new();
+    private readonly StaticBatcher _batcher = new();
     private readonly BadgeRenderer _badges;
+    private readonly RenderStats? _stats;
 
-    public WorldRenderer(LightingShader lighting, TextRenderer text)
+    public WorldRenderer(LightingShader lighting, TextRenderer text, RenderStats? stats = null)
     {
         _lighting = lighting;
         _text = text;
+        _stats = stats;
         _badges = new BadgeRenderer(text);
     }
 
     /// <summary>Meshes drawn in the last frame (primitives, procedural meshes and particles).</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Draw calls issued for meshes in the last frame (a merged batch is one call for many meshes).</summary>
+    public int DrawCalls { get; private set; }
+
     public int LabelsDrawn { get; private set; }
 
     public void Draw(World world, CameraView camera, int width, int height)
     {
+        var started = Stopwatch.GetTimestamp();
+        DrawScene(world, camera, width, height);
+        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls);
+    }
+
+    private void DrawScene(World world, CameraView camera, int width, int height)
+    {
         MeshesDrawn = 0;
+        DrawCalls = 0;
         ApplyLight(world);
-        Projection3D.Begin(camera, (float)width / Math.Max(1, height));
-        // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
-        _translucent.Clear();
-        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
-        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
-        {
-            if (!renderer.IsActiveAndEnabled) continue;
-            if (renderer.Color.A < 0.999f)
-            {
-                _translucent.Add((Vector3.Dot(renderer.Transform.Position - camera.Position, forward), renderer));
-                continue;
-            }
-            _lighting.Draw(_meshes.Get(renderer.DrawnMesh), renderer.Transform.LocalToWorldMatrix, renderer.Color.ToRaylib(), renderer.Emissive);
-            MeshesDrawn++;
-        }
-        _translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, renderer) in _translucent)
-        {
-            _lighting.Draw(_meshes.Get(renderer.DrawnMesh), renderer.Transform.LocalToWorldMatrix, renderer.Color.ToRaylib(), renderer.Emissive);
-            MeshesDrawn++;
-        }
+        var aspect = (float)width / Math.Max(1, height);
+        Projection3D.Begin(camera, aspect);
+        DrawMeshes(world, camera, ViewFrustum.Of(camera, aspect));
         foreach (var burst in world.FindObjectsOfType<ParticleBurst>())
         {
             if (burst.IsActiveAndEnabled) DrawParticles(burst);
@@ -72,6 +74,59 @@ public sealed class WorldRenderer : IDisposable
         _badges.Draw(world, camera, width, height);
         _meshes.EndFrame();
     }
+
+    private void DrawMeshes(World world, CameraView camera, ViewFrustum frustum)
+    {
+        _matrices.Clear();
+        // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
+        _translucent.Clear();
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
+        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
+        {
+            if (!renderer.IsActiveAndEnabled) continue;
+            var mesh = renderer.DrawnMesh;
+            var model = _matrices.Of(renderer.Transform);
+            if (renderer.Color.A < 0.999f)
+            {
+                _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model));
+                continue;
+            }
+            var color = renderer.Color.ToRaylib();
+            if (_batcher.Track(renderer, mesh, model, Pack(color), renderer.Emissive))
+            {
+                MeshesDrawn++;
+                continue;
+            }
+            DrawMesh(mesh, model, color, renderer.Emissive, frustum);
+        }
+        _batcher.EndFrame();
+        foreach (var retired in _batcher.Retired) _meshes.Release(retired);
+        foreach (var batch in _batcher.Batches)
+        {
+            var color = Unpack(batch.Color);
+            foreach (var baked in batch.Meshes)
+            {
+                _lighting.Draw(_meshes.Get(baked), Matrix4x4.Identity, color, batch.Emissive);
+                DrawCalls++;
+            }
+        }
+        _translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var (_, renderer, mesh, model) in _translucent) DrawMesh(mesh, model, renderer.Color.ToRaylib(), renderer.Emissive, frustum);
+    }
+
+    /// <summary>Draws one mesh unless it lies wholly outside the view.</summary>
+    private void DrawMesh(Mesh mesh, in Matrix4x4 model, Color color, bool emissive, ViewFrustum frustum)
+    {
+        var (centre, radius) = _bounds.World(mesh, model);
+        if (!frustum.MaySee(centre, radius)) return;
+        _lighting.Draw(_meshes.Get(mesh), model, color, emissive);
+        MeshesDrawn++;
+        DrawCalls++;
+    }
+
+    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     private void ApplyLight(World world)
     {
@@ -95,6 +150,7 @@ public sealed class WorldRenderer : IDisposable
             var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(particle.Age * 5f) * Matrix4x4.CreateTranslation(particle.Position);
             _lighting.Draw(cube, model, particle.Color.ToRaylib(), true);
             MeshesDrawn++;
+            DrawCalls++;
         }
     }
 

@@ -23,7 +23,7 @@ public class DesktopOptionsTests
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
-        Assert.False(options.FpsReport || options.Headless || options.Autoplay || options.ShowHelp);
+        Assert.False(options.FpsReport || options.Lockstep || options.Headless || options.Autoplay || options.ShowHelp);
     }
 
     [Fact]
@@ -31,14 +31,14 @@ public class DesktopOptionsTests
     {
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
-            "--autoplay", "--balance=40", "--look", "3", "--demo");
+            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
         Assert.Equal(-7, options.Seed);
         Assert.Equal("saves", options.DataDir);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
-        Assert.True(options.FpsReport && options.Headless && options.Autoplay);
+        Assert.True(options.FpsReport && options.Headless && options.Autoplay && options.Lockstep);
         Assert.Equal("Forest 3", options.MapName);
         Assert.Equal(2.5, options.MaxSeconds);
         Assert.Equal(40, options.Balance);

@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Crownroads.Desktop.Host;
+
+/// <summary>What the world renderer did per frame, summarised for the --fps-report line: CPU time spent in its Draw, meshes and draw calls.</summary>
+public sealed class RenderStats
+{
+    private double _drawSeconds;
+    private long _meshes;
+    private long _drawCalls;
+    private double _maxDrawSeconds;
+
+    public int Count { get; private set; }
+
+    public void Add(double drawSeconds, int meshes, int drawCalls)
+    {
+        if (!double.IsFinite(drawSeconds) || drawSeconds < 0) return;
+        Count++;
+        _drawSeconds += drawSeconds;
+        _maxDrawSeconds = Math.Max(_maxDrawSeconds, drawSeconds);
+        _meshes += meshes;
+        _drawCalls += drawCalls;
+    }
+
+    public double MeanDrawSeconds => Count == 0 ? 0 : _drawSeconds / Count;
+
+    public double MeanMeshes => Count == 0 ? 0 : (double)_meshes / Count;
+
+    public double MeanDrawCalls => Count == 0 ? 0 : (double)_drawCalls / Count;
+
+    public string Report() => string.Create(CultureInfo.InvariantCulture,
+        $"world draw: CPU mean {MeanDrawSeconds * 1000:F2} ms, max {_maxDrawSeconds * 1000:F2} ms; meshes {MeanMeshes:F0} per frame in {MeanDrawCalls:F0} draw calls");
+}
