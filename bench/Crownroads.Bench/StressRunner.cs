@@ -5,6 +5,7 @@ using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Bench;
 
@@ -13,7 +14,7 @@ namespace Crownroads.Bench;
 /// the roads, played in 1/60 s frames. Prints what one battle frame costs (mean and 99th percentile, ms) and
 /// what it allocates on the game's thread, over all frames and over the quiet ones: no order given, no unit sent out
 /// or gone, no object made or removed (shots, effects, arrows). A quiet frame should allocate nothing.
-/// <c>--completion</c> plays the variant that tests the level for its end every frame (and is never decided).
+/// <c>--looks</c> also dresses the map as the window does. <c>--completion</c> plays the variant that tests the level for its end every frame (and is never decided).
 /// </summary>
 public static class StressRunner
 {
@@ -24,7 +25,10 @@ public static class StressRunner
         var warmupSeconds = ArgOr(args, "--warmup", 20);
         var frames = ArgOr(args, "--frames", 3600);
         var completion = Array.IndexOf(args, "--completion") >= 0;
+        var looks = Array.IndexOf(args, "--looks") >= 0;
         using var session = GameSession.CreateHeadless(seed: ArgOr(args, "--seed", 1));
+        // The window dresses the map with its looks every frame; measure that too when asked.
+        if (looks) MapLooks.Install(session.World);
         var definition = ContentLoader.Parse("stress.json", StressMap.Json(completion), MapFile.Read);
         var map = session.StartBattle(definition);
         session.Player = AutoplayPlayer.For(session);
@@ -68,7 +72,7 @@ public static class StressRunner
         var p99 = sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1];
         var quietSorted = quiet.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress: 28 buildings (8 towers){(completion ? " + 2 keeps, completion tested every frame" : ", completion off")}, players 2-4 + autoplay, {frames} frames after {warmupSeconds} s"));
+            $"stress: 28 buildings (8 towers){(completion ? " + 2 keeps, completion tested every frame" : ", completion off")}{(looks ? ", with the window's looks" : "")}, players 2-4 + autoplay, {frames} frames after {warmupSeconds} s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"units on the roads: mean {units / (double)frames:0}, min {minUnits}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame ms: mean {ms.Average():0.000}, p99 {p99:0.000}, max {sorted[^1]:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes/frame (all frames): mean {bytes.Average():0}, median {bytes.Order().ElementAt(frames / 2)}"));
