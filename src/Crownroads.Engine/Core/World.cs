@@ -60,6 +60,9 @@ public sealed class World
     /// <summary>Per-world storage of scene singletons, keyed by their class.</summary>
     public IDictionary<Type, object> Singletons => _singletons;
 
+    /// <summary>Raised as each component is added, before it wakes (lets a system follow what appears without looking the world over).</summary>
+    public event Action<Component>? ComponentAdded;
+
     public void MakeCurrent() => CurrentWorld.Value = this;
 
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
@@ -211,6 +214,7 @@ public sealed class World
         component.Order = _nextOrder++;
         _components.Add(component);
         _toStart.Add(component);
+        ComponentAdded?.Invoke(component);
         var go = component.GameObject;
         if (go.ActiveInHierarchy) Wake(component);
     }
