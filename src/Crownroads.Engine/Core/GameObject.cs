@@ -47,6 +47,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Place in the world's creation order (the world keeps its objects sorted by it).</summary>
+    internal int Order { get; set; }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;

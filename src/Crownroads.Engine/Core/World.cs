@@ -25,7 +25,11 @@ public sealed class World
     private readonly List<(GameObject Target, double At)> _delayedDestroy = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _singletons = new();
+    private readonly List<Component> _destroyedComponents = new();
+    private readonly List<GameObject> _destroyedObjects = new();
+    private readonly List<int> _purgeIndices = new();
     private int _nextOrder;
+    private int _nextObjectOrder;
     private bool _componentsDirty;
 
     public World(GameServices services)
@@ -60,6 +64,9 @@ public sealed class World
     /// <summary>Per-world storage of scene singletons, keyed by their class.</summary>
     public IDictionary<Type, object> Singletons => _singletons;
 
+    /// <summary>Raised as each component is added, before it wakes (lets a system follow what appears without looking the world over).</summary>
+    public event Action<Component>? ComponentAdded;
+
     public void MakeCurrent() => CurrentWorld.Value = this;
 
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
@@ -73,7 +80,7 @@ public sealed class World
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var go = new GameObject(this, name);
+        var go = new GameObject(this, name) { Order = _nextObjectOrder++ };
         _objects.Add(go);
         if (parent is not null) go.Transform.SetParent(parent, false);
         return go;
@@ -81,7 +88,7 @@ public sealed class World
 
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var go = new GameObject(this, template.Name);
+        var go = new GameObject(this, template.Name) { Order = _nextObjectOrder++ };
         _objects.Add(go);
         // Built inactive so the whole tree exists before anything wakes.
         go.SetActive(false);
@@ -134,6 +141,7 @@ public sealed class World
         if (component.IsAwake) component.OnDestroy();
         component.IsDestroyed = true;
         component.GameObject.RemoveComponent(component);
+        _destroyedComponents.Add(component);
         _componentsDirty = true;
     }
 
@@ -211,6 +219,7 @@ public sealed class World
         component.Order = _nextOrder++;
         _components.Add(component);
         _toStart.Add(component);
+        ComponentAdded?.Invoke(component);
         var go = component.GameObject;
         if (go.ActiveInHierarchy) Wake(component);
     }
@@ -287,8 +296,10 @@ public sealed class World
             if (c.IsLive) Disable(c);
             if (c.IsAwake) c.OnDestroy();
             c.IsDestroyed = true;
+            _destroyedComponents.Add(c);
         }
         go.IsDestroyed = true;
+        _destroyedObjects.Add(go);
         _componentsDirty = true;
     }
 
@@ -316,7 +327,56 @@ public sealed class World
     {
         if (!_componentsDirty) return;
         _componentsDirty = false;
-        _components.RemoveAll(static c => c.IsDestroyed);
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        Purge(_components, _destroyedComponents, static c => c.Order, static c => c.IsDestroyed);
+        Purge(_objects, _destroyedObjects, static o => o.Order, static o => o.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Takes the destroyed out of a list kept in creation order. A few going from a big world (units and effects
+    /// from a drawn battle) are found by their order rather than by reading every entry.
+    /// </summary>
+    private void Purge<T>(List<T> list, List<T> destroyed, Func<T, int> order, Predicate<T> isDestroyed) where T : class
+    {
+        if (destroyed.Count * 32 > list.Count)
+        {
+            list.RemoveAll(isDestroyed);
+            destroyed.Clear();
+            return;
+        }
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        _purgeIndices.Clear();
+        foreach (var item in destroyed)
+        {
+            int key = order(item), lo = 0, hi = span.Length - 1;
+            while (lo <= hi)
+            {
+                var mid = (lo + hi) >>> 1;
+                var at = order(span[mid]);
+                if (at == key) { if (ReferenceEquals(span[mid], item)) _purgeIndices.Add(mid); break; }
+                if (at < key) lo = mid + 1;
+                else hi = mid - 1;
+            }
+        }
+        var expected = destroyed.Count;
+        destroyed.Clear();
+        _purgeIndices.Sort();
+        for (var i = _purgeIndices.Count - 1; i > 0; i--)
+            if (_purgeIndices[i] == _purgeIndices[i - 1]) { _purgeIndices.RemoveAt(i); expected--; }
+        if (_purgeIndices.Count != expected)
+        {
+            // Not all where their order says: read the whole list after all.
+            list.RemoveAll(isDestroyed);
+            return;
+        }
+        if (_purgeIndices.Count == 0) return;
+        var write = _purgeIndices[0];
+        for (var i = 0; i < _purgeIndices.Count; i++)
+        {
+            var from = _purgeIndices[i] + 1;
+            var to = i + 1 < _purgeIndices.Count ? _purgeIndices[i + 1] : span.Length;
+            span[from..to].CopyTo(span[write..]);
+            write += to - from;
+        }
+        list.RemoveRange(write, span.Length - write);
     }
 }

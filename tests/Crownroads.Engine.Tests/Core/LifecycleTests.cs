@@ -154,4 +154,49 @@ public sealed class LifecycleTests
         Assert.True(world.IsQuitting);
         Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnDestroy"], probe.Calls);
     }
+
+    private sealed class Ticker : Component
+    {
+        public int Updates;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_few_destroyed_from_a_big_world_go_and_the_rest_keep_their_order()
+    {
+        var world = TestWorld.Create();
+        var objects = new List<GameObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            var go = world.CreateObject($"o{i}");
+            go.AddComponent<Ticker>();
+            world.CreateObject($"c{i}", go.Transform).AddComponent<Ticker>();
+            objects.Add(go);
+        }
+        world.Step(TestWorld.Frame);
+
+        world.Destroy(objects[0]);
+        world.Destroy(objects[150]);
+        world.Destroy(objects[299]);
+        world.Destroy(objects[7].Transform.GetChild(0).GameObject);
+        world.Destroy(objects[42].GetComponent<Ticker>());
+        var late = world.CreateObject("late");
+        world.Step(TestWorld.Frame);
+
+        var gone = new HashSet<GameObject> { objects[0], objects[150], objects[299] };
+        var expected = new List<GameObject>();
+        foreach (var go in objects)
+        {
+            if (gone.Contains(go)) continue;
+            expected.Add(go);
+            if (go != objects[7]) expected.Add(go.Transform.GetChild(0).GameObject);
+        }
+        expected.Add(late);
+        Assert.Equal(expected, world.Objects);
+        var tickers = world.FindObjectsOfType<Ticker>();
+        Assert.Equal(2 * 300 - 2 * 3 - 1 - 1, tickers.Count);
+        Assert.DoesNotContain(objects[42], tickers.Select(t => t.GameObject.Transform.Parent is null ? t.GameObject : null));
+        world.Step(TestWorld.Frame);
+        Assert.All(tickers, t => Assert.Equal(3, t.Updates));
+    }
 }
