@@ -36,14 +36,23 @@ public static class Program
         }
 
         var log = new ConsoleLog(verbose: Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1");
-        using var host = new DesktopHost(options, log);
-        if (options.Demo)
+        try
         {
-            using var demo = new DemoScene(host);
-            return host.Run(demo);
+            using var host = new DesktopHost(options, log);
+            if (options.Demo)
+            {
+                using var demo = new DemoScene(host);
+                return host.Run(demo);
+            }
+            using var scene = new BattleScene(host, options.MapName);
+            return host.Run(scene);
         }
-        using var scene = new BattleScene(host, options.MapName);
-        return host.Run(scene);
+        catch (ContentException e)
+        {
+            // A bad data file found once the window is up closes it with the same one line as before it opened.
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
     }
 
     /// <summary>No window: the level is played in fixed frames as fast as possible and summed up in one JSON line.</summary>
@@ -56,6 +65,7 @@ public static class Program
             MaxSeconds = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
             DataDir = options.DataDir,
             PlayerFactory = options.Autoplay ? AutoplayPlayer.For : null,
+            EchoLog = true,
         });
         Console.WriteLine(report.ToJson());
         return 0;

@@ -41,6 +41,8 @@ public sealed class GameSession : IDisposable
         world.MakeCurrent();
         ContentLoader.Use(world, content);
         CreateManagers(world);
+        // Read now, so a bad upgrade file stops the game at start rather than in the middle of a battle.
+        _ = TowerUpgradesManager.Of(world).Settings;
         var log = world.Services.Log;
         Flow = GameManager.Instance!;
         Layers = LayersManager.Instance!;
@@ -123,9 +125,9 @@ public sealed class GameSession : IDisposable
         new(world, content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), null);
 
     /// <summary>A session on recording services with its own world: sounds, haptics and the log are kept for inspection.</summary>
-    public static GameSession CreateHeadless(int seed = 1, string? dataPath = null, ContentLoader? content = null)
+    public static GameSession CreateHeadless(int seed = 1, string? dataPath = null, ContentLoader? content = null, bool echoLog = false)
     {
-        var recording = new RecordingServices(dataPath ?? RecordingServices.NewTempDataPath(), seed);
+        var recording = new RecordingServices(dataPath ?? RecordingServices.NewTempDataPath(), seed, echoLog);
         return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording);
     }
 

@@ -17,4 +17,7 @@ public sealed record HeadlessOptions
 
     /// <summary>Makes the player that drives the finger (autoplay); nobody touches the screen when null.</summary>
     public Func<GameSession, IScriptedPlayer>? PlayerFactory { get; init; }
+
+    /// <summary>Also writes the log to standard error, so a person running the game sees what went wrong (a bad file kept at its defaults).</summary>
+    public bool EchoLog { get; init; }
 }

@@ -9,7 +9,7 @@ public static class HeadlessRunner
     public static HeadlessReport Run(HeadlessOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var session = GameSession.CreateHeadless(options.Seed, options.DataDir);
+        using var session = GameSession.CreateHeadless(options.Seed, options.DataDir, echoLog: options.EchoLog);
         session.StartBattle(options.MapName);
         session.Player = options.PlayerFactory?.Invoke(session);
         var maxFrames = (long)Math.Ceiling(options.MaxSeconds / GameSession.FrameSeconds);

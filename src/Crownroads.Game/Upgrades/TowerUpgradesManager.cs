@@ -36,8 +36,23 @@ public sealed class TowerUpgradesManager : Component
     /// <summary>The upgrade paths; loaded from the world's content folder unless given before first use.</summary>
     public TowerUpgradesSettings Settings
     {
-        get => _towerUpgradesSettings ??= TowerUpgradesLoader.Load(ContentLoader.For(World).FullPath(TowerUpgradesLoader.FileName));
+        get => _towerUpgradesSettings ??= LoadFromContent();
         set => _towerUpgradesSettings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The upgrade file of the world's content folder; a bad one is told like any other content file.</summary>
+    private TowerUpgradesSettings LoadFromContent()
+    {
+        var display = ContentLoader.DisplayName(TowerUpgradesLoader.FileName);
+        try
+        {
+            return TowerUpgradesLoader.Load(ContentLoader.For(World).FullPath(TowerUpgradesLoader.FileName));
+        }
+        catch (TowerUpgradesLoadException e)
+        {
+            if (e.InnerException is FileNotFoundException or DirectoryNotFoundException) throw new ContentException(display, "", "file not found");
+            throw new ContentException(display, e.Field is "(file)" or "(root)" ? "" : e.Field, e.Problem);
+        }
     }
 
     private PlayerData Player => PlayerDataStore.Of(World).Instance;
