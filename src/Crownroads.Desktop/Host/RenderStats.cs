@@ -2,17 +2,18 @@ using System.Globalization;
 
 namespace Crownroads.Desktop.Host;
 
-/// <summary>What the world renderer did per frame, summarised for the --fps-report line: CPU time spent in its Draw, meshes and draw calls.</summary>
+/// <summary>What the world renderer did per frame, summarised for the --fps-report line: CPU time spent in its Draw, meshes, draw calls and triangles.</summary>
 public sealed class RenderStats
 {
     private double _drawSeconds;
     private long _meshes;
     private long _drawCalls;
+    private long _triangles;
     private double _maxDrawSeconds;
 
     public int Count { get; private set; }
 
-    public void Add(double drawSeconds, int meshes, int drawCalls)
+    public void Add(double drawSeconds, int meshes, int drawCalls, int triangles)
     {
         if (!double.IsFinite(drawSeconds) || drawSeconds < 0) return;
         Count++;
@@ -20,6 +21,7 @@ public sealed class RenderStats
         _maxDrawSeconds = Math.Max(_maxDrawSeconds, drawSeconds);
         _meshes += meshes;
         _drawCalls += drawCalls;
+        _triangles += triangles;
     }
 
     public double MeanDrawSeconds => Count == 0 ? 0 : _drawSeconds / Count;
@@ -28,6 +30,8 @@ public sealed class RenderStats
 
     public double MeanDrawCalls => Count == 0 ? 0 : (double)_drawCalls / Count;
 
+    public double MeanTriangles => Count == 0 ? 0 : (double)_triangles / Count;
+
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"world draw: CPU mean {MeanDrawSeconds * 1000:F2} ms, max {_maxDrawSeconds * 1000:F2} ms; meshes {MeanMeshes:F0} per frame in {MeanDrawCalls:F0} draw calls");
+        $"world draw: CPU mean {MeanDrawSeconds * 1000:F2} ms, max {_maxDrawSeconds * 1000:F2} ms; meshes {MeanMeshes:F0} per frame in {MeanDrawCalls:F0} draw calls, {MeanTriangles:F0} triangles");
 }

@@ -44,30 +44,34 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls issued for meshes in the last frame (a merged batch is one call for many meshes).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame: meshes, batches, particles and lines.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     public int LabelsDrawn { get; private set; }
 
     public void Draw(World world, CameraView camera, int width, int height)
     {
         var started = Stopwatch.GetTimestamp();
         DrawScene(world, camera, width, height);
-        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls);
+        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn);
     }
 
     private void DrawScene(World world, CameraView camera, int width, int height)
     {
         MeshesDrawn = 0;
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         ApplyLight(world);
         var aspect = (float)width / Math.Max(1, height);
         Projection3D.Begin(camera, aspect);
-        DrawMeshes(world, camera, ViewFrustum.Of(camera, aspect));
+        DrawMeshes(world, camera, ViewFrustum.Of(camera, aspect), height);
         foreach (var burst in world.FindObjectsOfType<ParticleBurst>())
         {
             if (burst.IsActiveAndEnabled) DrawParticles(burst);
         }
         foreach (var line in world.FindObjectsOfType<LineStrip>())
         {
-            if (line.IsActiveAndEnabled) DrawLine(line, camera);
+            if (line.IsActiveAndEnabled) TrianglesDrawn += DrawLine(line, camera);
         }
         Projection3D.End();
         DrawLabels(world, camera, width, height);
@@ -75,12 +79,13 @@ public sealed class WorldRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    private void DrawMeshes(World world, CameraView camera, ViewFrustum frustum)
+    private void DrawMeshes(World world, CameraView camera, ViewFrustum frustum, int height)
     {
         _matrices.Clear();
         // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
         _translucent.Clear();
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
+        var view = new DrawView(camera, frustum, height);
         foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
         {
             if (!renderer.IsActiveAndEnabled) continue;
@@ -97,7 +102,7 @@ public sealed class WorldRenderer : IDisposable
                 MeshesDrawn++;
                 continue;
             }
-            DrawMesh(mesh, model, color, renderer.Emissive, frustum);
+            DrawMesh(renderer, mesh, model, color, view);
         }
         _batcher.EndFrame();
         foreach (var retired in _batcher.Retired) _meshes.Release(retired);
@@ -108,21 +113,35 @@ public sealed class WorldRenderer : IDisposable
             {
                 _lighting.Draw(_meshes.Get(baked), Matrix4x4.Identity, color, batch.Emissive);
                 DrawCalls++;
+                TrianglesDrawn += baked.TriangleCount;
             }
         }
         _translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, renderer, mesh, model) in _translucent) DrawMesh(mesh, model, renderer.Color.ToRaylib(), renderer.Emissive, frustum);
+        foreach (var (_, renderer, mesh, model) in _translucent) DrawMesh(renderer, mesh, model, renderer.Color.ToRaylib(), view);
     }
 
-    /// <summary>Draws one mesh unless it lies wholly outside the view.</summary>
-    private void DrawMesh(Mesh mesh, in Matrix4x4 model, Color color, bool emissive, ViewFrustum frustum)
+    /// <summary>
+    /// Draws one mesh unless it lies wholly outside the view; a built-in round shape drawn small is drawn
+    /// with a coarser version of itself (standing meshes in batches keep the full one, so a moving camera
+    /// never bakes them again).
+    /// </summary>
+    private void DrawMesh(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, Color color, in DrawView view)
     {
         var (centre, radius) = _bounds.World(mesh, model);
-        if (!frustum.MaySee(centre, radius)) return;
-        _lighting.Draw(_meshes.Get(mesh), model, color, emissive);
+        if (!view.Frustum.MaySee(centre, radius)) return;
+        if (renderer.Mesh is null)
+        {
+            var detail = DetailChoice.For(radius, view.Camera.PixelsPerUnitAt(centre, view.Height));
+            mesh = PrimitiveMeshes.Get(renderer.Primitive, detail);
+        }
+        _lighting.Draw(_meshes.Get(mesh), model, color, emissive: renderer.Emissive);
         MeshesDrawn++;
         DrawCalls++;
+        TrianglesDrawn += mesh.TriangleCount;
     }
+
+    /// <summary>The camera, what it can see and the window height, for sizing meshes on screen.</summary>
+    private readonly record struct DrawView(CameraView Camera, ViewFrustum Frustum, int Height);
 
     private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
@@ -142,7 +161,9 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawParticles(ParticleBurst burst)
     {
-        var cube = _meshes.Get(PrimitiveMeshes.Get(PrimitiveKind.Cube));
+        // Particles are tiny cubes already, the cheapest closed shape there is.
+        var cubeMesh = PrimitiveMeshes.Get(PrimitiveKind.Cube);
+        var cube = _meshes.Get(cubeMesh);
         foreach (var particle in burst.Particles)
         {
             var size = particle.Size * particle.Remaining;
@@ -151,13 +172,15 @@ public sealed class WorldRenderer : IDisposable
             _lighting.Draw(cube, model, particle.Color.ToRaylib(), true);
             MeshesDrawn++;
             DrawCalls++;
+            TrianglesDrawn += cubeMesh.TriangleCount;
         }
     }
 
-    private static void DrawLine(LineStrip line, CameraView camera)
+    /// <summary>Draws a line as a ribbon of triangles; returns how many.</summary>
+    private static int DrawLine(LineStrip line, CameraView camera)
     {
         var points = line.WorldPoints();
-        if (points.Count < 2) return;
+        if (points.Count < 2) return 0;
         var lengths = new float[points.Count];
         for (var i = 1; i < points.Count; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(points[i - 1], points[i]);
         var total = MathF.Max(lengths[^1], 1e-6f);
@@ -185,6 +208,7 @@ public sealed class WorldRenderer : IDisposable
             Raylib.DrawTriangle3D(a1, b0, b1, color);
             previousSide = side;
         }
+        return 2 * (points.Count - 1);
     }
 
     private void DrawLabels(World world, CameraView camera, int width, int height)

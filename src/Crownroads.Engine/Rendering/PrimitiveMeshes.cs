@@ -2,18 +2,28 @@ using System.Numerics;
 
 namespace Crownroads.Engine.Rendering;
 
-/// <summary>The meshes of the built-in shapes, made once and shared (meshes never change).</summary>
+/// <summary>
+/// The meshes of the built-in shapes, made once and shared (meshes never change). Round shapes also come
+/// in coarser versions for things drawn small, where the extra triangles would not show.
+/// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Slices = 24;
-    private const int Stacks = 16;
+    /// <summary>Segments around a round shape, and rows from pole to pole of a sphere, by detail.</summary>
+    private static readonly (int Slices, int Stacks)[] _divisions = [(24, 16), (12, 8), (8, 4)];
 
-    private static readonly Lazy<Mesh>[] _meshes =
+    private static readonly Lazy<Mesh>[][] _meshes = [.. _divisions.Select(Shapes)];
+
+    public static Mesh Get(PrimitiveKind kind) => Get(kind, MeshDetail.Full);
+
+    /// <summary>The shape at <paramref name="detail"/>; the cube and the plane have only one version.</summary>
+    public static Mesh Get(PrimitiveKind kind, MeshDetail detail) =>
+        kind is PrimitiveKind.Cube or PrimitiveKind.Plane ? _meshes[0][(int)kind].Value : _meshes[(int)detail][(int)kind].Value;
+
+    private static Lazy<Mesh>[] Shapes((int Slices, int Stacks) d) =>
     [
-        new(Cube), new(() => Sphere(0.5f, 0f, "sphere")), new(Cylinder), new(Cone), new(Plane), new(() => Sphere(0.25f, 0.25f, "capsule")),
+        new(Cube), new(() => Sphere(0.5f, 0f, d.Slices, d.Stacks, "sphere")), new(() => Cylinder(d.Slices)), new(() => Cone(d.Slices)),
+        new(Plane), new(() => Sphere(0.25f, 0.25f, d.Slices, d.Stacks, "capsule")),
     ];
-
-    public static Mesh Get(PrimitiveKind kind) => _meshes[(int)kind].Value;
 
     private static Mesh Cube()
     {
@@ -43,20 +53,20 @@ public static class PrimitiveMeshes
         "plane");
 
     /// <summary>A UV sphere; with <paramref name="stretch"/> above 0 its halves are pulled apart into a capsule.</summary>
-    private static Mesh Sphere(float radius, float stretch, string name)
+    private static Mesh Sphere(float radius, float stretch, int slices, int stacks, string name)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<int>();
         // Rows from the south pole to the north; the equator row is doubled so a capsule's halves can part.
         var rows = new List<(float Latitude, float Shift)>();
-        for (var s = 0; s <= Stacks / 2; s++) rows.Add((-MathF.PI / 2 + MathF.PI * s / Stacks, -stretch));
-        for (var s = Stacks / 2; s <= Stacks; s++) rows.Add((-MathF.PI / 2 + MathF.PI * s / Stacks, stretch));
+        for (var s = 0; s <= stacks / 2; s++) rows.Add((-MathF.PI / 2 + MathF.PI * s / stacks, -stretch));
+        for (var s = stacks / 2; s <= stacks; s++) rows.Add((-MathF.PI / 2 + MathF.PI * s / stacks, stretch));
         foreach (var (latitude, shift) in rows)
         {
-            for (var i = 0; i <= Slices; i++)
+            for (var i = 0; i <= slices; i++)
             {
-                var longitude = 2 * MathF.PI * i / Slices;
+                var longitude = 2 * MathF.PI * i / slices;
                 var n = new Vector3(MathF.Cos(latitude) * MathF.Cos(longitude), MathF.Sin(latitude), MathF.Cos(latitude) * MathF.Sin(longitude));
                 vertices.Add(n * radius + new Vector3(0, shift, 0));
                 normals.Add(n);
@@ -64,28 +74,28 @@ public static class PrimitiveMeshes
         }
         for (var r = 0; r < rows.Count - 1; r++)
         {
-            for (var i = 0; i < Slices; i++)
+            for (var i = 0; i < slices; i++)
             {
-                var a = r * (Slices + 1) + i;
-                var b = a + Slices + 1;
+                var a = r * (slices + 1) + i;
+                var b = a + slices + 1;
                 indices.AddRange([a, b, a + 1, a + 1, b, b + 1]);
             }
         }
         return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), name);
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(int slices)
     {
-        var builder = new RingBuilder();
+        var builder = new RingBuilder(slices);
         builder.Side(bottomRadius: 0.5f, topRadius: 0.5f, sideNormalY: 0f);
         builder.Cap(-0.5f, 0.5f, -Vector3.UnitY);
         builder.Cap(0.5f, 0.5f, Vector3.UnitY);
         return builder.Build("cylinder");
     }
 
-    private static Mesh Cone()
+    private static Mesh Cone(int slices)
     {
-        var builder = new RingBuilder();
+        var builder = new RingBuilder(slices);
         // Side normals lean up by radius / height.
         builder.Side(bottomRadius: 0.5f, topRadius: 0f, sideNormalY: 0.5f);
         builder.Cap(-0.5f, 0.5f, -Vector3.UnitY);
@@ -93,7 +103,7 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>Builds shapes of revolution around +Y between y = -0.5 and y = +0.5.</summary>
-    private sealed class RingBuilder
+    private sealed class RingBuilder(int slices)
     {
         private readonly List<Vector3> _vertices = [];
         private readonly List<Vector3> _normals = [];
@@ -102,9 +112,9 @@ public static class PrimitiveMeshes
         public void Side(float bottomRadius, float topRadius, float sideNormalY)
         {
             var first = _vertices.Count;
-            for (var i = 0; i <= Slices; i++)
+            for (var i = 0; i <= slices; i++)
             {
-                var angle = 2 * MathF.PI * i / Slices;
+                var angle = 2 * MathF.PI * i / slices;
                 var (sin, cos) = MathF.SinCos(angle);
                 var normal = Vector3.Normalize(new Vector3(cos, sideNormalY, sin));
                 _vertices.Add(new Vector3(cos * bottomRadius, -0.5f, sin * bottomRadius));
@@ -112,7 +122,7 @@ public static class PrimitiveMeshes
                 _vertices.Add(new Vector3(cos * topRadius, 0.5f, sin * topRadius));
                 _normals.Add(normal);
             }
-            for (var i = 0; i < Slices; i++)
+            for (var i = 0; i < slices; i++)
             {
                 var a = first + 2 * i;
                 _indices.AddRange([a, a + 1, a + 2, a + 2, a + 1, a + 3]);
@@ -124,13 +134,13 @@ public static class PrimitiveMeshes
             var center = _vertices.Count;
             _vertices.Add(new Vector3(0, y, 0));
             _normals.Add(normal);
-            for (var i = 0; i <= Slices; i++)
+            for (var i = 0; i <= slices; i++)
             {
-                var (sin, cos) = MathF.SinCos(2 * MathF.PI * i / Slices);
+                var (sin, cos) = MathF.SinCos(2 * MathF.PI * i / slices);
                 _vertices.Add(new Vector3(cos * radius, y, sin * radius));
                 _normals.Add(normal);
             }
-            for (var i = 0; i < Slices; i++) _indices.AddRange([center, center + 1 + i, center + 2 + i]);
+            for (var i = 0; i < slices; i++) _indices.AddRange([center, center + 1 + i, center + 2 + i]);
         }
 
         public Mesh Build(string name) => new(_vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), name);

@@ -7,11 +7,21 @@ public sealed class PrimitiveMeshesTests
 {
     public static TheoryData<PrimitiveKind> Kinds() => [.. Enum.GetValues<PrimitiveKind>()];
 
-    [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Every_primitive_fills_the_unit_box_with_unit_normals(PrimitiveKind kind)
+    public static TheoryData<PrimitiveKind, MeshDetail> KindsAndDetails()
     {
-        var mesh = PrimitiveMeshes.Get(kind);
+        var data = new TheoryData<PrimitiveKind, MeshDetail>();
+        foreach (var kind in Enum.GetValues<PrimitiveKind>())
+        {
+            foreach (var detail in Enum.GetValues<MeshDetail>()) data.Add(kind, detail);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsAndDetails))]
+    public void Every_primitive_at_every_detail_fills_the_unit_box_with_unit_normals(PrimitiveKind kind, MeshDetail detail)
+    {
+        var mesh = PrimitiveMeshes.Get(kind, detail);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var v in mesh.Vertices)
@@ -25,17 +35,36 @@ public sealed class PrimitiveMeshesTests
         Assert.Equal(new Vector3(halfWidth, flat ? 0 : 0.5f, halfWidth), max, new Near());
         foreach (var n in mesh.Normals) Assert.Equal(1f, n.Length(), 3);
         Assert.True(mesh.TriangleCount >= 2);
-        Assert.Same(mesh, PrimitiveMeshes.Get(kind));
+        Assert.Same(mesh, PrimitiveMeshes.Get(kind, detail));
+        if (detail == MeshDetail.Full) Assert.Same(mesh, PrimitiveMeshes.Get(kind));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Coarser_details_of_round_shapes_have_fewer_triangles_and_flat_shapes_stay_the_same(PrimitiveKind kind)
+    {
+        var full = PrimitiveMeshes.Get(kind, MeshDetail.Full);
+        var medium = PrimitiveMeshes.Get(kind, MeshDetail.Medium);
+        var low = PrimitiveMeshes.Get(kind, MeshDetail.Low);
+        if (kind is PrimitiveKind.Cube or PrimitiveKind.Plane)
+        {
+            Assert.Same(full, medium);
+            Assert.Same(full, low);
+            return;
+        }
+        Assert.True(full.TriangleCount > medium.TriangleCount && medium.TriangleCount > low.TriangleCount,
+            $"{kind}: {full.TriangleCount}, {medium.TriangleCount}, {low.TriangleCount} triangles");
     }
 
     [Fact]
     public void Normals_point_away_from_the_middle_of_round_shapes()
     {
         foreach (var kind in new[] { PrimitiveKind.Sphere, PrimitiveKind.Cylinder, PrimitiveKind.Cone, PrimitiveKind.Capsule, PrimitiveKind.Cube })
+        foreach (var detail in Enum.GetValues<MeshDetail>())
         {
-            var mesh = PrimitiveMeshes.Get(kind);
+            var mesh = PrimitiveMeshes.Get(kind, detail);
             for (var i = 0; i < mesh.Vertices.Length; i++)
-                Assert.True(Vector3.Dot(mesh.Vertices[i], mesh.Normals[i]) >= -1e-4f, $"{kind} vertex {i} has an inward normal");
+                Assert.True(Vector3.Dot(mesh.Vertices[i], mesh.Normals[i]) >= -1e-4f, $"{kind} {detail} vertex {i} has an inward normal");
         }
     }
 

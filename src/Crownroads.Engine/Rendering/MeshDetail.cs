@@ -1,0 +1,14 @@
+namespace Crownroads.Engine.Rendering;
+
+/// <summary>How finely a round built-in shape is divided: the full mesh, or coarser ones for things drawn small.</summary>
+public enum MeshDetail
+{
+    /// <summary>24 segments around, 16 rows pole to pole.</summary>
+    Full,
+
+    /// <summary>12 segments around, 8 rows.</summary>
+    Medium,
+
+    /// <summary>8 segments around, 4 rows.</summary>
+    Low,
+}

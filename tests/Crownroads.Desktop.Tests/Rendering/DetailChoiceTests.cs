@@ -1,0 +1,39 @@
+using Crownroads.Desktop.Rendering;
+using Crownroads.Engine.Rendering;
+
+namespace Crownroads.Desktop.Tests.Rendering;
+
+public class DetailChoiceTests
+{
+    [Theory]
+    [InlineData(200f, MeshDetail.Full)]
+    [InlineData(15f, MeshDetail.Full)]
+    [InlineData(14f, MeshDetail.Medium)]
+    [InlineData(7f, MeshDetail.Medium)]
+    [InlineData(6f, MeshDetail.Low)]
+    [InlineData(0.5f, MeshDetail.Low)]
+    [InlineData(0f, MeshDetail.Low)]
+    [InlineData(float.PositiveInfinity, MeshDetail.Full)]
+    [InlineData(float.NaN, MeshDetail.Full)]
+    public void Smaller_on_screen_draws_coarser(float radiusPixels, MeshDetail expected) =>
+        Assert.Equal(expected, DetailChoice.For(radiusPixels));
+
+    [Fact]
+    public void The_outline_of_a_coarser_mesh_strays_under_half_a_pixel_where_it_is_chosen()
+    {
+        // A polygon of n sides around radius r lies up to r(1 - cos(pi / n)) inside the circle.
+        static float Gap(float radius, int sides) => radius * (1 - MathF.Cos(MathF.PI / sides));
+        Assert.InRange(Gap(DetailChoice.MediumBelowPixels, 12), 0.49f, 0.5f);
+        Assert.InRange(Gap(DetailChoice.LowBelowPixels, 8), 0.49f, 0.5f);
+        Assert.True(DetailChoice.LowBelowPixels < DetailChoice.MediumBelowPixels);
+    }
+
+    [Fact]
+    public void World_radius_times_pixels_per_unit_is_the_size_on_screen()
+    {
+        Assert.Equal(MeshDetail.Full, DetailChoice.For(radius: 0.5f, pixelsPerUnit: 100f));
+        Assert.Equal(MeshDetail.Medium, DetailChoice.For(radius: 0.5f, pixelsPerUnit: 20f));
+        Assert.Equal(MeshDetail.Low, DetailChoice.For(radius: 0.1f, pixelsPerUnit: 20f));
+        Assert.Equal(MeshDetail.Full, DetailChoice.For(radius: 0.5f, pixelsPerUnit: 0f)); // centre behind the camera: size unknown
+    }
+}
