@@ -26,6 +26,7 @@ public sealed class UiRenderer
         foreach (var canvas in UiCanvas.InDrawOrder(world))
         {
             if (canvas.RenderMode != UiCanvasRenderMode.ScreenSpace) continue;
+            _graphics.Clear();
             canvas.CollectGraphics(_graphics);
             foreach (var graphic in _graphics)
             {
