@@ -28,8 +28,7 @@ public sealed class DesktopHost : IDisposable
         Options = options;
         Log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        Msaa = OpenWindow(options);
         Raylib.SetWindowMinSize(160, 240);
         // Vsync alone does not hold a virtual display to 60 frames a second; the target does.
         Raylib.SetTargetFPS(60);
@@ -44,6 +43,9 @@ public sealed class DesktopHost : IDisposable
         World = new World(Services);
     }
 
+    /// <summary>Whether edges are multisampled, and why.</summary>
+    public MsaaChoice Msaa { get; }
+
     public DesktopOptions Options { get; }
     public ConsoleLog Log { get; }
     public GameServices Services { get; }
@@ -53,6 +55,25 @@ public sealed class DesktopHost : IDisposable
     public LightingShader Lighting { get; }
     public FrameStats Frames { get; } = new();
     public RenderStats Render { get; } = new();
+
+    /// <summary>
+    /// Opens the window. Multisampling is fixed when a window opens, and which driver draws is known only once
+    /// one is open: with the choice left to us, the window opens plain, and opens again with 4× MSAA on a graphics card.
+    /// </summary>
+    private static MsaaChoice OpenWindow(DesktopOptions options)
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(options.Msaa == true ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        var choice = MsaaChoice.For(options.Msaa, GraphicsDriver.RendererName());
+        if (options.Msaa is null && choice.On)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        }
+        return choice;
+    }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
@@ -91,6 +112,7 @@ public sealed class DesktopHost : IDisposable
         if (Options.FpsReport)
         {
             Console.WriteLine(Frames.Report());
+            Console.WriteLine(Msaa.Report());
             if (Render.Count > 0) Console.WriteLine(Render.Report());
             Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
         }

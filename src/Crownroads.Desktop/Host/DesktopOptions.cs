@@ -10,6 +10,7 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const float MinRenderScale = 0.25f;
 
     public const string HelpText =
         """
@@ -29,6 +30,8 @@ public sealed record DesktopOptions
           --max-seconds S    quit after S seconds of real time (of game time with --headless)
           --autoplay         let a scripted player play
           --balance N        play N levels automatically and report the results
+          --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
+          --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
           --help             show this text
         """;
 
@@ -47,6 +50,8 @@ public sealed record DesktopOptions
     public int? Balance { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
+    public bool? Msaa { get; init; }
+    public float? RenderScale { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -128,7 +133,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale";
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -158,6 +163,16 @@ public sealed record DesktopOptions
                     || !(seconds > 0) || double.IsInfinity(seconds))
                     return Fail(name, value, "a number of seconds greater than 0", out error);
                 result = current with { MaxSeconds = seconds };
+                return true;
+            case "--msaa":
+                if (value is not ("on" or "off")) return Fail(name, value, "on or off", out error);
+                result = current with { Msaa = value == "on" };
+                return true;
+            case "--render-scale":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale)
+                    || !(scale >= MinRenderScale && scale <= 1f))
+                    return Fail(name, value, "a scale from 0.25 to 1", out error);
+                result = current with { RenderScale = scale };
                 return true;
             case "--window":
                 if (!TryWindowSize(value, out var width, out var height))

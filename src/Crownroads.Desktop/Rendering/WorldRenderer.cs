@@ -132,13 +132,18 @@ public sealed class WorldRenderer : IDisposable
         }
         _shared.EndFrame();
         _batcher.EndFrame();
-        foreach (var retired in _batcher.Retired) _meshes.Release(retired);
+        // Index loops: a foreach over a read-only list interface would allocate its enumerator every frame.
+        var retired = _batcher.Retired;
+        for (var i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
         DrawGroups(_solid);
-        foreach (var batch in _batcher.Batches)
+        var batches = _batcher.Batches;
+        for (var b = 0; b < batches.Count; b++)
         {
+            var batch = batches[b];
             _single[0] = InstanceMatrix.Pack(Matrix4x4.Identity, batch.DrawColor, batch.Emissive);
-            foreach (var baked in batch.Meshes)
+            for (var m = 0; m < batch.Meshes.Count; m++)
             {
+                var baked = batch.Meshes[m];
                 _lighting.Draw(_meshes.Get(baked), _single, 1);
                 DrawCalls++;
                 TrianglesDrawn += baked.TriangleCount;
@@ -186,7 +191,8 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawGroups(InstanceGroups groups)
     {
-        foreach (var list in groups.Used) DrawList(list);
+        var used = groups.Used;
+        for (var i = 0; i < used.Count; i++) DrawList(used[i]);
         groups.Clear();
     }
 
@@ -221,8 +227,10 @@ public sealed class WorldRenderer : IDisposable
     {
         // Particles are tiny cubes already, the cheapest closed shape there is.
         var cube = PrimitiveMeshes.Get(PrimitiveKind.Cube);
-        foreach (var particle in burst.Particles)
+        var particles = burst.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             var size = particle.Size * particle.Remaining;
             if (size <= 0) continue;
             var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(particle.Age * 5f) * Matrix4x4.CreateTranslation(particle.Position);
