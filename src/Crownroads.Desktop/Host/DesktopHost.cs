@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Fonts;
 using Crownroads.Desktop.Input;
@@ -7,6 +8,7 @@ using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Services;
 using Crownroads.Game.Analytics;
+using Crownroads.Game.Presentation;
 using Raylib_cs;
 
 namespace Crownroads.Desktop.Host;
@@ -41,7 +43,18 @@ public sealed class DesktopHost : IDisposable
         Services = new GameServices(log, new FolderStorage(options.DataDir), Audio, new DesktopHaptics(log.Debug),
             new DesktopDeviceInfo(), new DesktopUrlOpener(log), new SeededRandom(seed));
         World = new World(Services);
+        if (options.RenderScale is { } scale) WorldTarget.RenderScale = scale;
+        Resolution = World.CreateObject(nameof(DynamicResolution)).AddComponent<DynamicResolution>();
+        // The host measures real frames itself; a fixed scale asked for on the command line stays put.
+        Resolution.FedByHost = true;
+        if (options.RenderScale is null) Resolution.Pipeline = WorldTarget;
     }
+
+    /// <summary>Where the world is drawn: at full resolution, or lower and scaled up.</summary>
+    public ScaledWorldTarget WorldTarget { get; } = new();
+
+    /// <summary>Lowers the world's render scale once on a device too slow for it; fed every drawn frame.</summary>
+    public DynamicResolution Resolution { get; }
 
     /// <summary>Whether edges are multisampled, and why.</summary>
     public MsaaChoice Msaa { get; }
@@ -84,12 +97,19 @@ public sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var timer = Stopwatch.StartNew();
         var lastFrame = timer.Elapsed;
+        // A step of no time lets what the set-up placed finish setting itself up (Start, then the looks built
+        // late in their first frame: the ground, the roads) before the first frame is shown.
+        World.Step(0f);
         while (!Raylib.WindowShouldClose())
         {
             var now = timer.Elapsed;
             var real = FrameCount == 0 ? FixedStepClock.StepSeconds : (now - lastFrame).TotalSeconds;
             lastFrame = now;
-            if (FrameCount > 0) Frames.Add(real);
+            if (FrameCount > 0)
+            {
+                Frames.Add(real);
+                Resolution.AddFrame(real);
+            }
 
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
@@ -102,7 +122,7 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
             var last = FrameCount >= Options.Frames || now.TotalSeconds >= Options.MaxSeconds;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(142, 189, 222, 255));
+            Raylib.ClearBackground(WorldRenderer.SkyColor);
             scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
@@ -113,6 +133,8 @@ public sealed class DesktopHost : IDisposable
         {
             Console.WriteLine(Frames.Report());
             Console.WriteLine(Msaa.Report());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"render scale: {WorldTarget.RenderScale:0.##} ({(Options.RenderScale is null ? "dynamic" : "--render-scale")})"));
             if (Render.Count > 0) Console.WriteLine(Render.Report());
             Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
         }
@@ -144,6 +166,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        WorldTarget.Dispose();
         Lighting.Dispose();
         Text.Dispose();
         Audio.Dispose();

@@ -60,41 +60,50 @@ public sealed class WorldRenderer : IDisposable
 
     public int LabelsDrawn { get; private set; }
 
-    public void Draw(World world, CameraView camera, int width, int height)
+    /// <summary>
+    /// Draws the world through <paramref name="camera"/> into a window of <paramref name="width"/> × <paramref name="height"/>:
+    /// the scene at <paramref name="target"/>'s render scale (full when none), then the labels and badges at full resolution.
+    /// </summary>
+    public void Draw(World world, CameraView camera, int width, int height, ScaledWorldTarget? target = null)
     {
         var started = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        DrawScene(world, camera, width, height);
-        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
-            GC.GetAllocatedBytesForCurrentThread() - allocated);
-    }
-
-    private void DrawScene(World world, CameraView camera, int width, int height)
-    {
         if (_components?.World != world)
         {
             _components?.Dispose();
             _components = new WorldComponents(world);
         }
+        var (sceneWidth, sceneHeight) = target?.Begin(width, height, SkyColor) ?? (width, height);
+        DrawScene(_components, camera, sceneWidth, sceneHeight);
+        target?.End(width, height);
+        DrawLabels(_components.Labels.Live(), camera, width, height);
+        _badges.Draw(_components.Badges.Live(), camera, width, height);
+        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
+    /// <summary>The colour behind the world.</summary>
+    public static readonly Color SkyColor = new(142, 189, 222, 255);
+
+    private void DrawScene(WorldComponents components, CameraView camera, int width, int height)
+    {
         MeshesDrawn = 0;
         DrawCalls = 0;
         TrianglesDrawn = 0;
-        ApplyLight(_components.Lights.Live());
+        ApplyLight(components.Lights.Live());
         var aspect = (float)width / Math.Max(1, height);
         Projection3D.Begin(camera, aspect);
-        DrawMeshes(_components.Renderers.Live(), camera, ViewFrustum.Of(camera, aspect), height);
-        foreach (var burst in _components.Bursts.Live())
+        DrawMeshes(components.Renderers.Live(), camera, ViewFrustum.Of(camera, aspect), height);
+        foreach (var burst in components.Bursts.Live())
         {
             if (burst.IsActiveAndEnabled) AddParticles(burst);
         }
         DrawGroups(_particles);
-        foreach (var line in _components.Lines.Live())
+        foreach (var line in components.Lines.Live())
         {
             if (line.IsActiveAndEnabled) TrianglesDrawn += DrawLine(line, camera);
         }
         Projection3D.End();
-        DrawLabels(_components.Labels.Live(), camera, width, height);
-        _badges.Draw(_components.Badges.Live(), camera, width, height);
         _meshes.EndFrame();
     }
 
