@@ -47,7 +47,7 @@ public static class StressRunner
         var objects = new HashSet<object>();
         for (var i = 0; i < frames; i++)
         {
-            TopUp(session, random);
+            TopUp(session, random, MinimumUnits + 250);
             walking.Clear();
             foreach (var unit in map.CurrentFollowers) walking.Add(unit);
             objects.Clear();
@@ -86,18 +86,18 @@ public static class StressRunner
 
     private static void StepToppedUp(GameSession session, Random random)
     {
-        TopUp(session, random);
+        TopUp(session, random, MinimumUnits + 250);
         session.Step();
     }
 
-    /// <summary>Sends a block of units from a random owned building towards a far one whenever the roads run short.</summary>
-    private static void TopUp(GameSession session, Random random)
+    /// <summary>Sends blocks of units between random buildings whenever fewer than <paramref name="atLeast"/> are on the roads or planned.</summary>
+    internal static void TopUp(GameSession session, Random random, int atLeast)
     {
         var map = session.Map!;
         var planned = 0;
         foreach (var info in map.UnitsInfo)
             foreach (var order in info.UnitsToNodes) planned += order.UnitsCount;
-        if (map.CurrentFollowers.Count + planned >= MinimumUnits + 250) return;
+        if (map.CurrentFollowers.Count + planned >= atLeast) return;
         var all = map.GetAllEnvironments();
         var sent = 0;
         for (var attempt = 0; attempt < 32 && sent < 4; attempt++)

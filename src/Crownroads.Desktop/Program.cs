@@ -53,6 +53,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        catch (WindowException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 
     /// <summary>No window: the level is played in fixed frames as fast as possible and summed up in one JSON line.</summary>

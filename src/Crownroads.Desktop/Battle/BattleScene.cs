@@ -3,7 +3,9 @@ using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Rendering;
+using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
@@ -24,6 +26,17 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     private int _height;
 
     public BattleScene(DesktopHost host, string? mapName)
+        : this(host, session => session.StartBattle(mapName))
+    {
+    }
+
+    /// <summary>A battle on a map made in code (the stress map of the benchmarks).</summary>
+    public BattleScene(DesktopHost host, MapDefinition definition)
+        : this(host, session => session.StartBattle(definition))
+    {
+    }
+
+    private BattleScene(DesktopHost host, Func<GameSession, Map> start)
     {
         _host = host;
         _session = GameSession.Boot(host.World);
@@ -34,7 +47,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
         MapLooks.Install(host.World);
         if (host.Options.LookId is { } look) _session.MapLookId = look;
-        _session.StartBattle(mapName);
+        start(_session);
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);

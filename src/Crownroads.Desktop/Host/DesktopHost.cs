@@ -33,7 +33,7 @@ public sealed class DesktopHost : IDisposable
         Msaa = OpenWindow(options);
         Raylib.SetWindowMinSize(160, 240);
         // Vsync alone does not hold a virtual display to 60 frames a second; the target does.
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         Audio = RaylibAudioMixer.Open(log);
@@ -68,6 +68,7 @@ public sealed class DesktopHost : IDisposable
     public LightingShader Lighting { get; }
     public FrameStats Frames { get; } = new();
     public RenderStats Render { get; } = new();
+    public FrameParts Parts { get; } = new();
 
     /// <summary>
     /// Opens the window. Multisampling is fixed when a window opens, and which driver draws is known only once
@@ -75,17 +76,24 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private static MsaaChoice OpenWindow(DesktopOptions options)
     {
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = options.TargetFps > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(options.Msaa == true ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        InitWindow(options);
         var choice = MsaaChoice.For(options.Msaa, GraphicsDriver.RendererName());
         if (options.Msaa is null && choice.On)
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+            InitWindow(options);
         }
         return choice;
+    }
+
+    private static void InitWindow(DesktopOptions options)
+    {
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+            throw new WindowException("The window could not be opened (no display, or no OpenGL 3.3). Under Xvfb that opens more than one window in a row, start it with -noreset.");
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -111,6 +119,7 @@ public sealed class DesktopHost : IDisposable
                 Resolution.AddFrame(real);
             }
 
+            var stepStarted = timer.Elapsed;
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
             {
@@ -121,17 +130,22 @@ public sealed class DesktopHost : IDisposable
 
             FrameCount++;
             var last = FrameCount >= Options.Frames || now.TotalSeconds >= Options.MaxSeconds;
+            var drawStarted = timer.Elapsed;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.SkyColor);
             scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
+            Rlgl.DrawRenderBatchActive();
+            var presentStarted = timer.Elapsed;
             Raylib.EndDrawing();
+            Parts.Add((drawStarted - stepStarted).TotalSeconds, (presentStarted - drawStarted).TotalSeconds, (timer.Elapsed - presentStarted).TotalSeconds);
             if (last) break;
         }
 
         if (Options.FpsReport)
         {
             Console.WriteLine(Frames.Report());
+            Console.WriteLine(Parts.Report());
             Console.WriteLine(Msaa.Report());
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render scale: {WorldTarget.RenderScale:0.##} ({(Options.RenderScale is null ? "dynamic" : "--render-scale")})"));

@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool? Msaa { get; init; }
     public float? RenderScale { get; init; }
+
+    /// <summary>Frames a second the window holds itself to; 0 draws as fast as it can (the benchmarks' window probe).</summary>
+    public int TargetFps { get; init; } = 60;
     public bool ShowHelp { get; init; }
 
     /// <summary>
