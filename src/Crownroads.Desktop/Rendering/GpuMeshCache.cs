@@ -12,16 +12,37 @@ namespace Crownroads.Desktop.Rendering;
 public sealed class GpuMeshCache : IDisposable
 {
     private const int FramesKeptUnused = 300;
-    private readonly Dictionary<EngineMesh, (RaylibMesh Gpu, int LastUsed)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public int Count => _meshes.Count;
 
-    public RaylibMesh Get(EngineMesh mesh)
+    public RaylibMesh Get(EngineMesh mesh) => EntryOf(mesh).Gpu;
+
+    /// <summary>Which way the mesh's faces turn (<see cref="MeshFacing"/>), worked out once per upload.</summary>
+    public int FacingOf(EngineMesh mesh)
     {
-        var gpu = _meshes.TryGetValue(mesh, out var entry) ? entry.Gpu : Upload(mesh);
-        _meshes[mesh] = (gpu, _frame);
-        return gpu;
+        var entry = EntryOf(mesh);
+        entry.Facing ??= MeshFacing.Of(mesh);
+        return entry.Facing.Value;
+    }
+
+    private Entry EntryOf(EngineMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry(Upload(mesh));
+            _meshes[mesh] = entry;
+        }
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    private sealed class Entry(RaylibMesh gpu)
+    {
+        public RaylibMesh Gpu { get; } = gpu;
+        public int LastUsed { get; set; }
+        public int? Facing { get; set; }
     }
 
     /// <summary>Frees the upload of a mesh that will not be drawn again (a baked batch that was replaced).</summary>

@@ -35,6 +35,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly InstanceGroups _particles = new();
     private readonly InstanceList _run = new(PrimitiveMeshes.Get(PrimitiveKind.Cube));
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly FaceCulling _culling = new();
     private readonly List<Vector3> _points = [];
     private readonly List<float> _lengths = [];
     private readonly BadgeRenderer _badges;
@@ -99,6 +100,7 @@ public sealed class WorldRenderer : IDisposable
             if (burst.IsActiveAndEnabled) AddParticles(burst);
         }
         DrawGroups(_particles);
+        _culling.Set(0);
         foreach (var line in components.Lines.Live())
         {
             if (line.IsActiveAndEnabled) TrianglesDrawn += DrawLine(line, camera);
@@ -150,6 +152,7 @@ public sealed class WorldRenderer : IDisposable
         {
             var batch = batches[b];
             _single[0] = InstanceMatrix.Pack(Matrix4x4.Identity, batch.DrawColor, batch.Emissive);
+            _culling.Set(0);
             for (var m = 0; m < batch.Meshes.Count; m++)
             {
                 var baked = batch.Meshes[m];
@@ -171,7 +174,7 @@ public sealed class WorldRenderer : IDisposable
             if (!Place(renderer, mesh, model, view, out var drawn)) continue;
             if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
             _run.Mesh = drawn;
-            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive));
+            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
         }
         DrawList(_run);
     }
@@ -179,7 +182,7 @@ public sealed class WorldRenderer : IDisposable
     private void AddInstance(InstanceGroups groups, MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
     {
         if (!Place(renderer, mesh, model, view, out var drawn)) return;
-        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive));
+        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
     }
 
     /// <summary>
@@ -205,9 +208,13 @@ public sealed class WorldRenderer : IDisposable
         groups.Clear();
     }
 
+    private static bool IsMirrored(in Matrix4x4 m) =>
+        Vector3.Dot(new Vector3(m.M11, m.M12, m.M13), Vector3.Cross(new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33))) < 0;
+
     private void DrawList(InstanceList list)
     {
         if (list.Count == 0) return;
+        _culling.Set(list.Mirrored ? 0 : _meshes.FacingOf(list.Mesh));
         _lighting.Draw(_meshes.Get(list.Mesh), list.Items, list.Count);
         MeshesDrawn += list.Count;
         DrawCalls++;

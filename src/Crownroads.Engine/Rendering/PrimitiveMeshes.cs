@@ -140,7 +140,9 @@ public static class PrimitiveMeshes
                 _vertices.Add(new Vector3(cos * radius, y, sin * radius));
                 _normals.Add(normal);
             }
-            for (var i = 0; i < slices; i++) _indices.AddRange([center, center + 1 + i, center + 2 + i]);
+            // Every triangle turns counter-clockwise round its normal, so an upward cap runs the other way round.
+            for (var i = 0; i < slices; i++)
+                _indices.AddRange(normal.Y > 0 ? [center, center + 2 + i, center + 1 + i] : [center, center + 1 + i, center + 2 + i]);
         }
 
         public Mesh Build(string name) => new(_vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), name);
