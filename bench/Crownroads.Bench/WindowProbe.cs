@@ -13,7 +13,8 @@ namespace Crownroads.Bench;
 /// The window probe, in one run and one window size: the busiest campaign map under autoplay, then a bare
 /// instanced-cube scene with the same triangles and draw calls, both drawn as fast as they can; prints both
 /// frame times and their ratio. Then the stress map with its roads kept at about 300 knights, at the window's
-/// usual 60 frames a second. <c>--seconds S</c> per part (default 20), <c>--knights N</c>, <c>--window WxH</c>.
+/// usual 60 frames a second. <c>--seconds S</c> per part (default 20), <c>--knights N</c>, <c>--window WxH</c>;
+/// <c>--stress-only</c> runs the stress part alone.
 /// </summary>
 public static class WindowProbe
 {
@@ -47,9 +48,17 @@ public static class WindowProbe
         var data = Path.Combine(Path.GetTempPath(), $"crownroads-probe-{Environment.ProcessId}");
         var options = sized with { Autoplay = true, MaxSeconds = seconds + WarmupSeconds, DataDir = data, Seed = 1, TargetFps = 0 };
 
+        var stress = ContentLoader.Parse("stress.json", StressMap.Json(), MapFile.Read);
+        if (Array.IndexOf(args, "--stress-only") >= 0)
+        {
+            var (alone, aloneTriangles, aloneCalls, _, walking) = RunScene(options with { TargetFps = 60 }, host => new BattleScene(host, stress), knights);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"stress map, {walking:0} knights walking on average: {alone.Report()}; {aloneCalls:0} draw calls, {aloneTriangles:0} triangles"));
+            return 0;
+        }
+
         var (game, triangles, calls, msaa, _) = RunScene(options, host => new BattleScene(host, busiest.Name), topUp: null);
         var bare = BareCubeScene.Run(options.WindowWidth, options.WindowHeight, msaa.On, (int)triangles, (int)calls, seconds + WarmupSeconds, WarmupSeconds);
-        var stress = ContentLoader.Parse("stress.json", StressMap.Json(), MapFile.Read);
         var (crowd, crowdTriangles, crowdCalls, _, units) = RunScene(options with { TargetFps = 60 }, host => new BattleScene(host, stress), knights);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {options.WindowWidth}x{options.WindowHeight}, {msaa.Report()}"));
@@ -74,6 +83,7 @@ public static class WindowProbe
         using var battle = scene(host);
         var timed = new TimedScene(battle, new FrameTimer(WarmupSeconds), topUp);
         host.Run(timed);
+        Console.WriteLine($"  {host.Parts.Report()}; {host.Render.Report()}");
         return (timed.Frames, host.Render.MeanTriangles, host.Render.MeanDrawCalls, host.Msaa, timed.MeanUnits);
     }
 

@@ -71,10 +71,11 @@ public sealed class GpuMeshCache : IDisposable
 
     private static unsafe RaylibMesh Upload(EngineMesh mesh)
     {
+        var kept = SolidTriangles(mesh);
         // Raylib indexes with 16 bits; a bigger mesh is sent as plain triangles instead.
         var indexed = mesh.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
-        var gpu = new RaylibMesh(count, mesh.TriangleCount);
+        var count = indexed ? mesh.Vertices.Length : kept.Length;
+        var gpu = new RaylibMesh(count, kept.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         var vertices = new Span<Vector3>(gpu.Vertices, count);
@@ -84,19 +85,41 @@ public sealed class GpuMeshCache : IDisposable
             mesh.Vertices.CopyTo(vertices);
             mesh.Normals.CopyTo(normals);
             gpu.AllocIndices();
-            var indices = new Span<ushort>(gpu.Indices, mesh.Indices.Length);
-            for (var i = 0; i < indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
+            var indices = new Span<ushort>(gpu.Indices, kept.Length);
+            for (var i = 0; i < indices.Length; i++) indices[i] = (ushort)kept[i];
         }
         else
         {
             for (var i = 0; i < count; i++)
             {
-                vertices[i] = mesh.Vertices[mesh.Indices[i]];
-                normals[i] = mesh.Normals[mesh.Indices[i]];
+                vertices[i] = mesh.Vertices[kept[i]];
+                normals[i] = mesh.Normals[kept[i]];
             }
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    /// <summary>
+    /// The mesh's indices without its slivers: triangles of no area (the rows at a sphere's poles, the seam
+    /// between a capsule's halves) cover no pixel but would still cost a software renderer their set-up.
+    /// </summary>
+    public static int[] SolidTriangles(EngineMesh mesh)
+    {
+        var v = mesh.Vertices;
+        var source = mesh.Indices;
+        var kept = new List<int>(source.Length);
+        for (var t = 0; t + 2 < source.Length; t += 3)
+        {
+            Vector3 a = v[source[t]], b = v[source[t + 1]], c = v[source[t + 2]];
+            var area = Vector3.Cross(b - a, c - a).LengthSquared();
+            var longest = MathF.Max((b - a).LengthSquared(), MathF.Max((c - b).LengthSquared(), (a - c).LengthSquared()));
+            if (!(area > 1e-10f * longest * longest)) continue;
+            kept.Add(source[t]);
+            kept.Add(source[t + 1]);
+            kept.Add(source[t + 2]);
+        }
+        return kept.ToArray();
     }
 
     public void Dispose()

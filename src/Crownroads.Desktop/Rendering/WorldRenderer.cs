@@ -156,9 +156,10 @@ public sealed class WorldRenderer : IDisposable
             for (var m = 0; m < batch.Meshes.Count; m++)
             {
                 var baked = batch.Meshes[m];
-                _lighting.Draw(_meshes.Get(baked), _single, 1);
+                var gpu = _meshes.Get(baked);
+                _lighting.Draw(gpu, _single, 1);
                 DrawCalls++;
-                TrianglesDrawn += baked.TriangleCount;
+                TrianglesDrawn += gpu.TriangleCount;
             }
         }
         DrawTranslucent(view);
@@ -215,10 +216,11 @@ public sealed class WorldRenderer : IDisposable
     {
         if (list.Count == 0) return;
         _culling.Set(list.Mirrored ? 0 : _meshes.FacingOf(list.Mesh));
-        _lighting.Draw(_meshes.Get(list.Mesh), list.Items, list.Count);
+        var gpu = _meshes.Get(list.Mesh);
+        _lighting.Draw(gpu, list.Items, list.Count);
         MeshesDrawn += list.Count;
         DrawCalls++;
-        TrianglesDrawn += list.Mesh.TriangleCount * list.Count;
+        TrianglesDrawn += gpu.TriangleCount * list.Count;
         list.Clear();
     }
 

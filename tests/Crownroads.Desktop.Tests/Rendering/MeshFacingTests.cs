@@ -13,6 +13,8 @@ public class MeshFacingTests
         { "sphere", PrimitiveMeshes.Get(PrimitiveKind.Sphere) },
         { "low sphere", PrimitiveMeshes.Get(PrimitiveKind.Sphere, MeshDetail.Low) },
         { "capsule", PrimitiveMeshes.Get(PrimitiveKind.Capsule) },
+        { "tiny sphere", PrimitiveMeshes.Get(PrimitiveKind.Sphere, MeshDetail.Tiny) },
+        { "tiny capsule", PrimitiveMeshes.Get(PrimitiveKind.Capsule, MeshDetail.Tiny) },
         { "cylinder", PrimitiveMeshes.Get(PrimitiveKind.Cylinder, MeshDetail.Medium) },
         { "cone", PrimitiveMeshes.Get(PrimitiveKind.Cone) },
         { "prism", LowPolyMeshes.Prism(6) },
