@@ -35,12 +35,15 @@ public sealed class BadgeRenderer
             _badges.Add((Vector3.Dot(position - camera.Position, forward), badge, screen, plate));
         }
         _badges.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, badge, screen, plate) in _badges) DrawBadge(badge, screen, plate);
+        // Shapes first, then words: each switch between the shapes' texture and a glyph atlas is a draw call of
+        // its own. A nearer badge's plate may then lie under a farther one's number, which badges kept apart never show.
+        foreach (var (_, badge, screen, plate) in _badges) DrawBadge(badge, screen, plate, words: false);
+        foreach (var (_, badge, screen, plate) in _badges) DrawBadge(badge, screen, plate, words: true);
         BadgesDrawn = _badges.Count;
     }
 
     /// <summary>Draws a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never covers what it floats over.</summary>
-    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate)
+    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate, bool words)
     {
         var below = badge.ShowBar ? MathF.Max(4f, plate * 0.2f) + 5f : 2f;
         var centre = anchor - new Vector2(0, plate / 2 + below);
@@ -51,14 +54,18 @@ public sealed class BadgeRenderer
         var rect = new Rectangle(centre.X - w / 2, centre.Y - plate / 2, w, plate);
         var rim = new Rectangle(rect.X - 2, rect.Y - 2, rect.Width + 4, rect.Height + 4);
         var background = badge.Background.ToRaylib();
+        var textLeft = centre.X - (extent.X + icon) / 2 + icon;
+        if (words)
+        {
+            DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background);
+            return;
+        }
         Raylib.DrawRectangleRounded(new Rectangle(rim.X + 1, rim.Y + 3, rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rim, 0.5f, 8, Darken(background, 0.45f));
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, background);
         Raylib.DrawRectangleRounded(new Rectangle(rect.X + 3, rect.Y + 2, rect.Width - 6, rect.Height * 0.38f), 0.6f, 8, new Color(255, 255, 255, 45));
 
-        var textLeft = centre.X - (extent.X + icon) / 2 + icon;
         if (icon > 0) DrawIcon(badge.Icon, new Vector2(textLeft - icon * 0.55f, centre.Y), icon * 0.5f);
-        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f), MathF.Max(1f, plate * 0.05f));
 
         if (badge.ShowBar)
         {
@@ -69,7 +76,11 @@ public sealed class BadgeRenderer
             if (fill > 0.001f)
                 Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * fill), bar.Height), 1f, 6, badge.BarColor.ToRaylib());
         }
+    }
 
+    private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background)
+    {
+        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f), MathF.Max(1f, plate * 0.05f));
         if (!string.IsNullOrEmpty(badge.Marker))
         {
             var markerSize = plate * 0.62f;
