@@ -38,7 +38,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
-        _ui = new UiRenderer(host.Text);
+        _ui = new UiRenderer(host.Text, host.Pictures);
     }
 
     public GameSession Session => _session;

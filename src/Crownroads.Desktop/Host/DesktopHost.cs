@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Fonts;
 using Crownroads.Desktop.Input;
+using Crownroads.Desktop.Interface;
 using Crownroads.Desktop.Platform;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
@@ -42,6 +43,7 @@ public sealed class DesktopHost : IDisposable
         Services = new GameServices(log, new FolderStorage(options.DataDir), Audio, new DesktopHaptics(log.Debug),
             new DesktopDeviceInfo(), new DesktopUrlOpener(log), new SeededRandom(seed));
         World = new World(Services);
+        Pictures = new ModelPictureCache(Services, Lighting, Text);
     }
 
     public DesktopOptions Options { get; }
@@ -51,6 +53,9 @@ public sealed class DesktopHost : IDisposable
     public RaylibAudioMixer Audio { get; }
     public TextRenderer Text { get; }
     public LightingShader Lighting { get; }
+
+    /// <summary>Pictures of the game's models for the interface, each made once.</summary>
+    public ModelPictureCache Pictures { get; }
     public FrameStats Frames { get; } = new();
     public RenderStats Render { get; } = new();
 
@@ -122,6 +127,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        Pictures.Dispose();
         Lighting.Dispose();
         Text.Dispose();
         Audio.Dispose();
