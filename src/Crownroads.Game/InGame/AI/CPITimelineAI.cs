@@ -1,3 +1,4 @@
+using Crownroads.Game.InGame.Battle;
 using System.Collections;
 using System.Numerics;
 using Crownroads.Engine.Core;
@@ -30,7 +31,7 @@ public sealed class CPITimelineAI : IGameAI
     private readonly float _castleBossUnitsPerSecond;
     private readonly float _nonBarracksUnitsPerSecond;
     private readonly int _playerId;
-    private readonly AiUnitJumps _jumps = new();
+    private readonly IdleJumps _jumps = new();
     private readonly List<CPITimelineAction> _turns;
     private readonly List<CPITimelineAction> _due = new();
     private float _timer;

@@ -1,3 +1,4 @@
+using Crownroads.Game.InGame.Battle;
 using System.Collections;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
@@ -19,7 +20,7 @@ public sealed class CPITurnAI : IGameAI, IDisposable
     private readonly AiLevels _levels;
     private readonly Dictionary<int, AITimer> _timers = new();
     private readonly int _playerId;
-    private readonly AiUnitJumps _jumps = new();
+    private readonly IdleJumps _jumps = new();
     private readonly CPITurnAISettings _settings;
     private readonly float _castleBossUnitsPerSecond;
     private readonly float _nonBarracksUnitsPerSecond;

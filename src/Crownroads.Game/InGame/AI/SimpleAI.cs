@@ -1,3 +1,4 @@
+using Crownroads.Game.InGame.Battle;
 using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
@@ -19,7 +20,7 @@ public sealed class SimpleAI : IGameAI
     private readonly Dictionary<int, AITimer> _timers = new();
     private readonly int _playerId;
     private readonly SimpleAiSettings _settings;
-    private readonly AiUnitJumps _jumps = new();
+    private readonly IdleJumps _jumps = new();
     private readonly List<int> _staleTimers = new();
     // Reused by every decision so that one ending without an order allocates nothing.
     private readonly List<TargetCandidate> _targets = new();
