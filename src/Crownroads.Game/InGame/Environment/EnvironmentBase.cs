@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Crownroads.Engine.Tweens;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Game.Core;
@@ -385,7 +386,7 @@ public abstract class EnvironmentBase : Component
             SelectionObject.LocalScale = new Vector3(target);
             return;
         }
-        _selectionRoutine = StartRoutine(ScaleTo(SelectionObject, target, SelectionSeconds, Eases.OutQuad));
+        _selectionRoutine = StartRoutine(ScaleTo(SelectionObject, target, SelectionSeconds, static t => Easing.Evaluate(Ease.OutQuad, t)));
     }
 
     private void PlayArrivalBounce()
@@ -403,13 +404,13 @@ public abstract class EnvironmentBase : Component
         var up = new Vector3(1.1f);
         for (var t = 0f; t < 0.1f; t += time.DeltaTime)
         {
-            visual.LocalScale = Vector3.Lerp(from, up, Eases.OutBack(t / 0.1f));
+            visual.LocalScale = Vector3.Lerp(from, up, Easing.Evaluate(Ease.OutBack, t / 0.1f));
             yield return null;
         }
         visual.LocalScale = up;
         for (var t = 0f; t < 0.075f; t += time.DeltaTime)
         {
-            visual.LocalScale = Vector3.Lerp(up, Vector3.One, Eases.OutQuad(t / 0.075f));
+            visual.LocalScale = Vector3.Lerp(up, Vector3.One, Easing.Evaluate(Ease.OutQuad, t / 0.075f));
             yield return null;
         }
         visual.LocalScale = Vector3.One;

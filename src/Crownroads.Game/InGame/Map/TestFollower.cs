@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Crownroads.Engine.Tweens;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.Services;
@@ -441,7 +442,7 @@ public class TestFollower : Component
         public T Step(float dt, Func<T, T, float, T> lerp)
         {
             _elapsed = MathF.Min(_elapsed + dt, Duration);
-            return lerp(_from, _to, Duration <= 0f ? 1f : Eases.OutQuad(_elapsed / Duration));
+            return lerp(_from, _to, Duration <= 0f ? 1f : Easing.Evaluate(Ease.OutQuad, _elapsed / Duration));
         }
     }
 }
