@@ -73,7 +73,7 @@ public sealed class SimpleAI : IGameAI
         var random = map.World.Services.Random;
         if (CosmeticJumps) HandlePlayersJump(map, deltaTime);
         DropTimersOfLostBuildings(environments);
-        var manager = GameplayManager.Instance;
+        var manager = map.Context.Battle;
         foreach (var building in environments)
         {
             if (building.NotAllowToSendUnits) continue;

@@ -5,7 +5,6 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
-using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.Environments;
 
@@ -16,6 +15,7 @@ namespace Crownroads.Game.InGame.Environments;
 /// </summary>
 public abstract class EnvironmentBase : Component
 {
+    private BattleContext? _context;
     private const float SelectionSeconds = 0.35f;
     private const int MinimumMaxCapacity = 5;
 
@@ -105,11 +105,18 @@ public abstract class EnvironmentBase : Component
     /// <summary>The stored production rate, without the boost.</summary>
     protected float StoredUnitsPerSecond { get => _currentUnitsPerSecond; set => _currentUnitsPerSecond = value; }
 
-    private static GameplaySettings Settings => GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
+    /// <summary>The battle the building stands in, handed over by its map; found from the world's managers when it stands alone.</summary>
+    public BattleContext Context
+    {
+        get => _context ??= GetComponentInParent<Map>()?.Context ?? BattleContext.OfCurrentWorld();
+        set => _context = value;
+    }
 
-    private static IUpgradeValues Upgrades => GameplayManager.Instance?.UpgradeValues ?? new FixedUpgradeValues();
+    private GameplaySettings Settings => Context.Settings;
 
-    private static bool TutorialStarted => GameManager.Instance?.TutorialStarted ?? false;
+    private IUpgradeValues Upgrades => Context.Upgrades;
+
+    private bool TutorialStarted => Context.Flow?.TutorialStarted ?? false;
 
     // 1 --------------------------------------------------------------------------------------------
 
@@ -181,7 +188,7 @@ public abstract class EnvironmentBase : Component
         UpdateVisuals();
         if (LightMesh is { } light) light.Visible = playerInfo?.EnableDoorLight ?? true;
 
-        var manager = GameplayManager.Instance;
+        var manager = Context.Battle;
         var capDiff = manager?.GetCapacityDiff(playerId) ?? 0;
         var upgrades = Upgrades;
         var towerRate = TowerUnitsPerSecond(playerId, manager, upgrades);
@@ -235,7 +242,7 @@ public abstract class EnvironmentBase : Component
     {
         if (EnvironmentType == EnvironmentType.CastleBoss) return 1;
         if (_playerId == PlayerIds.Human) return Upgrades.GetCurrentVisualLevel(EnvironmentType, 0);
-        var level = GameplayManager.Instance?.GetEnvironmentLevelByPlayerId(_playerId, EnvironmentType) ?? 1;
+        var level = Context.Battle?.GetEnvironmentLevelByPlayerId(_playerId, EnvironmentType) ?? 1;
         return Upgrades.GetCurrentVisualLevel(EnvironmentType, level);
     }
 
