@@ -1,7 +1,6 @@
 using System.Numerics;
 using Crownroads.Engine.Cameras;
 using Crownroads.Engine.Core;
-using Crownroads.Engine.Input;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.AI;
@@ -40,18 +39,6 @@ public sealed partial class GameplayManager : Singleton<GameplayManager>
         _powers = new BattlePowers(this);
         
     }
-
-    /// <summary>Length of a bonus level, seconds.</summary>
-    public const float BonusLevelTime = BattleCompletion.BonusLevelTime;
-
-    /// <summary>Pause before the result is recorded, and again before its screen opens.</summary>
-    public const float ClosingStepSeconds = BattleCompletion.ClosingStepSeconds;
-
-    /// <summary>Radius of the sphere cast that picks a building under the finger.</summary>
-    public const float PickRadius = BattleSelection.PickRadius;
-
-    /// <summary>How far the pick reaches from the camera.</summary>
-    public const float PickDistance = BattleSelection.PickDistance;
 
     public GameplaySettings GameplaySettings => _gameplaySettings;
 
@@ -129,9 +116,6 @@ public sealed partial class GameplayManager : Singleton<GameplayManager>
     public void AddSelectedEnvironment(EnvironmentBase environment) => _selection.AddSelectedEnvironment(environment);
 
     public void ClearSelection() => _selection.ClearSelection();
-
-    /// <summary>Where the touch began on its first frame, where it is now afterwards.</summary>
-    public static Vector2 GetTouchPosition(Touch touchInfo) => BattleSelection.GetTouchPosition(touchInfo);
 
     // Completion and reward.
 
