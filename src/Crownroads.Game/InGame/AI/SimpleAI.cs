@@ -1,6 +1,6 @@
-using Crownroads.Game.InGame.Battle;
 using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Battle;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Maps;
 

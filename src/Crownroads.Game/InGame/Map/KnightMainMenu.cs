@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Crownroads.Engine.Tweens;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
+using Crownroads.Engine.Tweens;
 using Crownroads.Game.Core;
 
 namespace Crownroads.Game.InGame.Maps;
