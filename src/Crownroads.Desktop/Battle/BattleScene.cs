@@ -43,7 +43,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
 
     public GameSession Session => _session;
 
-    public void OnFinger(FingerSample? finger)
+    public void OnFinger(MouseSample? finger)
     {
         if (_session.Player is { } player)
         {
@@ -69,7 +69,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>
-    public static EngineFinger? ToEngine(FingerSample? finger, int windowHeight)
+    public static EngineFinger? ToEngine(MouseSample? finger, int windowHeight)
     {
         if (finger is not { } f) return null;
         var p = new Vector2(f.Position.X, windowHeight - f.Position.Y);
