@@ -38,6 +38,8 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
+        // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
+        host.Resolution.RecalcRenderScaleAfterTime(5);
         _ui = new UiRenderer(host.Text);
     }
 
@@ -64,7 +66,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         var camera = _session.Camera;
         var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
-        _renderer.Draw(_host.World, view, width, height);
+        _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
     }
 

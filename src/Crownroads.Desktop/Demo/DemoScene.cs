@@ -97,7 +97,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
     public void Draw(int width, int height)
     {
         _button.Layout(width, height);
-        _renderer.Draw(_host.World, _camera, width, height);
+        _renderer.Draw(_host.World, _camera, width, height, _host.WorldTarget);
 
         var size = MathF.Min(30, width / 20f);
         var extent = _host.Text.Measure(Title, size);
