@@ -87,7 +87,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
         _showcase.Played += Burst;
     }
 
-    public void OnFinger(FingerSample? finger)
+    public void OnFinger(MouseSample? finger)
     {
         // No finger is a lifted one, where the last one was.
         var sample = BattleScene.ToEngine(finger, _height) ?? EngineFinger.Up(_lastFinger);
@@ -113,7 +113,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
     {
         _height = height;
         UiScreen.Of(_host.World).Size = new Vector2(width, height);
-        _renderer.Draw(_host.World, _camera, width, height);
+        _renderer.Draw(_host.World, _camera, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
     }
 
