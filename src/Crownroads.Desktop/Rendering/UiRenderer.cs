@@ -9,8 +9,9 @@ namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's screen-space canvases over the scene, back to front, with the interface kit's looks:
-/// panels with depth, toggles, bars, icons, pictures of models, texts fitted to their rectangles, and plain
-/// images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
+/// panels with depth, toggles, bars, icons, pictures of models, texts fitted to their rectangles; an image
+/// whose picture name is one of the icons' (see <see cref="UiIconImage.ForSpriteName"/>) as that icon, and
+/// other images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
 /// bottom-left; the window's at the top-left.
 /// </summary>
 public sealed class UiRenderer
@@ -55,8 +56,9 @@ public sealed class UiRenderer
         var graphics = Collect(world);
         if (graphics.Count == 0) return;
         UiShapes.Begin();
-        foreach (var graphic in graphics)
+        for (var i = 0; i < graphics.Count; i++)
         {
+            var graphic = graphics[i];
             var rect = ToWindow(graphic.ScreenRect, height);
             var tint = graphic.DrawColor;
             switch (graphic)
@@ -75,6 +77,9 @@ public sealed class UiRenderer
                     break;
                 case UiModelPicture picture:
                     DrawPicture(picture, rect, tint);
+                    break;
+                case UiImage { Sprite: { } sprite } image when UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
+                    _icons.Draw(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
                     break;
                 case UiImage image:
                     DrawImage(image, rect);
