@@ -17,6 +17,7 @@ namespace Crownroads.Desktop.Rendering;
 public sealed class UiRenderer
 {
     private readonly List<UiGraphic> _graphics = [];
+    private readonly List<UiCanvas> _canvases = [];
     private readonly UiShapes _shapes = new();
     private readonly PanelPainter _panels;
     private readonly IconPainter _icons = new();
@@ -39,7 +40,8 @@ public sealed class UiRenderer
     public IReadOnlyList<UiGraphic> Collect(World world)
     {
         _graphics.Clear();
-        foreach (var canvas in UiCanvas.InDrawOrder(world))
+        UiCanvas.InDrawOrder(world, _canvases);
+        foreach (var canvas in _canvases)
         {
             if (canvas.RenderMode == UiCanvasRenderMode.ScreenSpace) canvas.CollectGraphics(_graphics);
         }
