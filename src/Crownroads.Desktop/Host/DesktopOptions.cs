@@ -11,6 +11,7 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const float MinRenderScale = 0.25f;
 
     public const string HelpText =
         """
@@ -30,6 +31,8 @@ public sealed record DesktopOptions
           --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
           --autoplay         let the computer's rules play your side
           --balance N        play every campaign map N times headless with autoplay and print a table per map (N up to 10000)
+          --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
+          --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
           --help             show this text
         """;
 
@@ -48,6 +51,8 @@ public sealed record DesktopOptions
     public int? Balance { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
+    public bool? Msaa { get; init; }
+    public float? RenderScale { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -129,7 +134,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -160,6 +165,23 @@ public sealed record DesktopOptions
             case "--max-seconds":
                 if (!OptionValue.TryPositiveNumber(name, value, "a number of seconds", out var seconds, out error)) return false;
                 result = current with { MaxSeconds = seconds };
+                return true;
+            case "--msaa":
+                if (value is not ("on" or "off"))
+                {
+                    error = OptionValue.Bad(name, value, "on or off");
+                    return false;
+                }
+                result = current with { Msaa = value == "on" };
+                return true;
+            case "--render-scale":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale)
+                    || !(scale >= MinRenderScale && scale <= 1f))
+                {
+                    error = OptionValue.Bad(name, value, "a scale from 0.25 to 1");
+                    return false;
+                }
+                result = current with { RenderScale = scale };
                 return true;
             case "--window":
                 if (!TryWindowSize(value, out var width, out var height))

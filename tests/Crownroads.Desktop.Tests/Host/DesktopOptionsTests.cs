@@ -31,7 +31,7 @@ public class DesktopOptionsTests
     {
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
-            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep");
+            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--msaa", "off", "--render-scale=0.6");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -44,6 +44,8 @@ public class DesktopOptionsTests
         Assert.Equal(40, options.Balance);
         Assert.Equal(3, options.LookId);
         Assert.True(options.Demo);
+        Assert.False(options.Msaa);
+        Assert.Equal(0.6f, options.RenderScale);
     }
 
     [Fact]
@@ -71,6 +73,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--balance", "" }, "Bad value '' for --balance")]
     [InlineData(new[] { "--look", "0" }, "Bad value '0' for --look")]
     [InlineData(new[] { "--screenshot", " " }, "Bad value ' ' for --screenshot")]
+    [InlineData(new[] { "--msaa", "4" }, "Bad value '4' for --msaa")]
+    [InlineData(new[] { "--render-scale", "0.2" }, "Bad value '0.2' for --render-scale")]
+    [InlineData(new[] { "--render-scale", "1.5" }, "Bad value '1.5' for --render-scale")]
     [InlineData(new[] { "--fps-report=yes" }, "Option --fps-report takes no value.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "120" }, "Unknown option '120'")]
