@@ -175,13 +175,8 @@ public sealed record DesktopOptions
                 result = current with { Msaa = value == "on" };
                 return true;
             case "--render-scale":
-                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale)
-                    || !(scale >= MinRenderScale && scale <= 1f))
-                {
-                    error = OptionValue.Bad(name, value, "a scale from 0.25 to 1");
-                    return false;
-                }
-                result = current with { RenderScale = scale };
+                if (!OptionValue.TryNumberBetween(name, value, "a scale", MinRenderScale, 1, out var scale, out error)) return false;
+                result = current with { RenderScale = (float)scale };
                 return true;
             case "--window":
                 if (!TryWindowSize(value, out var width, out var height))
