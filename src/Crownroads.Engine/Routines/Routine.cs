@@ -23,9 +23,22 @@ public sealed class Routine
         Owner = owner;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Listed by its host (until the host's next step after it ended).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Runs a new body in this finished routine, as if it were a new one.</summary>
+    internal void Reuse(IEnumerator body, Component? owner)
+    {
+        _top = body;
+        _below?.Clear();
+        _wait = null;
+        Owner = owner;
+        IsRunning = true;
+    }
 
     public void Stop() => IsRunning = false;
 

@@ -401,7 +401,7 @@ public abstract class EnvironmentBase : Component
     {
         if (_currentVisual is null || !GameObject.ActiveInHierarchy) return;
         _currentScaleSeq?.Stop();
-        _currentScaleSeq = StartRoutine((_arrivalBounce ??= new ArrivalBounce()).Restart(_currentVisual));
+        _currentScaleSeq = StartRoutine((_arrivalBounce ??= new ArrivalBounce()).Restart(_currentVisual), _currentScaleSeq);
     }
 
     /// <summary>

@@ -156,7 +156,7 @@ public class TestFollower : Component
         _started = true;
         _walkSteps ??= new Walk(this);
         _walkSteps.Begin(startNode, currentPath);
-        _walk = StartRoutine(_walkSteps);
+        _walk = StartRoutine(_walkSteps, _walk);
     }
 
     public float GetUnitSpeed(int playerId) => Context.UnitSpeed(playerId);
@@ -294,7 +294,6 @@ public class TestFollower : Component
         _currentDestinationRoadPoint = default;
         _currentRoadPoints.Clear();
         _mapGraph = null;
-        _walk = null;
         if (_jumping && _meshTransform is not null)
         {
             _meshTransform.LocalPosition = Vector3.Zero;
