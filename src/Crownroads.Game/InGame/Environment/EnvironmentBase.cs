@@ -400,8 +400,16 @@ public abstract class EnvironmentBase : Component
     private void PlayArrivalBounce()
     {
         if (_currentVisual is null || !GameObject.ActiveInHierarchy) return;
+        var bounce = _arrivalBounce ??= new ArrivalBounce();
+        // A bounce still playing starts over in its own routine: its first step shows the scale it has now,
+        // as a new routine's would, and arrivals come many times a second.
+        if (_currentScaleSeq is { IsRunning: true } && bounce.IsPlayingOn(_currentVisual))
+        {
+            bounce.Restart(_currentVisual);
+            return;
+        }
         _currentScaleSeq?.Stop();
-        _currentScaleSeq = StartRoutine((_arrivalBounce ??= new ArrivalBounce()).Restart(_currentVisual), _currentScaleSeq);
+        _currentScaleSeq = StartRoutine(bounce.Restart(_currentVisual), _currentScaleSeq);
     }
 
     /// <summary>
@@ -418,6 +426,8 @@ public abstract class EnvironmentBase : Component
         private bool _begun;
 
         public object? Current => null;
+
+        public bool IsPlayingOn(Transform visual) => _visual == visual;
 
         public ArrivalBounce Restart(Transform visual)
         {
