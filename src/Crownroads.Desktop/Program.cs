@@ -1,3 +1,4 @@
+using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Battle;
 using Crownroads.Desktop.Demo;
 using Crownroads.Desktop.Host;
@@ -24,6 +25,7 @@ public static class Program
 
         try
         {
+            if (options.RenderSoundsDir is { } soundsDir) return RenderSounds(soundsDir);
             if (options.Balance is { } runs) return RunBalance(options, runs);
             if (options.Headless) return RunHeadless(options);
             // A mistyped map is one clear sentence before any window opens.
@@ -68,6 +70,19 @@ public static class Program
             EchoLog = true,
         });
         Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    /// <summary>Every sound and tune written as a WAV file, one line of measurements each.</summary>
+    private static int RenderSounds(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var name in SoundSynth.AllNames)
+        {
+            var samples = SoundSynth.Synthesize(name);
+            WavFile.Write(Path.Combine(directory, name + ".wav"), samples, SoundSynth.SampleRate);
+            Console.WriteLine(SoundMeasure.Of(name, samples));
+        }
         return 0;
     }
 

@@ -29,6 +29,7 @@ public sealed record DesktopOptions
           --max-seconds S    quit after S seconds of real time (of game time with --headless)
           --autoplay         let a scripted player play
           --balance N        play N levels automatically and report the results
+          --render-sounds DIR  write every sound and tune to DIR as WAV files and print their measurements
           --help             show this text
         """;
 
@@ -45,6 +46,7 @@ public sealed record DesktopOptions
     public double? MaxSeconds { get; init; }
     public bool Autoplay { get; init; }
     public int? Balance { get; init; }
+    public string? RenderSoundsDir { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
     public bool ShowHelp { get; init; }
@@ -128,7 +130,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--render-sounds";
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -167,6 +169,10 @@ public sealed record DesktopOptions
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);
                 result = current with { ScreenshotPath = value };
+                return true;
+            case "--render-sounds":
+                if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
+                result = current with { RenderSoundsDir = value };
                 return true;
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);

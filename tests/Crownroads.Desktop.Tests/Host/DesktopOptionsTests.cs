@@ -31,7 +31,7 @@ public class DesktopOptionsTests
     {
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
-            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep");
+            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--render-sounds=out/sounds");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -44,6 +44,7 @@ public class DesktopOptionsTests
         Assert.Equal(40, options.Balance);
         Assert.Equal(3, options.LookId);
         Assert.True(options.Demo);
+        Assert.Equal("out/sounds", options.RenderSoundsDir);
     }
 
     [Fact]
