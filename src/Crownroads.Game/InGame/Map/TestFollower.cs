@@ -253,6 +253,8 @@ public class TestFollower : Component
             {
                 building.OnFollowerArrived(_playerId, _capacity);
                 OnEndMoving(withFight);
+                // The unit is spent on the building: it fights no knight and touches no shield as well.
+                return;
             }
         }
         // Only the first shield counts: a one-slot span over a local, so the check allocates nothing.

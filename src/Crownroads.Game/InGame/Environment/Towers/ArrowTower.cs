@@ -95,9 +95,14 @@ public sealed class ArrowTower : EnvironmentBase, ITowerAttack
     private void Fire(TestFollower enemy, Transform? firePoint, Vector3 direction)
     {
         // A unit that died during the turn is not shot at; the timer stands.
-        if (IsDestroyed || !TowerRules.IsAlive(enemy)) return;
-        GetShootFx()?.Play();
-        if (BalisticProjectilePrefab is not { } prefab) return;
+        if (!TowerRules.IsAlive(enemy)) return;
+        if (!IsDestroyed) GetShootFx()?.Play();
+        // No arrow leaves: the claim goes with it, or the unit would be spared by every tower.
+        if (IsDestroyed || BalisticProjectilePrefab is not { } prefab)
+        {
+            enemy.IsTargetedByProjectile = false;
+            return;
+        }
         var at = firePoint is { } point && !point.GameObject.IsDestroyed ? point.Position : Transform.Position;
         var rotation = direction == Vector3.Zero ? Quaternion.Identity : Transform.LookRotation(direction, Vector3.UnitY);
         var shot = World.Instantiate(prefab, at, rotation, TowerRules.ShotParent(this));

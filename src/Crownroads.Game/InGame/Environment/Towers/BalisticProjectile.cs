@@ -45,6 +45,13 @@ public sealed class BalisticProjectile : Component
         _started = true;
     }
 
+    /// <summary>An arrow that goes without landing gives its unit back to every tower.</summary>
+    protected override void OnDestroy()
+    {
+        if (_target is { } unclaimed) unclaimed.IsTargetedByProjectile = false;
+        _target = null;
+    }
+
     /// <summary>A curve that starts at the shooter's height, rises, then falls onto the target.</summary>
     public static AnimationCurve DefaultArc() =>
         new(new Keyframe(0f, 1f, 2f, 2f), new Keyframe(0.45f, 1.45f, 0f, 0f), new Keyframe(1f, 0f, -4f, -4f));
@@ -56,7 +63,6 @@ public sealed class BalisticProjectile : Component
         if (!TowerRules.IsAlive(_target) || (TowerRules.Frozen && _target.PlayerId == PlayerIds.Human))
         {
             World.Destroy(GameObject);
-            _target = null;
             return;
         }
         if (_moveTimer < MoveTime) _moveTimer += Time.DeltaTime;
