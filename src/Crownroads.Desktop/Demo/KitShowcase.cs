@@ -20,6 +20,7 @@ public sealed class KitShowcase : Component
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
     private UiProgressBar? _bar;
+    private UiIconImage? _spinner;
     private float _clock;
 
     public UiRollingCounter? Coins { get; private set; }
@@ -45,6 +46,8 @@ public sealed class KitShowcase : Component
     {
         _clock += Time.UnscaledDeltaTime;
         if (_bar is not null) _bar.Value = (_clock / 4f) % 1.25f;
+        // A waiting spinner, as a screen shows while a video loads.
+        if (_spinner is not null) _spinner.Transform.LocalEulerAngles = new Vector3(0f, 0f, -_clock * 144f);
     }
 
     private void Build()
@@ -114,7 +117,8 @@ public sealed class KitShowcase : Component
         }
         UiKit.Icon(card, "VolumeIcon", _top, new Vector2(-420f, y - 96f), 64f, UiIcon.Music);
         UiKit.Slider(card, "Volume", _top, new Vector2(-140f, y - 108f), new Vector2(440f, 40f), 0.7f);
-        _bar = UiKit.Bar(card, "Progress", _top, new Vector2(300f, y - 108f), new Vector2(300f, 40f), 0f);
+        _bar = UiKit.Bar(card, "Progress", _top, new Vector2(270f, y - 108f), new Vector2(260f, 40f), 0f);
+        _spinner = UiKit.Icon(card, "Spinner", _top, new Vector2(450f, y - 96f), 64f, UiIcon.Restart);
     }
 
     private static void Texts(Transform card, float y)

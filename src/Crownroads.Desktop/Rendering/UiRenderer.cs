@@ -12,7 +12,7 @@ namespace Crownroads.Desktop.Rendering;
 /// panels with depth, toggles, bars, icons, pictures of models, texts fitted to their rectangles; an image
 /// whose picture name is one of the icons' (see <see cref="UiIconImage.ForSpriteName"/>) as that icon, and
 /// other images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
-/// bottom-left; the window's at the top-left.
+/// bottom-left; the window's at the top-left. An element turned about the view axis is drawn turned about its centre.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -63,6 +63,8 @@ public sealed class UiRenderer
             var graphic = graphics[i];
             var rect = ToWindow(graphic.ScreenRect, height);
             var tint = graphic.DrawColor;
+            var turn = graphic.Rect.RotationDegrees;
+            if (turn != 0f) BeginTurn(rect, turn);
             switch (graphic)
             {
                 case UiPanel panel:
@@ -90,9 +92,20 @@ public sealed class UiRenderer
                     _texts.Draw(text, rect);
                     break;
             }
+            if (turn != 0f) Rlgl.PopMatrix();
             GraphicsDrawn++;
         }
         UiShapes.End();
+    }
+
+    /// <summary>Turns what is drawn next about the rectangle's centre; the interface's angles count counter-clockwise with y up.</summary>
+    private static void BeginTurn(Rectangle rect, float degrees)
+    {
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
     }
 
     private void DrawPicture(UiModelPicture picture, Rectangle rect, UiColor tint)
