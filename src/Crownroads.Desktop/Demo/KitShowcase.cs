@@ -123,10 +123,10 @@ public sealed class KitShowcase : Component
 
     private static void Texts(Transform card, float y)
     {
-        string[] samples = ["Уровень пройден! Отличная работа, командир", "恭喜！你赢得了这场伟大的战斗", "ボーナスレベルをクリアしました！"];
+        string[] samples = ["Рівень пройдено! Чудова робота, командире", "Poziom ukończony! Świetna robota", "恭喜！你赢得了这场伟大的战斗", "ボーナスレベルをクリアしました！"];
         for (var i = 0; i < samples.Length; i++)
         {
-            var box = UiKit.Panel(card, $"TextBox{i}", _top, new Vector2((i - 1) * 320f, y), new Vector2(300f, 130f), UiPanelStyle.Dark with { CornerRadius = 20f });
+            var box = UiKit.Panel(card, $"TextBox{i}", _top, new Vector2((i - 1.5f) * 238f, y), new Vector2(226f, 130f), UiPanelStyle.Dark with { CornerRadius = 20f });
             var text = UiKit.Label(box.Transform, "Text", samples[i], 44f);
             text.Rect.SizeDelta = new Vector2(-28f, -20f);
         }
