@@ -21,6 +21,7 @@ public sealed class KitShowcase : Component
 
     private UiProgressBar? _bar;
     private UiIconImage? _spinner;
+    private UiImage? _timer;
     private float _clock;
 
     public UiRollingCounter? Coins { get; private set; }
@@ -47,6 +48,7 @@ public sealed class KitShowcase : Component
         _clock += Time.UnscaledDeltaTime;
         if (_bar is not null) _bar.Value = (_clock / 4f) % 1.25f;
         // A waiting spinner, as a screen shows while a video loads.
+        if (_timer is not null) _timer.FillAmount = 1f - (_clock / 5f) % 1f;
         if (_spinner is not null) _spinner.Transform.LocalEulerAngles = new Vector3(0f, 0f, -_clock * 144f);
     }
 
@@ -70,6 +72,13 @@ public sealed class KitShowcase : Component
         var c = card.Transform;
         var header = UiKit.Text(c, "Header", _top, new Vector2(0f, -28f), new Vector2(900f, 80f), "Interface kit", 64f, UiFontNames.Display);
         header.Color = UiColor.FromBytes(70, 52, 44);
+        // A timer running out, as an offer shows the time left.
+        var dial = UiKit.Rect(c, "Timer", _topLeft, new Vector2(40f, -30f), new Vector2(70f, 70f)).GameObject;
+        dial.AddComponent<UiImage>().Color = UiColor.FromBytes(60, 52, 70, 90);
+        _timer = UiKit.Fill(dial.Transform, "Left", 6f).GameObject.AddComponent<UiImage>();
+        _timer.Color = UiColor.FromBytes(255, 190, 50);
+        _timer.FillMethod = UiFillMethod.Radial360;
+        _timer.FillOrigin = UiFillOrigin.Top;
 
         Icons(c, -112f);
         Buttons(c, -420f);

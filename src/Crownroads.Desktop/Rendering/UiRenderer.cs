@@ -85,6 +85,9 @@ public sealed class UiRenderer
                 case UiImage { Sprite: { } sprite } image when UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
                     _icons.Draw(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
                     break;
+                case UiImage { FillMethod: not UiFillMethod.None } gauge:
+                    DrawGauge(gauge, rect, PanelPainter.ToRaylib(tint));
+                    break;
                 case UiImage image:
                     DrawImage(image, rect);
                     break;
@@ -106,6 +109,36 @@ public sealed class UiRenderer
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
         Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+    }
+
+    /// <summary>An image shown in part: a share of its width or height from its fill origin, or a pie sweep from that side.</summary>
+    private void DrawGauge(UiImage image, Rectangle rect, Color color)
+    {
+        var fill = Math.Clamp(image.EffectiveFill, 0f, 1f);
+        if (color.A == 0 || fill <= 0f) return;
+        if (image.FillMethod == UiFillMethod.Radial360)
+        {
+            var start = image.FillOrigin switch
+            {
+                UiFillOrigin.Right => 0f,
+                UiFillOrigin.Bottom => 90f,
+                UiFillOrigin.Left => 180f,
+                _ => -90f,
+            };
+            // Window angles grow clockwise, as y points down.
+            var sweep = 360f * fill * (image.FillClockwise ? 1f : -1f);
+            var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) / 2, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, color);
+            return;
+        }
+        var part = (image.FillMethod, image.FillOrigin) switch
+        {
+            (UiFillMethod.Horizontal, UiFillOrigin.Right) => new Rectangle(rect.X + rect.Width * (1 - fill), rect.Y, rect.Width * fill, rect.Height),
+            (UiFillMethod.Horizontal, _) => rect with { Width = rect.Width * fill },
+            (_, UiFillOrigin.Top) => rect with { Height = rect.Height * fill },
+            _ => new Rectangle(rect.X, rect.Y + rect.Height * (1 - fill), rect.Width, rect.Height * fill),
+        };
+        _shapes.Fill(part, MathF.Min(part.Width, part.Height) * 0.35f, color);
     }
 
     private void DrawPicture(UiModelPicture picture, Rectangle rect, UiColor tint)
