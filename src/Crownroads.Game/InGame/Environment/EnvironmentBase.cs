@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
+using Crownroads.Engine.Tweens;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
-using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.Environments;
 
@@ -15,6 +15,7 @@ namespace Crownroads.Game.InGame.Environments;
 /// </summary>
 public abstract class EnvironmentBase : Component
 {
+    private BattleContext? _context;
     private const float SelectionSeconds = 0.35f;
     private const int MinimumMaxCapacity = 5;
 
@@ -24,6 +25,7 @@ public abstract class EnvironmentBase : Component
     private int _environmentId;
     private int _playerId;
     private Routine? _currentScaleSeq;
+    private ArrivalBounce? _arrivalBounce;
     private Routine? _selectionRoutine;
     private Transform? _currentVisual;
     private bool _mapBoostEnabled;
@@ -104,11 +106,18 @@ public abstract class EnvironmentBase : Component
     /// <summary>The stored production rate, without the boost.</summary>
     protected float StoredUnitsPerSecond { get => _currentUnitsPerSecond; set => _currentUnitsPerSecond = value; }
 
-    private static GameplaySettings Settings => GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
+    /// <summary>The battle the building stands in, handed over by its map; found from the world's managers when it stands alone.</summary>
+    public BattleContext Context
+    {
+        get => _context ??= GetComponentInParent<Map>()?.Context ?? BattleContext.OfCurrentWorld();
+        set => _context = value;
+    }
 
-    private static IUpgradeValues Upgrades => GameplayManager.Instance?.UpgradeValues ?? new FixedUpgradeValues();
+    private GameplaySettings Settings => Context.Settings;
 
-    private static bool TutorialStarted => GameManager.Instance?.TutorialStarted ?? false;
+    private IUpgradeValues Upgrades => Context.Upgrades;
+
+    private bool TutorialStarted => Context.Flow?.TutorialStarted ?? false;
 
     // 1 --------------------------------------------------------------------------------------------
 
@@ -180,7 +189,7 @@ public abstract class EnvironmentBase : Component
         UpdateVisuals();
         if (LightMesh is { } light) light.Visible = playerInfo?.EnableDoorLight ?? true;
 
-        var manager = GameplayManager.Instance;
+        var manager = Context.Battle;
         var capDiff = manager?.GetCapacityDiff(playerId) ?? 0;
         var upgrades = Upgrades;
         var towerRate = TowerUnitsPerSecond(playerId, manager, upgrades);
@@ -234,7 +243,7 @@ public abstract class EnvironmentBase : Component
     {
         if (EnvironmentType == EnvironmentType.CastleBoss) return 1;
         if (_playerId == PlayerIds.Human) return Upgrades.GetCurrentVisualLevel(EnvironmentType, 0);
-        var level = GameplayManager.Instance?.GetEnvironmentLevelByPlayerId(_playerId, EnvironmentType) ?? 1;
+        var level = Context.Battle?.GetEnvironmentLevelByPlayerId(_playerId, EnvironmentType) ?? 1;
         return Upgrades.GetCurrentVisualLevel(EnvironmentType, level);
     }
 
@@ -385,34 +394,79 @@ public abstract class EnvironmentBase : Component
             SelectionObject.LocalScale = new Vector3(target);
             return;
         }
-        _selectionRoutine = StartRoutine(ScaleTo(SelectionObject, target, SelectionSeconds, Eases.OutQuad));
+        _selectionRoutine = StartRoutine(ScaleTo(SelectionObject, target, SelectionSeconds, static t => Easing.Evaluate(Ease.OutQuad, t)));
     }
 
     private void PlayArrivalBounce()
     {
         if (_currentVisual is null || !GameObject.ActiveInHierarchy) return;
+        var bounce = _arrivalBounce ??= new ArrivalBounce();
+        // A bounce still playing starts over in its own routine: its first step shows the scale it has now,
+        // as a new routine's would, and arrivals come many times a second.
+        if (_currentScaleSeq is { IsRunning: true } && bounce.IsPlayingOn(_currentVisual))
+        {
+            bounce.Restart(_currentVisual);
+            return;
+        }
         _currentScaleSeq?.Stop();
-        _currentScaleSeq = StartRoutine(Bounce(_currentVisual));
+        _currentScaleSeq = StartRoutine(bounce.Restart(_currentVisual), _currentScaleSeq);
     }
 
-    private static IEnumerator Bounce(Transform visual)
+    /// <summary>
+    /// The bounce of a building a unit arrived at: up to 1.1 with an overshoot in 0.1 s, then back to 1 in
+    /// 0.075 s, a step a frame. One per building, reused: units arrive many times a second.
+    /// </summary>
+    private sealed class ArrivalBounce : IEnumerator
     {
-        // Both halves in one iterator: a nested one for the settle would be allocated in a later, quiet frame.
-        var time = visual.GameObject.World.Time;
-        var from = visual.LocalScale;
-        var up = new Vector3(1.1f);
-        for (var t = 0f; t < 0.1f; t += time.DeltaTime)
+        private static readonly Vector3 Up = new(1.1f);
+        private Transform _visual = null!;
+        private Vector3 _from;
+        private float _t;
+        private bool _settling;
+        private bool _begun;
+
+        public object? Current => null;
+
+        public bool IsPlayingOn(Transform visual) => _visual == visual;
+
+        public ArrivalBounce Restart(Transform visual)
         {
-            visual.LocalScale = Vector3.Lerp(from, up, Eases.OutBack(t / 0.1f));
-            yield return null;
+            _visual = visual;
+            _from = visual.LocalScale;
+            _begun = false;
+            return this;
         }
-        visual.LocalScale = up;
-        for (var t = 0f; t < 0.075f; t += time.DeltaTime)
+
+        public bool MoveNext()
         {
-            visual.LocalScale = Vector3.Lerp(up, Vector3.One, Eases.OutQuad(t / 0.075f));
-            yield return null;
+            if (!_begun)
+            {
+                (_begun, _settling, _t) = (true, false, 0f);
+            }
+            else
+            {
+                _t += _visual.GameObject.World.Time.DeltaTime;
+            }
+            if (!_settling)
+            {
+                if (_t < 0.1f)
+                {
+                    _visual.LocalScale = Vector3.Lerp(_from, Up, Easing.Evaluate(Ease.OutBack, _t / 0.1f));
+                    return true;
+                }
+                _visual.LocalScale = Up;
+                (_settling, _t) = (true, 0f);
+            }
+            if (_t < 0.075f)
+            {
+                _visual.LocalScale = Vector3.Lerp(Up, Vector3.One, Easing.Evaluate(Ease.OutQuad, _t / 0.075f));
+                return true;
+            }
+            _visual.LocalScale = Vector3.One;
+            return false;
         }
-        visual.LocalScale = Vector3.One;
+
+        public void Reset() => _begun = false;
     }
 
     private static IEnumerator ScaleTo(Transform target, float scale, float seconds, Func<float, float> ease)

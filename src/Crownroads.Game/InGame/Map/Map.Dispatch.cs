@@ -32,9 +32,8 @@ public sealed partial class Map
     public TestFollower CreateFollower(Template? followerPrefab, Vector3 position, int playerId, int capacity, int startEnvironmentId,
         int finishEnvironmentId, Vector3 offset, int unitSkinId)
     {
-        var go = followerPrefab is null
-            ? TestFollower.CreateDefault(World, position + offset)
-            : World.Instantiate(followerPrefab, position + offset, Quaternion.Identity);
+        // From the pool: hundreds of units set off and fall every minute.
+        var go = World.Pool.Get(followerPrefab ?? TestFollower.DefaultTemplate, position + offset, Quaternion.Identity);
         var unit = go.GetComponent<TestFollower>() ?? go.AddComponent<TestFollower>();
         unit.Setup(this, playerId, capacity, startEnvironmentId, finishEnvironmentId, offset, unitSkinId);
         _currentFollowers.Add(unit);
@@ -72,7 +71,7 @@ public sealed partial class Map
         var owner = start.PlayerId;
         var best = ChooseRoute(startNode, finishNode, owner);
         if (best is null) return false;
-        var ratio = GameplayManager.Instance?.GetUnitsCountRatio(owner) ?? FallbackRatio;
+        var ratio = Context.Battle?.GetUnitsCountRatio(owner) ?? FallbackRatio;
         if (ratio < MinimumRatio) ratio = FallbackRatio;
         var n = start.PopFollowers(ratio);
         _unitsInfo[start.EnvironmentId].UnitsToNodes.Add(new UnitsToNode(finishEnv, best, n));

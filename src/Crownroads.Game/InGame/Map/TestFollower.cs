@@ -6,7 +6,7 @@ using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Environments.Towers;
-using Crownroads.Game.Managers;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.InGame.Maps;
 
@@ -23,6 +23,7 @@ public class TestFollower : Component
     private Transform? _meshTransform;
     private MapGraph? _mapGraph;
     private Map? _map;
+    private BattleContext? _context;
     private int _playerId;
     private int _capacity;
     private bool _started;
@@ -40,8 +41,11 @@ public class TestFollower : Component
     private GameObject? _freezeObject;
     private float _lifeTime;
     private bool _jumping;
-    private JumpMotion _jump;
+    private KnightHop _jump;
     private Routine? _walk;
+    private Walk? _walkSteps;
+    private Action? _onFreezeEnemies;
+    private int _life;
     private Glide<Vector3> _moveTween;
     private Glide<Quaternion> _rotationTween;
     private bool _tweensAlive;
@@ -103,24 +107,29 @@ public class TestFollower : Component
 
     public bool IsTargetedByProjectile { get; set; }
 
+    /// <summary>The battle the unit walks in, handed over by its map at set-up.</summary>
+    public BattleContext Context => _context ??= _map?.Context ?? BattleContext.OfCurrentWorld();
+
     public bool WithinMagicTower { get; set; }
 
     public float MagicTowerFactor { get; set; } = 1f;
 
     /// <summary>A unit object with a body, for worlds whose skins carry no unit template.</summary>
-    public static GameObject CreateDefault(World world, Vector3 position)
+    public static readonly Template DefaultTemplate = new("Unit", go =>
     {
-        var go = world.CreateObject("Unit");
-        go.Transform.Position = position;
-        var body = world.CreateObject("Body", go.Transform);
+        var body = go.World.CreateObject("Body", go.Transform);
         body.AddComponent<LookRenderer>().Shape = "knight";
         go.AddComponent<TestFollower>().MeshTransform = body.Transform;
-        return go;
-    }
+    });
+
+    /// <summary>Counts the set-ups of this object: a unit from the pool is a new unit each time, and whoever aimed at an earlier one must not hit it.</summary>
+    public int Life => _life;
 
     public void Setup(Map map, int playerId, int capacity, int startEnvironmentId, int finishEnvironmentId, Vector3 offset, int unitSkinId)
     {
         _map = map;
+        _context = map.Context;
+        ResetForNewLife();
         _unitSkinId = unitSkinId;
         _playerId = playerId;
         _capacity = capacity;
@@ -137,7 +146,7 @@ public class TestFollower : Component
         // Towers find units through the physics layer of units.
         var box = GetComponent<Engine.Physics.BoxCollider>() ?? GameObject.AddComponent<Engine.Physics.BoxCollider>();
         (box.Center, box.Size) = (ColliderCenter, ColliderSize);
-        GameObject.Layer = System.Numerics.BitOperations.TrailingZeroCount(LayersManager.Instance?.UnitsMask ?? 1 << 11);
+        GameObject.Layer = System.Numerics.BitOperations.TrailingZeroCount(Context.UnitsMask);
     }
 
     /// <summary>Starts the walk along <paramref name="currentPath"/> from <paramref name="startNode"/>; contact checks begin.</summary>
@@ -145,14 +154,12 @@ public class TestFollower : Component
     {
         _mapGraph = map;
         _started = true;
-        _walk = StartRoutine(StartMoving(startNode, currentPath));
+        _walkSteps ??= new Walk(this);
+        _walkSteps.Begin(startNode, currentPath);
+        _walk = StartRoutine(_walkSteps, _walk);
     }
 
-    public float GetUnitSpeed(int playerId)
-    {
-        var settings = GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
-        return playerId == PlayerIds.Human ? settings.PlayerUnitsSpeed : settings.EnemiesUnitsSpeed;
-    }
+    public float GetUnitSpeed(int playerId) => Context.UnitSpeed(playerId);
 
     /// <summary>Ends the unit: removed from the map's list now, its object destroyed 0.05 s later.</summary>
     public void OnEndMoving(bool withFight)
@@ -163,7 +170,7 @@ public class TestFollower : Component
         {
             World.Services.Audio.Play("SWORD_Hit");
             World.Services.Haptics.Pulse(HapticStrength.Medium);
-            SpawnDeathEffect();
+            KnightEffects.SpawnDeath(this, _map?.Transform);
         }
         _map?.RemoveFollower(this);
         World.Destroy(GameObject, 0.05f);
@@ -203,14 +210,18 @@ public class TestFollower : Component
         _jumping = true;
         var height = World.Services.Random.Range(0.5f, 1.2f);
         // Stepped from LateUpdate instead of a routine: hops are frequent, and a routine per hop allocates.
-        var settings = GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
-        _jump = new JumpMotion(_meshTransform, height, Time.FrameCount, settings.JumpEase, settings.JumpEaseRotation);
+        var settings = Context.Settings;
+        _jump = new KnightHop(_meshTransform, height, Time.FrameCount, settings.JumpEase, settings.JumpEaseRotation);
         _jump.Pose(0f);
     }
 
-    protected override void OnEnable() => World.Events.Register(InGameEvents.OnFreezeEnemies, OnFreezeEnemies);
+    // One handler for the object's whole life: a pooled unit is enabled again for every use.
+    protected override void OnEnable() => World.Events.Register(InGameEvents.OnFreezeEnemies, _onFreezeEnemies ??= OnFreezeEnemies);
 
-    protected override void OnDisable() => World.Events.Unregister(InGameEvents.OnFreezeEnemies, OnFreezeEnemies);
+    protected override void OnDisable()
+    {
+        if (_onFreezeEnemies is { } handler) World.Events.Unregister(InGameEvents.OnFreezeEnemies, handler);
+    }
 
     protected override void Awake() => _meshTransform ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
 
@@ -259,7 +270,7 @@ public class TestFollower : Component
         }
         // Only the first shield counts: a one-slot span over a local, so the check allocates nothing.
         Engine.Physics.Collider shieldHit = null!;
-        if (World.Physics.OverlapBoxNonAlloc(center, half, Quaternion.Identity, new Span<Engine.Physics.Collider>(ref shieldHit), LayersManager.Instance?.ShieldMask ?? 1 << 12) > 0
+        if (World.Physics.OverlapBoxNonAlloc(center, half, Quaternion.Identity, new Span<Engine.Physics.Collider>(ref shieldHit), Context.ShieldMask) > 0
             && shieldHit.GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
         if (UnitContacts.FirstEnemyUnit(_map, this, center, half) is { } enemy)
         {
@@ -269,29 +280,84 @@ public class TestFollower : Component
         _checkCollisionTimer = CheckInterval;
     }
 
-    private IEnumerator StartMoving(MapNode startNode, Path currentPath)
+    /// <summary>Everything an earlier use of a pooled unit left behind, back to how a new unit starts.</summary>
+    private void ResetForNewLife()
     {
-        var nodes = currentPath.Nodes.Skip(1).ToList();
-        if (nodes.Count == 0) yield break;
-        var legStart = startNode;
-        var current = nodes[0];
-        while (true)
+        _life++;
+        _started = false;
+        _destroyed = false;
+        _lifeTime = 0f;
+        _checkCollisionTimer = 0f;
+        _position = default;
+        _pathPosition = default;
+        _currentDirection = default;
+        _currentDestinationRoadPoint = default;
+        _currentRoadPoints.Clear();
+        _mapGraph = null;
+        if (_jumping && _meshTransform is not null)
         {
-            EnterRoad(legStart, current);
-            var firstFrame = true;
-            while (_currentRoadPoints.Count > 0 && !_destroyed)
-            {
-                if (!firstFrame) ReachWayPoint();
-                firstFrame = false;
-                if (_currentRoadPoints.Count == 0 || _destroyed) break;
-                Move();
-                yield return null;
-            }
-            legStart = current;
-            nodes.RemoveAt(0);
-            if (nodes.Count == 0 || _destroyed) yield break;
-            current = nodes[0];
+            _meshTransform.LocalPosition = Vector3.Zero;
+            _meshTransform.LocalRotation = Quaternion.Identity;
         }
+        _jumping = false;
+        if (_freezeObject is not null) World.Destroy(_freezeObject);
+        _freezeObject = null;
+        IsTargetedByProjectile = false;
+        WithinMagicTower = false;
+        MagicTowerFactor = 1f;
+        AnimationSpeed = 1f;
+    }
+
+    /// <summary>
+    /// The walk along the path, road by road, one step a frame; a routine of the unit's own that a pooled unit
+    /// reuses, so setting off allocates nothing.
+    /// </summary>
+    private sealed class Walk(TestFollower unit) : IEnumerator
+    {
+        private List<MapNode> _nodes = new();
+        private MapNode? _legStart;
+        private int _next;
+        private bool _firstFrame;
+        private bool _begun;
+
+        public object? Current => null;
+
+        public void Begin(MapNode startNode, Path path)
+        {
+            _nodes = path.Nodes;
+            _legStart = startNode;
+            _next = 1;
+            _begun = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                if (_nodes.Count <= 1) return false;
+                unit.EnterRoad(_legStart!, _nodes[_next]);
+                _firstFrame = true;
+            }
+            while (true)
+            {
+                while (unit._currentRoadPoints.Count > 0 && !unit._destroyed)
+                {
+                    if (!_firstFrame) unit.ReachWayPoint();
+                    _firstFrame = false;
+                    if (unit._currentRoadPoints.Count == 0 || unit._destroyed) break;
+                    unit.Move();
+                    return true;
+                }
+                _legStart = _nodes[_next];
+                _next++;
+                if (_next >= _nodes.Count || unit._destroyed) return false;
+                unit.EnterRoad(_legStart, _nodes[_next]);
+                _firstFrame = true;
+            }
+        }
+
+        public void Reset() => _begun = false;
     }
 
     private void EnterRoad(MapNode legStart, MapNode node)
@@ -327,13 +393,11 @@ public class TestFollower : Component
 
     private void Move()
     {
-        var manager = GameplayManager.Instance;
-        var flow = GameManager.Instance;
-        var frozenHere = (manager?.Frozen ?? false) && _playerId != PlayerIds.Human;
-        var stopped = flow is not null && (!flow.UpdateFollowers || flow.FlowState == GameFlowState.Pause);
-        var dt = stopped || frozenHere ? 0f : Time.DeltaTime;
+        var context = Context;
+        var frozenHere = context.Frozen && _playerId != PlayerIds.Human;
+        var dt = context.UnitsHeld || frozenHere ? 0f : Time.DeltaTime;
         var factor = WithinMagicTower ? MagicTowerFactor : 1f;
-        var speed = GetUnitSpeed(_playerId) * factor;
+        var speed = context.UnitSpeed(_playerId) * factor;
         AnimationSpeed = frozenHere ? 0f : factor;
         var step = dt * speed * _currentDirection;
         var remaining = Vector3.Distance(_pathPosition, _currentDestinationRoadPoint);
@@ -352,96 +416,8 @@ public class TestFollower : Component
     private void OnFreezeEnemies()
     {
         if (_playerId == PlayerIds.Human) return;
-        if (OnFreezeGameObject is { } overlay) _freezeObject = World.Instantiate(overlay, Transform.Position, Transform.Rotation, Transform);
-        if (OnFreezeEffect is { } effect) World.Instantiate(effect, Transform.Position, Quaternion.Identity);
-    }
-
-    private void SpawnDeathEffect()
-    {
-        if (ParticleSystem is not { } template) return;
-        var heading = Transform.EulerAngles.Y * MathF.PI / 180f;
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var parent = GameplayManager.Instance?.CurrentMap?.Transform;
-        var effect = World.Instantiate(template, Transform.Position + new Vector3(0f, 0.3f, 0f), rotation, parent);
-        if (effect.GetComponentInChildren<LookRenderer>() is { } look && BodyMaterials.Count > 0)
-            look.Material = BodyMaterials[BodyMaterials.Count > 2 ? 2 : BodyMaterials.Count - 1];
-    }
-
-    /// <summary>
-    /// A half-second hop of the body: its height shaped by the jump curve (which rises and falls back), a full
-    /// turn shaped by the rotation curve, stretched at its top; posed once a frame.
-    /// </summary>
-    private struct JumpMotion
-    {
-        private readonly Transform _body;
-        private readonly float _height;
-        private readonly Vector3 _scale;
-        private readonly Engine.Curves.AnimationCurve _ease;
-        private readonly Engine.Curves.AnimationCurve _turn;
-        private float _t;
-
-        public JumpMotion(Transform body, float height, int startFrame, Engine.Curves.AnimationCurve ease, Engine.Curves.AnimationCurve turn)
-        {
-            _body = body;
-            _height = height;
-            _ease = ease;
-            _turn = turn;
-            _scale = body.LocalScale;
-            StartFrame = startFrame;
-            _t = 0f;
-        }
-
-        /// <summary>The frame the hop began; its first step is the frame after.</summary>
-        public int StartFrame { get; }
-
-        /// <summary>Advances the hop; false once it has landed (the body back at rest).</summary>
-        public bool Step(float dt)
-        {
-            _t += dt;
-            if (_t < 0.5f)
-            {
-                Pose(_t);
-                return true;
-            }
-            _body.LocalPosition = Vector3.Zero;
-            _body.LocalRotation = Quaternion.Identity;
-            _body.LocalScale = _scale;
-            return false;
-        }
-
-        public readonly void Pose(float t)
-        {
-            var u = t / 0.5f;
-            _body.LocalPosition = new Vector3(0f, _height * _ease.Evaluate(u), 0f);
-            _body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _turn.Evaluate(u) * 2f * MathF.PI);
-            var stretch = u < 0.5f ? u / 0.5f : (1f - u) / 0.5f;
-            _body.LocalScale = new Vector3(_scale.X, _scale.Y + (1.5f - _scale.Y) * stretch, _scale.Z);
-        }
+        _freezeObject = KnightEffects.Freeze(this);
     }
 
     private static Vector3 Direction(Vector3 v) => v.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(v);
-
-    /// <summary>A value moving from where it stood to a target over a fixed time, with the usual soft stop.</summary>
-    private struct Glide<T>
-    {
-        private readonly T _from;
-        private readonly T _to;
-        private float _elapsed;
-
-        public Glide(T from, T to, float duration)
-        {
-            _from = from;
-            _to = to;
-            Duration = duration;
-            _elapsed = 0f;
-        }
-
-        public float Duration { get; }
-
-        public T Step(float dt, Func<T, T, float, T> lerp)
-        {
-            _elapsed = MathF.Min(_elapsed + dt, Duration);
-            return lerp(_from, _to, Duration <= 0f ? 1f : Eases.OutQuad(_elapsed / Duration));
-        }
-    }
 }
