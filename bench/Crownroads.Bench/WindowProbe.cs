@@ -99,7 +99,7 @@ public static class WindowProbe
         /// <summary>Knights on the roads, on average over the drawn frames.</summary>
         public double MeanUnits => _draws == 0 ? 0 : (double)_units / _draws;
 
-        public void OnFinger(FingerSample? finger)
+        public void OnFinger(MouseSample? finger)
         {
             if (topUp is { } atLeast) StressRunner.TopUp(battle.Session, _random, atLeast);
             battle.OnFinger(finger);
