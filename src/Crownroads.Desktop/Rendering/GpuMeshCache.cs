@@ -72,32 +72,63 @@ public sealed class GpuMeshCache : IDisposable
     private static unsafe RaylibMesh Upload(EngineMesh mesh)
     {
         var kept = SolidTriangles(mesh);
+        var (positions, normals, indices) = Weld(mesh, kept);
         // Raylib indexes with 16 bits; a bigger mesh is sent as plain triangles instead.
-        var indexed = mesh.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? mesh.Vertices.Length : kept.Length;
-        var gpu = new RaylibMesh(count, kept.Length / 3);
+        var indexed = positions.Count <= ushort.MaxValue;
+        var count = indexed ? positions.Count : indices.Count;
+        var gpu = new RaylibMesh(count, indices.Count / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
-        var vertices = new Span<Vector3>(gpu.Vertices, count);
-        var normals = new Span<Vector3>(gpu.Normals, count);
+        var gpuVertices = new Span<Vector3>(gpu.Vertices, count);
+        var gpuNormals = new Span<Vector3>(gpu.Normals, count);
         if (indexed)
         {
-            mesh.Vertices.CopyTo(vertices);
-            mesh.Normals.CopyTo(normals);
+            positions.CopyTo(gpuVertices);
+            normals.CopyTo(gpuNormals);
             gpu.AllocIndices();
-            var indices = new Span<ushort>(gpu.Indices, kept.Length);
-            for (var i = 0; i < indices.Length; i++) indices[i] = (ushort)kept[i];
+            var gpuIndices = new Span<ushort>(gpu.Indices, indices.Count);
+            for (var i = 0; i < gpuIndices.Length; i++) gpuIndices[i] = (ushort)indices[i];
         }
         else
         {
             for (var i = 0; i < count; i++)
             {
-                vertices[i] = mesh.Vertices[kept[i]];
-                normals[i] = mesh.Normals[kept[i]];
+                gpuVertices[i] = positions[indices[i]];
+                gpuNormals[i] = normals[indices[i]];
             }
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    /// <summary>
+    /// One vertex for each distinct corner and normal: meshes made triangle by triangle repeat every corner, and
+    /// a software renderer shades each vertex of each copy it draws.
+    /// </summary>
+    public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices) Weld(EngineMesh mesh, int[] triangles)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>(triangles.Length);
+        var seen = new Dictionary<(Vector3, Vector3), int>();
+        var sourcePositions = mesh.Vertices;
+        var sourceNormals = mesh.Normals;
+        foreach (var source in triangles)
+        {
+            var position = sourcePositions[source];
+            var normal = sourceNormals[source];
+            // Normals worked out per triangle differ in the last bits between the two halves of one flat face.
+            var key = (position, new Vector3(MathF.Round(normal.X * 1e3f), MathF.Round(normal.Y * 1e3f), MathF.Round(normal.Z * 1e3f)));
+            if (!seen.TryGetValue(key, out var index))
+            {
+                index = positions.Count;
+                seen[key] = index;
+                positions.Add(position);
+                normals.Add(normal);
+            }
+            indices.Add(index);
+        }
+        return (positions, normals, indices);
     }
 
     /// <summary>
