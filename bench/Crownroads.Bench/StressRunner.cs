@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using Crownroads.Engine.Core;
 using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Bench;
@@ -44,16 +46,19 @@ public static class StressRunner
         var units = 0L;
         var minUnits = int.MaxValue;
         var clock = new Stopwatch();
-        var walking = new HashSet<object>();
-        var objects = new HashSet<object>();
+        // Snapshots taken between frames by plain copies: sets of objects here would be hashed between frames and
+        // made the measured frames allocate too (seen as ~200 B a frame).
+        var walking = new List<TestFollower>();
+        var objects = new List<GameObject>();
+        var activeBefore = 0;
         sampler?.Start();
         for (var i = 0; i < frames; i++)
         {
             TopUp(session, random);
             walking.Clear();
-            foreach (var unit in map.CurrentFollowers) walking.Add(unit);
-            objects.Clear();
-            foreach (var go in session.World.Objects) objects.Add(go);
+            for (var u = 0; u < map.CurrentFollowers.Count; u++) walking.Add(map.CurrentFollowers[u]);
+            Snapshot(session.World.Objects, objects);
+            activeBefore = ActiveCount(objects);
             var ordersBefore = orders;
             var objectsBefore = session.World.Objects.Count;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -65,9 +70,10 @@ public static class StressRunner
             var after = map.CurrentFollowers.Count;
             units += after;
             minUnits = Math.Min(minUnits, after);
-            // Quiet: no order given, the very same objects (shots, effects, arrows) and the very same units on the roads.
-            if (orders == ordersBefore && session.World.Objects.Count == objectsBefore && after == walking.Count
-                && map.CurrentFollowers.TrueForAll(walking.Contains) && AllIn(session.World.Objects, objects)) quiet.Add(bytes[i]);
+            // Quiet: no order given, the very same objects (shots, effects, arrows) as many of them awake (the pool's are
+            // parked or handed out), and the very same units on the roads.
+            if (orders == ordersBefore && session.World.Objects.Count == objectsBefore && Same(map.CurrentFollowers, walking)
+                && Same(session.World.Objects, objects) && ActiveCount(objects) == activeBefore) quiet.Add(bytes[i]);
         }
 
         sampler?.Stop();
@@ -80,12 +86,12 @@ public static class StressRunner
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame ms: mean {ms.Average():0.000}, p99 {p99:0.000}, max {sorted[^1]:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes/frame (all frames): mean {bytes.Average():0}, median {bytes.Order().ElementAt(frames / 2)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"quiet frames (no order, spawn, death or other object made or gone): {quiet.Count} of {frames}"));
+            $"quiet frames (no order, spawn, death or other object made, gone, parked or handed out): {quiet.Count} of {frames}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bytes per quiet frame: mean {(quiet.Count == 0 ? 0 : quiet.Average()):0}, median {(quietSorted.Length == 0 ? 0 : quietSorted[quietSorted.Length / 2])}, max {(quietSorted.Length == 0 ? 0 : quietSorted[^1])}, zero in {quiet.Count(b => b == 0)} of {quiet.Count}"));
         if (sampler is not null)
         {
-            Console.WriteLine("allocated, sampled by type (the top up between frames included):");
+            Console.WriteLine("allocated, sampled by type (the top up and the bookkeeping between frames included):");
             foreach (var line in sampler.Top(15)) Console.WriteLine("  " + line);
         }
         if (completion && !session.Gameplay.GameInProgress) Console.WriteLine("warning: the level was decided, the later frames did not play a battle");
@@ -117,11 +123,26 @@ public static class StressRunner
         }
     }
 
-    private static bool AllIn(IReadOnlyList<object> items, HashSet<object> set)
+    private static void Snapshot(IReadOnlyList<GameObject> from, List<GameObject> to)
     {
-        foreach (var item in items)
-            if (!set.Contains(item)) return false;
+        to.Clear();
+        for (var i = 0; i < from.Count; i++) to.Add(from[i]);
+    }
+
+    private static bool Same<T>(IReadOnlyList<T> now, List<T> before) where T : class
+    {
+        if (now.Count != before.Count) return false;
+        for (var i = 0; i < now.Count; i++)
+            if (!ReferenceEquals(now[i], before[i])) return false;
         return true;
+    }
+
+    private static int ActiveCount(List<GameObject> objects)
+    {
+        var n = 0;
+        foreach (var go in objects)
+            if (go.ActiveSelf) n++;
+        return n;
     }
 
     private static int ArgOr(string[] args, string name, int fallback)
