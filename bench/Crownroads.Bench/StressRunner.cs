@@ -16,6 +16,7 @@ namespace Crownroads.Bench;
 /// the roads, played in 1/60 s frames. Prints what one battle frame costs (mean and 99th percentile, ms) and
 /// what it allocates on the game's thread, over all frames and over the quiet ones: no order given, no unit sent out
 /// or gone, no object made or removed (shots, effects, arrows). A quiet frame should allocate nothing.
+/// The warm-up lasts at least <c>--warmup</c> game seconds and until the runtime has finished optimising what the frames run.
 /// <c>--looks</c> also dresses the map as the window does; <c>--alloc-types</c> samples what is allocated, by type. <c>--completion</c> plays the variant that tests the level for its end every frame (and is never decided).
 /// </summary>
 public static class StressRunner
@@ -40,6 +41,18 @@ public static class StressRunner
         session.World.Events.Register<int>(InGameEvents.FollowersStarted, _ => orders++);
 
         for (var i = 0; i < warmupSeconds * 60; i++) StepToppedUp(session, random);
+        // The runtime optimises hot code in the background, and code not yet optimised allocates what optimised
+        // code keeps on the stack: keep warming up until a block of frames compiles nothing new (at most 30 s).
+        var extraFrames = 0;
+        var wall = Stopwatch.StartNew();
+        for (var compiled = -1L; wall.Elapsed.TotalSeconds < 30;)
+        {
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled) break;
+            compiled = now;
+            Thread.Sleep(200);
+            for (var i = 0; i < 600; i++, extraFrames++) StepToppedUp(session, random);
+        }
         var ms = new double[frames];
         var bytes = new long[frames];
         var quiet = new List<long>();
@@ -81,7 +94,7 @@ public static class StressRunner
         var p99 = sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1];
         var quietSorted = quiet.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress: 28 buildings (8 towers){(completion ? " + 2 keeps, completion tested every frame" : ", completion off")}{(looks ? ", with the window's looks" : "")}, players 2-4 + autoplay, {frames} frames after {warmupSeconds} s"));
+            $"stress: 28 buildings (8 towers){(completion ? " + 2 keeps, completion tested every frame" : ", completion off")}{(looks ? ", with the window's looks" : "")}, players 2-4 + autoplay, {frames} frames after {warmupSeconds + extraFrames / 60} s (until the runtime compiled nothing new)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"units on the roads: mean {units / (double)frames:0}, min {minUnits}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame ms: mean {ms.Average():0.000}, p99 {p99:0.000}, max {sorted[^1]:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes/frame (all frames): mean {bytes.Average():0}, median {bytes.Order().ElementAt(frames / 2)}"));
@@ -109,8 +122,8 @@ public static class StressRunner
     {
         var map = session.Map!;
         var planned = 0;
-        foreach (var info in map.UnitsInfo)
-            foreach (var order in info.UnitsToNodes) planned += order.UnitsCount;
+        for (var i = 0; i < map.UnitsInfo.Count; i++)
+            foreach (var order in map.UnitsInfo[i].UnitsToNodes) planned += order.UnitsCount;
         if (map.CurrentFollowers.Count + planned >= MinimumUnits + 250) return;
         var all = map.GetAllEnvironments();
         var sent = 0;
