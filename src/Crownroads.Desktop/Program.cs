@@ -1,3 +1,4 @@
+using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Battle;
 using Crownroads.Desktop.Demo;
 using Crownroads.Desktop.Host;
@@ -44,6 +45,12 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        if (options.RenderSoundsDir is { } soundsDir)
+        {
+            if (OptionValue.TryFolder("--render-sounds", soundsDir, out var folderError)) return RenderSounds(soundsDir);
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
         if (options.DataDir is { } folder && !OptionValue.TryFolder("--data-dir", folder, out var error))
         {
             Console.Error.WriteLine(error);
@@ -101,6 +108,18 @@ public static class Program
         }
         if (!IsUsable(options, check.GetAwaiter().GetResult())) return 2;
         Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    /// <summary>Every sound and tune written as a WAV file, one line of measurements each.</summary>
+    private static int RenderSounds(string directory)
+    {
+        foreach (var name in SoundSynth.AllNames)
+        {
+            var samples = SoundSynth.Synthesize(name);
+            WavFile.Write(Path.Combine(directory, name + ".wav"), samples, SoundSynth.SampleRate);
+            Console.WriteLine(SoundMeasure.Of(name, samples));
+        }
         return 0;
     }
 

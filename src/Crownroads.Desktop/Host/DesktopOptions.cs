@@ -33,6 +33,7 @@ public sealed record DesktopOptions
           --balance N        play every campaign map N times headless with autoplay and print a table per map (N up to 10000)
           --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
           --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
+          --render-sounds DIR  write every sound and tune to DIR as WAV files and print their measurements
           --help             show this text
         """;
 
@@ -49,6 +50,7 @@ public sealed record DesktopOptions
     public double? MaxSeconds { get; init; }
     public bool Autoplay { get; init; }
     public int? Balance { get; init; }
+    public string? RenderSoundsDir { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
     public bool? Msaa { get; init; }
@@ -134,7 +136,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -189,6 +191,10 @@ public sealed record DesktopOptions
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);
                 result = current with { ScreenshotPath = value };
+                return true;
+            case "--render-sounds":
+                if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
+                result = current with { RenderSoundsDir = value };
                 return true;
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
