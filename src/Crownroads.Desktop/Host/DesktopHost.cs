@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly MouseFinger _mouse = new();
     private readonly FixedStepClock _clock = new();
+    private readonly MinuteReport _minute = new();
 
     public DesktopHost(DesktopOptions options, ConsoleLog log)
     {
@@ -122,6 +123,7 @@ public sealed class DesktopHost : IDisposable
             {
                 Frames.Add(real);
                 Resolution.AddFrame(real);
+                if (Options.FpsReport && _minute.Add(real, now) is { } line) Console.WriteLine(line);
             }
 
             var stepStarted = timer.Elapsed;
