@@ -80,7 +80,7 @@ public sealed class WorldRenderer : IDisposable
         DrawLabels(_components.Labels.Live(), camera, width, height);
         _badges.Draw(_components.Badges.Live(), camera, width, height);
         _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
-            GC.GetAllocatedBytesForCurrentThread() - allocated);
+            GC.GetAllocatedBytesForCurrentThread() - allocated, _batcher.Rebakes);
     }
 
     /// <summary>The colour behind the world.</summary>
