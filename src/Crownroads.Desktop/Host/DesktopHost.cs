@@ -111,9 +111,7 @@ public sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var timer = Stopwatch.StartNew();
         var lastFrame = timer.Elapsed;
-        // A step of no time lets what the set-up placed finish setting itself up (Start, then the looks built
-        // late in their first frame: the ground, the roads) before the first frame is shown.
-        World.Step(0f);
+        SettleBeforeFirstFrame(World);
         while (!Raylib.WindowShouldClose())
         {
             var now = timer.Elapsed;
@@ -161,6 +159,12 @@ public sealed class DesktopHost : IDisposable
         }
         return exitCode;
     }
+
+    /// <summary>
+    /// A step of no time: what the set-up placed finishes setting itself up (Start, then the looks built late in
+    /// their first frame: the ground, the roads) before the first frame is shown.
+    /// </summary>
+    public static void SettleBeforeFirstFrame(World world) => world.Step(0f);
 
     /// <summary>Writes what has been drawn so far this frame to a PNG; the path is relative to the current folder.</summary>
     private bool WriteScreenshot(string path)
