@@ -244,7 +244,7 @@ public sealed class WorldRenderer : IDisposable
     private void AddParticles(ParticleBurst burst)
     {
         // Particles are tiny cubes already, the cheapest closed shape there is.
-        var cube = PrimitiveMeshes.Get(PrimitiveKind.Cube);
+        var cube = ParticleMesh.Cube;
         var particles = burst.Particles;
         for (var i = 0; i < particles.Count; i++)
         {

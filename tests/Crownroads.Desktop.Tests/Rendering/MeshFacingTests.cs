@@ -19,6 +19,7 @@ public class MeshFacingTests
         { "cone", PrimitiveMeshes.Get(PrimitiveKind.Cone) },
         { "prism", LowPolyMeshes.Prism(6) },
         { "pyramid", LowPolyMeshes.Pyramid(4) },
+        { "particle cube", ParticleMesh.Cube },
     };
 
     [Theory]
