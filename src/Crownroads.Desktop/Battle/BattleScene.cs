@@ -5,6 +5,7 @@ using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Rendering;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
@@ -34,8 +35,9 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         var sun = host.World.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
         MapLooks.Install(host.World);
-        if (host.Options.LookId is { } look) _session.MapLookId = look;
-        _session.StartBattle(mapName);
+        var definition = mapName is null ? _session.Catalog.First() : _session.Catalog.Find(mapName);
+        _session.MapLookId = host.Options.LookId ?? LookOfLevel(host, definition.LevelNumber);
+        _session.StartBattle(definition);
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
@@ -70,6 +72,13 @@ public sealed class BattleScene : IDesktopScene, IDisposable
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
         _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
+    }
+
+    /// <summary>Without --look a campaign map wears the look of its ten levels (1–10 the first, 11–20 the second, …, round again).</summary>
+    private static int LookOfLevel(DesktopHost host, int levelNumber)
+    {
+        var count = host.World.Singletons.TryGetValue(typeof(MapSkinsDatabase), out var db) && db is MapSkinsDatabase looks ? looks.Skins.Count : 1;
+        return (Math.Max(levelNumber, 1) - 1) / 10 % Math.Max(count, 1) + 1;
     }
 
     /// <summary>The battle plays the tune of its map's look; a new map in another look changes it.</summary>
