@@ -4,6 +4,7 @@ using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Platform;
 using Crownroads.Game.Content;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Desktop;
 
@@ -25,6 +26,7 @@ public static class Program
         try
         {
             if (options.Balance is { } runs) return RunBalance(options, runs);
+            if (options.Campaign is { } levels) return RunCampaign(options, levels);
             if (options.Headless) return RunHeadless(options);
             // A mistyped map is one clear sentence before any window opens.
             if (options.MapName != null) new MapCatalog(new ContentLoader(ContentLoader.DefaultRootDirectory)).Find(options.MapName);
@@ -44,7 +46,7 @@ public static class Program
                 using var demo = new DemoScene(host);
                 return host.Run(demo);
             }
-            using var scene = new BattleScene(host, options.MapName);
+            using var scene = new GameScene(host, options.MapName);
             return host.Run(scene);
         }
         catch (ContentException e)
@@ -68,6 +70,25 @@ public static class Program
             EchoLog = true,
         });
         Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    /// <summary>The campaign through its menus without a window, one JSON line per level as it ends.</summary>
+    private static int RunCampaign(DesktopOptions options, int levels)
+    {
+        if (!options.Headless)
+        {
+            Console.Error.WriteLine("Option --campaign plays without a window: add --headless (in the window, --autoplay plays the campaign).");
+            return 2;
+        }
+        CampaignRunner.Run(new CampaignOptions
+        {
+            Levels = levels,
+            Seed = options.Seed ?? 1,
+            DataDir = options.DataDir,
+            MaxSecondsPerLevel = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
+            EchoLog = true,
+        }, report => Console.WriteLine(report.ToJson()));
         return 0;
     }
 

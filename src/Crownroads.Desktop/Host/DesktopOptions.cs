@@ -29,6 +29,7 @@ public sealed record DesktopOptions
           --max-seconds S    quit after S seconds of real time (of game time with --headless)
           --autoplay         let a scripted player play
           --balance N        play N levels automatically and report the results
+          --campaign N       with --headless: play N levels of the campaign through the menus, one JSON line per level
           --help             show this text
         """;
 
@@ -45,6 +46,7 @@ public sealed record DesktopOptions
     public double? MaxSeconds { get; init; }
     public bool Autoplay { get; init; }
     public int? Balance { get; init; }
+    public int? Campaign { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
     public bool ShowHelp { get; init; }
@@ -128,7 +130,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--campaign";
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -152,6 +154,10 @@ public sealed record DesktopOptions
             case "--balance":
                 if (!TryPositiveInt(value, out var levels)) return Fail(name, value, "a whole number of levels, at least 1", out error);
                 result = current with { Balance = levels };
+                return true;
+            case "--campaign":
+                if (!TryPositiveInt(value, out var campaign)) return Fail(name, value, "a whole number of levels, at least 1", out error);
+                result = current with { Campaign = campaign };
                 return true;
             case "--max-seconds":
                 if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)

@@ -1,5 +1,4 @@
 using Crownroads.Game.Core;
-using Crownroads.Game.InGame.Maps;
 
 namespace Crownroads.Game.Managers;
 
@@ -69,7 +68,7 @@ public sealed partial class GameManager
             return;
         }
         DestroyNextMap();
-        _nextMap = MapSetup.Place(World, template, GetMapSkinId(), showUnitsForMainMenu);
+        _nextMap = Place(template, GetMapSkinId(), showUnitsForMainMenu);
     }
 
     /// <summary>Levels 1–10 wear look 1, 11–20 look 2, …; past the last look the looks keep turning every ten levels.</summary>

@@ -34,6 +34,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     private LevelStartParameters? _currentLevelStartParameters;
     private bool _shopOpened;
     private Map? _nextMap;
+    private MapTemplate? _nextMapTemplate;
     private readonly Action<EnvironmentType> _onTowerUpdateBought;
 
     public GameManager() => _onTowerUpdateBought = OnTowerUpdateBought;
@@ -72,6 +73,9 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     /// <summary>The map placed behind the main menu, started by the start button.</summary>
     public Map? NextMap => _nextMap is { IsDestroyed: false } ? _nextMap : null;
+
+    /// <summary>The template the placed next map (or the running level) was made from.</summary>
+    public MapTemplate? NextMapTemplate => _nextMapTemplate;
 
     /// <summary>Building types upgraded in the main menu since it was last shown; handed to the next level.</summary>
     public IReadOnlyList<EnvironmentType> EnvironmentTypesUpgraded => _environmentTypesUpgraded;
@@ -115,7 +119,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             return;
         }
         DestroyNextMap();
-        var map = MapSetup.Place(World, _tutorialLevelPrefab, 1, false);
+        var map = Place(_tutorialLevelPrefab, 1, false);
         _nextMap = map;
         Cameras?.FrameMap(map);
         Cameras?.ChangeCamera(Cameras.BattleCamera);
@@ -215,7 +219,7 @@ public sealed partial class GameManager : Singleton<GameManager>
                 return;
             }
             DestroyNextMap();
-            _nextMap = MapSetup.Place(World, template, Data.CurrentMapSkinId, false);
+            _nextMap = Place(template, Data.CurrentMapSkinId, false);
         }
         if (NextMap is not { } map)
         {
@@ -246,6 +250,24 @@ public sealed partial class GameManager : Singleton<GameManager>
         World.Events.Execute(InGameEvents.OnMapStarted);
         if (boost) StartRoutine(AskForBoostVideo());
         LevelStarted?.Invoke(map, false);
+    }
+
+    /// <summary>
+    /// Starts <paramref name="template"/> at once, as the start button starts the placed next map (the
+    /// developer's --map, tests): whatever runs or is placed goes first. The result is recorded as for any level.
+    /// </summary>
+    public void PlayMap(MapTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        DestroyNextMap();
+        if (Gameplay.CurrentMap is not null) Gameplay.FinishMap();
+        _tutorialStarted = false;
+        _shopOpened = false;
+        IsSettingsOpened = false;
+        FlowState = GameFlowState.Update;
+        _inMainMenu = true;
+        _nextMap = Place(template, GetMapSkinId(), false);
+        OnStartButton(false, false);
     }
 
     public void OpenSkinShop()
@@ -346,6 +368,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         yield return new WaitForSeconds(BoostVideoDelay);
         RequestBoostVideo?.Invoke(StartBoostPlacement);
+    }
+
+    private Map Place(MapTemplate template, int mapSkinId, bool showUnitsForMainMenu)
+    {
+        _nextMapTemplate = template;
+        return MapSetup.Place(World, template, mapSkinId, showUnitsForMainMenu);
     }
 
     private void DestroyNextMap()

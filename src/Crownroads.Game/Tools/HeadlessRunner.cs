@@ -1,4 +1,6 @@
-namespace Crownroads.Game.Hosting;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// Plays one level without a window: fixed 1/60 s frames as fast as the machine goes, until the result screen
@@ -13,7 +15,7 @@ public static class HeadlessRunner
         session.StartBattle(options.MapName);
         session.Player = options.PlayerFactory?.Invoke(session);
         var maxFrames = (long)Math.Ceiling(options.MaxSeconds / GameSession.FrameSeconds);
-        for (long frame = 0; frame < maxFrames && session.Screens.ShownResult == BattleResult.Undecided; frame++) session.Step();
+        for (long frame = 0; frame < maxFrames && session.ShownResult == BattleResult.Undecided; frame++) session.Step();
         return Report(session, options.Seed);
     }
 
