@@ -92,8 +92,12 @@ public sealed partial class GameManager
     private IEnumerator Restarting()
     {
         FlowState = GameFlowState.Update;
+        var template = _nextMapTemplate;
         TearDownLevel();
-        ShowNextLevel(true, false);
+        // A campaign level is the queue's next map again; a map started by hand (--map, tests) is itself again.
+        if (template is not null && template != _levels.Maps.FirstOrDefault(m => m.LevelNumber == GetNextLevelNumber()))
+            _nextMap = Place(template, GetMapSkinId(), false);
+        else ShowNextLevel(true, false);
         yield return null;
         Ui?.HideRestartButtonUI(true);
         OnStartButton(false, false);
