@@ -44,12 +44,14 @@ public sealed class GameScene : IDesktopScene, IDisposable
         if (mapName is not null) _session.StartBattle(mapName);
         else _session.StartGame();
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
+        // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
+        host.Resolution.RecalcRenderScaleAfterTime(5);
         _ui = new UiRenderer(host.Text);
     }
 
     public GameSession Session => _session;
 
-    public void OnFinger(FingerSample? finger)
+    public void OnFinger(MouseSample? finger)
     {
         if (_session.Player is { } player)
         {
@@ -70,12 +72,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
         var camera = _session.Camera;
         var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
-        _renderer.Draw(_host.World, view, width, height);
+        _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>
-    public static EngineFinger? ToEngine(FingerSample? finger, int windowHeight)
+    public static EngineFinger? ToEngine(MouseSample? finger, int windowHeight)
     {
         if (finger is not { } f) return null;
         var p = new Vector2(f.Position.X, windowHeight - f.Position.Y);

@@ -14,10 +14,16 @@ public static class CampaignRunner
     /// <summary>Game seconds allowed for getting from one level into the next (menus, result screens).</summary>
     public const double MenuSeconds = 60;
 
+    /// <summary>Without a data folder of its own, the campaign plays in a temporary one that it removes afterwards.</summary>
     public static IReadOnlyList<CampaignLevelReport> Run(CampaignOptions options, Action<CampaignLevelReport>? onLevel = null)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var session = GameSession.CreateHeadless(options.Seed, options.DataDir, echoLog: options.EchoLog);
+        return TemporaryDataFolder.Use(options.DataDir, folder => Play(options, folder, onLevel));
+    }
+
+    private static List<CampaignLevelReport> Play(CampaignOptions options, string dataDir, Action<CampaignLevelReport>? onLevel)
+    {
+        using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog);
         var player = new CampaignPlayer();
         session.Player = player;
         var started = 0;

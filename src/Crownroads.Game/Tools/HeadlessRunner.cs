@@ -8,13 +8,20 @@ namespace Crownroads.Game.Tools;
 /// </summary>
 public static class HeadlessRunner
 {
+    /// <summary>Without a data folder of its own, a run plays in a temporary one that it removes afterwards.</summary>
     public static HeadlessReport Run(HeadlessOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var session = GameSession.CreateHeadless(options.Seed, options.DataDir, echoLog: options.EchoLog);
+        return TemporaryDataFolder.Use(options.DataDir, folder => Play(options, folder));
+    }
+
+    private static HeadlessReport Play(HeadlessOptions options, string dataDir)
+    {
+        using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog);
         session.StartBattle(options.MapName);
         session.Player = options.PlayerFactory?.Invoke(session);
-        var maxFrames = (long)Math.Ceiling(options.MaxSeconds / GameSession.FrameSeconds);
+        // Any positive limit is fine: a huge one just means "until the level is decided".
+        var maxFrames = (long)Math.Min(Math.Ceiling(options.MaxSeconds / GameSession.FrameSeconds), long.MaxValue);
         for (long frame = 0; frame < maxFrames && session.ShownResult == BattleResult.Undecided; frame++) session.Step();
         return Report(session, options.Seed);
     }
