@@ -118,7 +118,22 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     void IBattleScreens.HideMapProgressionBar() => HideMapProgressionUI();
     void IBattleScreens.HideBonusTimerBar() => HideBonusLevelProgressionUI();
     void IBattleScreens.HideBonusCoinCounter() => HideBonusRewardUI();
-    void IBattleScreens.ShowVictoryScreen() => ShowVictoryUi();
-    void IBattleScreens.ShowDefeatScreen() => ShowDefeatUi();
-    void IBattleScreens.ShowBonusVictoryScreen() => ShowBonusLevelVictoryUi();
+    // A decided level cannot restart, so its button leaves as the result screen opens.
+    void IBattleScreens.ShowVictoryScreen()
+    {
+        HideRestartButtonUI(true);
+        ShowVictoryUi();
+    }
+
+    void IBattleScreens.ShowDefeatScreen()
+    {
+        HideRestartButtonUI(true);
+        ShowDefeatUi();
+    }
+
+    void IBattleScreens.ShowBonusVictoryScreen()
+    {
+        HideRestartButtonUI(true);
+        ShowBonusLevelVictoryUi();
+    }
 }
