@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
     public const float BattleOrthographicSize = 9.2f;
 
     /// <summary>Main-menu size: the next map with room around it for the menu's buttons and scenery.</summary>
-    public const float MainMenuOrthographicSize = 16f;
+    public const float MainMenuOrthographicSize = 16.5f;
 
     private Vector2 _lastFinger;
 

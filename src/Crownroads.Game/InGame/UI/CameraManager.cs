@@ -46,7 +46,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     public float BaseOrtographicSize { get => _baseOrtographicSize; set => _baseOrtographicSize = value; }
 
     /// <summary>How far below the map's centre the main menu looks, in world units, so the map sits above the start button.</summary>
-    public float MainMenuLookDown { get; set; } = 2.8f;
+    public float MainMenuLookDown { get; set; } = 0.8f;
 
     public VirtualCameraSetup? MainMenuCamera => _mainMenuCamera;
     public VirtualCameraSetup? BattleCamera => _battleCamera;

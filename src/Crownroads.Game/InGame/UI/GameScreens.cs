@@ -116,7 +116,7 @@ public static class GameScreens
         var start = Button(view.Transform, "StartButton", "Start", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f), StartColor, 92f);
         var boosted = Button(view.Transform, "StartButtonWithBoost", "Start  x2 speed", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f), GoldColor, 70f);
         boosted.GameObject.SetActive(false);
-        var strengthHolder = Panel(view.Transform, "Strength", Bottom, new Vector2(0f, 560f), new Vector2(400f, 70f));
+        var strengthHolder = Panel(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
         var strength = Label(strengthHolder.Transform, "Light", 44f, UiColor.FromBytes(235, 240, 250));
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
@@ -145,7 +145,7 @@ public static class GameScreens
         for (var i = 0; i < entries.Length; i++)
         {
             var (label, onClick) = entries[i];
-            var b = Button(parent, $"Dev{label}", label, Bottom, new Vector2(-450f + i * 150f, 120f), new Vector2(140f, 90f), MutedColor, 30f);
+            var b = Button(parent, $"Dev{label}", label, Bottom, new Vector2(-450f + i * 150f, 110f), new Vector2(140f, 90f), MutedColor, 30f);
             b.Clicked += onClick;
             buttons.Add(b);
         }
