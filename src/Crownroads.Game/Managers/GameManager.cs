@@ -6,6 +6,7 @@ using Crownroads.Game.Data;
 using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Presentation;
 
 namespace Crownroads.Game.Managers;
 
@@ -21,6 +22,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     public const float BoostVideoDelay = 0.5f;
 
     public const string StartBoostPlacement = "reward_start_boost";
+
+    public const float ResolutionSettleSeconds = 5f;
 
     private int _overrideMapSkinId;
     private GameFlowState _flowState = GameFlowState.Update;
@@ -141,11 +144,13 @@ public sealed partial class GameManager : Singleton<GameManager>
             ui?.ShowMapProgressionUI();
         }
         ui?.ShowCoinsWithoutShop(true);
+        RemeasureResolution();
         LevelStarted?.Invoke(map, true);
     }
 
     public void GoToMainMenu(bool afterLevel)
     {
+        RemeasureResolution();
         CheckLevelsToPlay();
         ShowNextLevel(afterLevel, true);
         UpdateMainMenuVisuals();
@@ -249,6 +254,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         AnalyticsEvents.SendLevelStartEvent(levelNumber, Data.LevelCount, map.MapName, levelLoop, levelType);
         World.Events.Execute(InGameEvents.OnMapStarted);
         if (boost) StartRoutine(AskForBoostVideo());
+        RemeasureResolution();
         LevelStarted?.Invoke(map, false);
     }
 
@@ -363,6 +369,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (_inMainMenu) _environmentTypesUpgraded.Add(type);
     }
+
+    /// <summary>A new screen settles in 5 s; then the render scale may follow the frame rate (where the host measures it).</summary>
+    private void RemeasureResolution() =>
+        World.FindObjectOfType<DynamicResolution>()?.RecalcRenderScaleAfterTime(ResolutionSettleSeconds);
 
     private IEnumerator AskForBoostVideo()
     {
