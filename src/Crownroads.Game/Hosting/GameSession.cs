@@ -70,6 +70,8 @@ public sealed class GameSession : IDisposable
         world.Singletons[typeof(MapSkinsDatabase)] = looks;
         MapSkinManager.Instance!.SkinsDatabase = looks;
         MainMenuScenery.Build(world, looks, MapSkinManager.Instance);
+        MapSkinManager.Instance.RandomTowerUpgradeVisuals =
+            MainMenuUpgradeDisplay.Build(world, PlayersManager.Instance.GetPlayerInfoById(PlayerIds.Human)?.EnvironmentColor ?? Vector4.One);
         Catalog = new MapCatalog(content);
         Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
         Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();

@@ -1,8 +1,10 @@
 using Crownroads.Engine.UI;
+using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Tests.Harness;
+using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Flow;
 
@@ -76,5 +78,20 @@ public sealed class ScreensAndCamerasTests
         Assert.Equal(2, strip.Position);
         Assert.Equal("Level 7", strip.Caption);
         Assert.Equal("boss_twin_crowns", strip.BossSprite);
+    }
+
+    [Theory]
+    [InlineData(2, 1, null, 0)]
+    [InlineData(3, 1, "Castle1", 1)]
+    [InlineData(3, 7, "Castle2", 2)]
+    [InlineData(9, 15, "Castle3", 5)]
+    public void The_menus_upgrade_display_grows_with_the_castles_power_once_they_can_be_upgraded(int levelNumber, int power, string? model, int stars)
+    {
+        using var g = TestGame.InMainMenu(levelNumber, d => d.GetPowerLevelByEnvType(EnvironmentType.Castle).Level = power);
+        var tower = g.Session.World.FindObjectOfType<RandomTowerUpgrade>(includeInactive: true)!;
+
+        Assert.Equal(model, tower.GetVisualLevel() is { ActiveSelf: true } shown ? shown.Name : null);
+        var ui = g.Session.World.FindObjectOfType<RandomSingleTowerUpgradeUi>(includeInactive: true)!;
+        Assert.Equal(stars, ui.GameObject.ActiveSelf ? ui.StarsFills.Count(s => s.ActiveSelf) : 0);
     }
 }
