@@ -38,6 +38,8 @@ public static class MainMenuUpgradeDisplay
         }
         var panel = world.CreateObject("Stars", castle.Transform);
         panel.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
+        // Hidden until the display is shown, so booting reads nothing of the player data.
+        panel.SetActive(false);
         var stars = new List<GameObject>();
         for (var k = 0; k < 5; k++)
         {
@@ -49,7 +51,7 @@ public static class MainMenuUpgradeDisplay
             look.Material = StarColor;
             stars.Add(star);
         }
-        // The panel finds its tower among its parents when it wakes, so the tower is set up first.
+        // The panel finds its tower among its parents when it first wakes.
         var tower = castle.AddComponent<RandomTowerUpgrade>();
         var ui = panel.AddComponent<RandomSingleTowerUpgradeUi>();
         ui.Setup(stars);
