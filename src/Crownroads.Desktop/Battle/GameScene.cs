@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
@@ -46,7 +47,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
         host.Resolution.RecalcRenderScaleAfterTime(5);
-        _ui = new UiRenderer(host.Text);
+        _ui = new UiRenderer(host.Text, host.Pictures);
     }
 
     public GameSession Session => _session;
@@ -63,6 +64,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
 
     public void Draw(int width, int height)
     {
+        PlayLookMusic();
         if (width != _width || height != _height)
         {
             _width = width;
@@ -74,6 +76,14 @@ public sealed class GameScene : IDesktopScene, IDisposable
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
         _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
+    }
+
+    /// <summary>The battle plays the tune of its map's look; a new map in another look changes it.</summary>
+    private void PlayLookMusic()
+    {
+        if (_session.Map is not { } map) return;
+        var music = SoundSynth.MusicForLook(map.SkinInfo?.SkinName ?? "");
+        if (_host.Audio.CurrentMusic != music) _host.Audio.PlayMusic(music);
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>

@@ -207,6 +207,8 @@ public sealed class GameSession : IDisposable
         ArgumentNullException.ThrowIfNull(definition);
         World.MakeCurrent();
         Flow.PlayMap(MapTemplateBuilder.Build(definition));
+        // No menu to come from: the battle is framed from its first frame.
+        Camera.GetComponent<CameraBrain>()?.Cut();
         return Map ?? throw new InvalidOperationException($"Map {definition.Name} did not start.");
     }
 
@@ -275,7 +277,5 @@ public sealed class GameSession : IDisposable
         Tutorial = tutorial;
         Result = BattleResult.Undecided;
         Stats.Begin(map);
-        // The camera is on the battle from the first frame of a level.
-        Camera.GetComponent<CameraBrain>()?.Cut();
     }
 }
