@@ -8,7 +8,7 @@ namespace Crownroads.Engine.Rendering;
 /// them every frame in scaled time, so they can be checked without a window; the renderer only draws
 /// <see cref="Particles"/>. Directions and speeds come from the world's random source.
 /// </summary>
-public sealed class ParticleBurst : Component
+public sealed class ParticleBurst : Component, IPoolable
 {
     private readonly List<Particle> _particles = [];
 
@@ -51,6 +51,8 @@ public sealed class ParticleBurst : Component
         side = Vector3.Normalize(side);
         var other = Vector3.Cross(axis, side);
         var cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * MathF.PI / 180f);
+        // Room for the whole throw at once instead of doubling up to it.
+        _particles.EnsureCapacity(_particles.Count + Count);
         for (var i = 0; i < Count; i++)
         {
             // Uniform over the spherical cap: cos of the angle uniform between cos(spread) and 1.
@@ -62,6 +64,9 @@ public sealed class ParticleBurst : Component
             _particles.Add(new Particle(Transform.Position, direction * speed, 0f, Lifetime, Size, Color));
         }
     }
+
+    /// <summary>A burst from the pool starts with nothing in the air.</summary>
+    public void OnReturnedToPool() => _particles.Clear();
 
     protected internal override void OnEnable()
     {

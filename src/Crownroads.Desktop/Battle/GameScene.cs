@@ -1,0 +1,118 @@
+using System.Numerics;
+using Crownroads.Desktop.Audio;
+using Crownroads.Desktop.Host;
+using Crownroads.Desktop.Input;
+using Crownroads.Desktop.Rendering;
+using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Tools;
+using EngineFinger = Crownroads.Engine.Input.FingerSample;
+
+namespace Crownroads.Desktop.Battle;
+
+/// <summary>
+/// The game in the window: the session boots the game (first launch: the tutorial level; later: the main
+/// menu), or plays one map straight away with --map. The mouse finger (window pixels from the top-left) is
+/// turned into the engine's finger (from the bottom-left) before each step, or with --autoplay a scripted
+/// player plays the campaign from level to level; the world is drawn through the session's camera and the
+/// screens over it.
+/// </summary>
+public sealed class GameScene : IDesktopScene, IDisposable
+{
+    private readonly DesktopHost _host;
+    private readonly GameSession _session;
+    private readonly WorldRenderer _renderer;
+    private readonly UiRenderer _ui;
+    private int _width;
+    private int _height;
+
+    public GameScene(DesktopHost host, string? mapName)
+    {
+        _host = host;
+        _session = GameSession.Boot(host.World);
+        _width = host.Options.WindowWidth;
+        _height = host.Options.WindowHeight;
+        _session.SetScreenSize(_width, _height);
+        MapLooks.Install(host.World);
+        if (host.Options.LookId is { } look) _session.MapLookId = look;
+        // Autoplay in the window: the campaign played as the headless campaign plays it, level after level.
+        if (host.Options.Autoplay)
+        {
+            var player = new CampaignPlayer();
+            _session.Flow.LevelStarted += (_, _) => player.OnLevelStarted(_session);
+            _session.Player = player;
+        }
+        if (mapName is not null)
+        {
+            var definition = _session.Catalog.Find(mapName);
+            if (host.Options.LookId is null) _session.MapLookId = LookOfLevel(host, definition.LevelNumber);
+            _session.StartBattle(definition);
+        }
+        else _session.StartGame();
+        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
+        // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
+        host.Resolution.RecalcRenderScaleAfterTime(5);
+        _ui = new UiRenderer(host.Text, host.Pictures);
+    }
+
+    public GameSession Session => _session;
+
+    public void OnFinger(MouseSample? finger)
+    {
+        if (_session.Player is { } player)
+        {
+            _session.Feed(player.NextFinger(_session));
+            return;
+        }
+        _session.Feed(ToEngine(finger, _height));
+    }
+
+    public void Draw(int width, int height)
+    {
+        PlayLookMusic();
+        if (width != _width || height != _height)
+        {
+            _width = width;
+            _height = height;
+            _session.SetScreenSize(width, height);
+        }
+        var camera = _session.Camera;
+        var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
+            camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
+        _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
+        _ui.Draw(_host.World, width, height);
+    }
+
+    /// <summary>Without --look a campaign map wears the look of its ten levels (1–10 the first, 11–20 the second, …, round again).</summary>
+    private static int LookOfLevel(DesktopHost host, int levelNumber)
+    {
+        var count = host.World.Singletons.TryGetValue(typeof(MapSkinsDatabase), out var db) && db is MapSkinsDatabase looks ? looks.Skins.Count : 1;
+        return (Math.Max(levelNumber, 1) - 1) / 10 % Math.Max(count, 1) + 1;
+    }
+
+    /// <summary>The main menu plays the main theme; a battle plays the tune of its map's look, changed with the look.</summary>
+    private void PlayLookMusic()
+    {
+        string music;
+        if (_session.Flow.InMainMenu) music = "Music";
+        else if (_session.Map is { } map) music = SoundSynth.MusicForLook(map.SkinInfo?.SkinName ?? "");
+        else return;
+        if (_host.Audio.CurrentMusic != music) _host.Audio.PlayMusic(music);
+    }
+
+    /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>
+    public static EngineFinger? ToEngine(MouseSample? finger, int windowHeight)
+    {
+        if (finger is not { } f) return null;
+        var p = new Vector2(f.Position.X, windowHeight - f.Position.Y);
+        return f.Phase switch
+        {
+            FingerPhase.Began or FingerPhase.Moved or FingerPhase.Stationary => EngineFinger.Down(p),
+            FingerPhase.Ended => EngineFinger.Up(p),
+            _ => EngineFinger.Cancel(),
+        };
+    }
+
+    public void Dispose() => _renderer.Dispose();
+}
