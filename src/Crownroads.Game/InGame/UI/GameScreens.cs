@@ -50,6 +50,8 @@ public static class GameScreens
         ui.DefeatUi = Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);
         ui.BonusLevelOfferUi = BonusOffer(root);
+        ui.BonusLevelProgressionUI = BonusTimer(root);
+        ui.CoinBonusRewardUI = BonusCoins(root);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
         var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
@@ -199,6 +201,29 @@ public static class GameScreens
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
+    }
+
+    private static BonusLevelTimerView BonusTimer(GameObject root)
+    {
+        var view = Anchored(root.Transform, "BonusTimer", Top, new Vector2(0f, -190f), new Vector2(700f, 56f));
+        var bar = UiKit.Bar(view.Transform, "Bar", Center, Vector2.Zero, new Vector2(700f, 56f), 0f);
+        bar.FillTop = UiColor.FromBytes(255, 214, 84);
+        bar.FillBottom = UiColor.FromBytes(232, 150, 30);
+        var timer = root.AddComponent<BonusLevelTimerView>();
+        timer.Setup(view, bar);
+        return timer;
+    }
+
+    private static UiView BonusCoins(GameObject root)
+    {
+        var view = Anchored(root.Transform, "BonusCoins", Top, new Vector2(0f, -260f), new Vector2(360f, 110f));
+        UiKit.Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(360f, 110f), UiPanelStyle.Gold);
+        UiKit.Icon(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 84f, UiIcon.Coin);
+        var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(230f, 96f), 0, 62f);
+        counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
+        counter.Format = "+{0}";
+        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter);
+        return view;
     }
 
     /// <summary>A dimmed full-screen view with a dark card, its heading and, for a win, three stars over it.</summary>

@@ -27,7 +27,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? PauseButtonUI { get; set; }
     public UiView? PausePanelUi { get; set; }
     public UiView? CoinBonusRewardUI { get; set; }
-    public UiView? BonusLevelProgressionUI { get; set; }
+    public BonusLevelTimerView? BonusLevelProgressionUI { get; set; }
     public BonusLevelVictoryUI? BonusLevelVictoryUi { get; set; }
     public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
     public UiView? HelmetSkinsShopUi { get; set; }
