@@ -51,6 +51,7 @@ public static class GameScreens
         ui.BonusLevelVictoryUi = BonusVictory(root);
         ui.BonusLevelOfferUi = BonusOffer(root);
         ui.BonusLevelProgressionUI = BonusTimer(root);
+        ui.MapProgressionUi = MapBar(root);
         ui.CoinBonusRewardUI = BonusCoins(root);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
@@ -201,6 +202,18 @@ public static class GameScreens
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
+    }
+
+    private static MapProgressionUI MapBar(GameObject root)
+    {
+        var view = Anchored(root.Transform, "MapProgression", Top, new Vector2(0f, -196f), new Vector2(720f, 44f));
+        UiKit.Panel(view.Transform, "Track", Center, Vector2.Zero, new Vector2(736f, 60f), UiPanelStyle.Dark);
+        var fill = UiKit.Rect(view.Transform, "Fill", Center, Vector2.Zero, new Vector2(720f, 44f));
+        var segments = new List<UiImage>();
+        for (var i = 0; i < 4; i++) segments.Add(UiKit.Fill(fill.Transform, $"Segment{i}").GameObject.AddComponent<UiImage>());
+        var bar = root.AddComponent<MapProgressionUI>();
+        bar.Setup(view, segments);
+        return bar;
     }
 
     private static BonusLevelTimerView BonusTimer(GameObject root)
