@@ -37,6 +37,9 @@ public sealed class UiText : UiGraphic
         set => Set(ref _font, value);
     }
 
+    /// <summary>The look the font is drawn with (outline, shadow), by name; null is the default look.</summary>
+    public string? FontMaterial { get; set; }
+
     public bool Bold
     {
         get => _bold;

@@ -21,6 +21,14 @@ public sealed class ContentLoader
         AllowDuplicateProperties = false,
     };
 
+    // For files that report a repeated field themselves, in their own words (the text dictionary).
+    private static readonly JsonDocumentOptions ParseOptionsWithDuplicates = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = true,
+    };
+
     public ContentLoader(string rootDirectory)
     {
         ArgumentException.ThrowIfNullOrEmpty(rootDirectory);
@@ -79,8 +87,11 @@ public sealed class ContentLoader
             .ToList();
     }
 
-    /// <summary>Reads a file strictly: any problem throws a <see cref="ContentException"/>.</summary>
-    public T Load<T>(string relativePath, Func<ContentReader, T> read)
+    /// <summary>
+    /// Reads a file strictly: any problem throws a <see cref="ContentException"/>. With
+    /// <paramref name="allowDuplicateFields"/> a repeated field is left for the read function to report.
+    /// </summary>
+    public T Load<T>(string relativePath, Func<ContentReader, T> read, bool allowDuplicateFields = false)
     {
         ArgumentNullException.ThrowIfNull(read);
         var display = DisplayName(relativePath);
@@ -98,7 +109,7 @@ public sealed class ContentLoader
         {
             throw new ContentException(display, "", $"cannot be read: {e.Message}");
         }
-        return Parse(display, text, read);
+        return Parse(display, text, read, allowDuplicateFields);
     }
 
     /// <summary>
@@ -120,7 +131,7 @@ public sealed class ContentLoader
     }
 
     /// <summary>Reads JSON text as if it were the file <paramref name="displayName"/>.</summary>
-    public static T Parse<T>(string displayName, string json, Func<ContentReader, T> read)
+    public static T Parse<T>(string displayName, string json, Func<ContentReader, T> read, bool allowDuplicateFields = false)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(read);
@@ -128,7 +139,7 @@ public sealed class ContentLoader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, ParseOptions);
+            document = JsonDocument.Parse(json, allowDuplicateFields ? ParseOptionsWithDuplicates : ParseOptions);
         }
         catch (JsonException e)
         {
