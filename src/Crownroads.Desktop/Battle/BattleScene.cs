@@ -5,6 +5,8 @@ using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Rendering;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
+using Raylib_cs;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
 namespace Crownroads.Desktop.Battle;
@@ -12,7 +14,8 @@ namespace Crownroads.Desktop.Battle;
 /// <summary>
 /// A battle in the window: the session plays one map; the mouse finger (window pixels from the top-left) is
 /// turned into the engine's finger (from the bottom-left) before each step, or a scripted player plays
-/// instead; the map is drawn through the session's camera and the battle screens over it.
+/// instead; the map is drawn through the session's camera and the battle screens over it. Esc opens and
+/// closes the pause panel.
 /// </summary>
 public sealed class BattleScene : IDesktopScene, IDisposable
 {
@@ -22,6 +25,8 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     private readonly UiRenderer _ui;
     private int _width;
     private int _height;
+    private int _escapeFrame = -1;
+    private bool _pausePending;
 
     public BattleScene(DesktopHost host, string? mapName)
     {
@@ -39,12 +44,27 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         _ui = new UiRenderer(host.Text);
+        ApplyPanelOptions(host.Options);
     }
+
+    /// <summary>Seconds of battle shown before <c>--show pause</c> opens the panel, so the frozen battle is under way.</summary>
+    public const float PauseShowDelay = 4f;
 
     public GameSession Session => _session;
 
     public void OnFinger(FingerSample? finger)
     {
+        // Several steps can share one drawn frame; the key press belongs to the frame.
+        if (_escapeFrame != _host.FrameCount && Raylib.IsWindowReady() && Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            _escapeFrame = _host.FrameCount;
+            _session.Panels.Pause.OnEscape();
+        }
+        if (_pausePending && _host.World.Time.TimeSinceStart >= PauseShowDelay)
+        {
+            _pausePending = false;
+            _session.Panels.Pause.Open();
+        }
         if (_session.Player is { } player)
         {
             _session.Feed(player.NextFinger(_session));
@@ -66,6 +86,25 @@ public sealed class BattleScene : IDesktopScene, IDisposable
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
         _renderer.Draw(_host.World, view, width, height);
         _ui.Draw(_host.World, width, height);
+    }
+
+    private void ApplyPanelOptions(DesktopOptions options)
+    {
+        if (options.Language is { } name && Enum.TryParse<SupportedLanguage>(name, out var language)) _session.Languages.SetLanguage(language);
+        _session.Panels.ShowDeveloperButtons = options.Developer;
+        switch (options.ShowPanel)
+        {
+            case "settings":
+                _session.Panels.Settings.Open();
+                break;
+            case "pause":
+                _pausePending = true;
+                break;
+            case "rate":
+                _session.Panels.Rate.Show();
+                _session.Panels.Rate.SetRating(options.ShowRating);
+                break;
+        }
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>

@@ -25,6 +25,10 @@ public sealed record DesktopOptions
           --map NAME         start straight into battle on the map NAME (a file of content/maps or a campaign map's name)
           --look N           dress the map in look N of content/looks (1 meadow, 2 desert, 3 winter; default 1)
           --demo             show the engine's demonstration scene instead of a battle
+          --language NAME    play in that language and store it as the player's choice (English, French, German,
+                             Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)
+          --show PANEL       open a panel at start: settings, pause, or rate (rate:N also lights N stars)
+          --developer        show the developer's buttons on the settings and pause panels
           --headless         play without a window, as fast as possible, and print one JSON line with the result
           --max-seconds S    quit after S seconds of real time (of game time with --headless)
           --autoplay         let a scripted player play
@@ -47,6 +51,10 @@ public sealed record DesktopOptions
     public int? Balance { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
+    public string? Language { get; init; }
+    public string? ShowPanel { get; init; }
+    public int ShowRating { get; init; }
+    public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -83,6 +91,7 @@ public sealed record DesktopOptions
                 case "--headless":
                 case "--autoplay":
                 case "--demo":
+                case "--developer":
                     if (inlineValue != null)
                     {
                         error = $"Option {name} takes no value.";
@@ -94,6 +103,7 @@ public sealed record DesktopOptions
                         "--lockstep" => options with { Lockstep = true },
                         "--headless" => options with { Headless = true },
                         "--demo" => options with { Demo = true },
+                        "--developer" => options with { Developer = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -128,7 +138,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--language" or "--show";
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -172,6 +182,17 @@ public sealed record DesktopOptions
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
                 result = current with { DataDir = value };
                 return true;
+            case "--language":
+                if (!Enum.TryParse<Game.Localization.SupportedLanguage>(value, out var language) || !Game.Localization.LanguageNames.IsDefined((int)language)
+                    || int.TryParse(value, out _))
+                    return Fail(name, value, $"one of {string.Join(", ", Game.Localization.LanguageNames.CyclingOrder)}", out error);
+                result = current with { Language = language.ToString() };
+                return true;
+            case "--show":
+                if (!TryPanel(value, out var panel, out var stars))
+                    return Fail(name, value, "settings, pause, rate or rate:N with N from 0 to 5", out error);
+                result = current with { ShowPanel = panel, ShowRating = stars };
+                return true;
             default: // --map
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a map name", out error);
                 result = current with { MapName = value };
@@ -183,6 +204,16 @@ public sealed record DesktopOptions
     {
         error = $"Bad value '{value}' for {name}: expected {expected}.";
         return false;
+    }
+
+    private static bool TryPanel(string value, out string panel, out int stars)
+    {
+        stars = 0;
+        var parts = value.Split(':');
+        panel = parts[0];
+        if (panel is not ("settings" or "pause" or "rate")) return false;
+        if (parts.Length == 1) return true;
+        return parts.Length == 2 && panel == "rate" && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out stars) && stars <= 5;
     }
 
     private static bool TryPositiveInt(string value, out int number) =>

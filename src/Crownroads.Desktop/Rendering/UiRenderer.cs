@@ -26,6 +26,8 @@ public sealed class UiRenderer
         foreach (var canvas in UiCanvas.InDrawOrder(world))
         {
             if (canvas.RenderMode != UiCanvasRenderMode.ScreenSpace) continue;
+            // The list is reused from canvas to canvas and frame to frame; collecting appends.
+            _graphics.Clear();
             canvas.CollectGraphics(_graphics);
             foreach (var graphic in _graphics)
             {
@@ -50,6 +52,7 @@ public sealed class UiRenderer
     {
         var color = ToRaylib(image.DrawColor);
         if (color.A == 0) return;
+        if (IconPainter.CanDraw(image.Sprite) && IconPainter.Draw(image.Sprite!, rect, color)) return;
         var fill = Math.Clamp(image.EffectiveFill, 0f, 1f);
         if (fill < 1f) rect = rect with { Width = rect.Width * fill };
         var roundness = MathF.Min(0.35f, 24f / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));

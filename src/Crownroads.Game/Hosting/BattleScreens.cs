@@ -1,20 +1,18 @@
-using System.Globalization;
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Crownroads.Game.InGame;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.Hosting;
 
 /// <summary>
 /// Plain battle screens until the real ones exist: a restart button in the top corner, and over the map a
-/// result line with a button to play the level again. Offers and progress bars have no look yet.
+/// result line with a button to play the level again, in the player's language. Offers and progress bars
+/// have no look yet.
 /// </summary>
 public sealed class BattleScreens : Component, IBattleScreens
 {
-    public const string RestartLabel = "Restart";
-    public const string PlayAgainLabel = "Play again";
-
     private GameObject? _restart;
     private GameObject? _result;
     private UiText? _resultLine;
@@ -68,11 +66,11 @@ public sealed class BattleScreens : Component, IBattleScreens
 
     public void HideBonusCoinCounter() { }
 
-    public void ShowVictoryScreen() => ShowResult(BattleResult.Win, $"Victory!  +{Reward()} coins");
+    public void ShowVictoryScreen() => ShowResult(BattleResult.Win, $"{Texts.Get(TextKeys.VictoryTitle)}  +{Coins()}");
 
-    public void ShowDefeatScreen() => ShowResult(BattleResult.Lose, "Defeat");
+    public void ShowDefeatScreen() => ShowResult(BattleResult.Lose, Texts.Get(TextKeys.DefeatTitle));
 
-    public void ShowBonusVictoryScreen() => ShowResult(BattleResult.Win, $"Bonus level complete  +{Reward()} coins");
+    public void ShowBonusVictoryScreen() => ShowResult(BattleResult.Win, $"{Texts.Get(TextKeys.BonusVictoryTitle)}  +{Coins()}");
 
     /// <summary>Takes every screen down, for a fresh start of the level.</summary>
     public void HideAll()
@@ -82,8 +80,9 @@ public sealed class BattleScreens : Component, IBattleScreens
         ShownResult = BattleResult.Undecided;
     }
 
-    private static string Reward() =>
-        (GameplayManager.Instance?.GerReward() ?? 0).ToString(CultureInfo.InvariantCulture);
+    private TextDictionary Texts => TextDictionary.Of(World);
+
+    private string Coins() => Texts.Count(TextKeys.CommonCoins, GameplayManager.Instance?.GerReward() ?? 0);
 
     private void ShowResult(BattleResult result, string line)
     {
@@ -100,7 +99,7 @@ public sealed class BattleScreens : Component, IBattleScreens
         RestartButton = _restart.AddComponent<UiButton>();
         RestartButton.ClickSound = "Click";
         RestartButton.Clicked += () => RestartRequested?.Invoke();
-        Label(_restart.Transform, RestartLabel, 48f);
+        Label(_restart.Transform, TextKeys.BattleRestart, 48f);
         _restart.SetActive(false);
 
         _result = Panel("Result", Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 420f),
@@ -111,6 +110,7 @@ public sealed class BattleScreens : Component, IBattleScreens
         lineRect.AnchorMax = new Vector2(1f, 1f);
         lineRect.SizeDelta = Vector2.Zero;
         _resultLine = line.AddComponent<UiText>();
+        line.AddComponent<LocalizedFont>();
         _resultLine.FontSize = 76f;
         _resultLine.Color = UiColor.FromBytes(255, 236, 170);
         var again = Panel("PlayAgain", _result.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(480f, 130f),
@@ -118,7 +118,7 @@ public sealed class BattleScreens : Component, IBattleScreens
         PlayAgainButton = again.AddComponent<UiButton>();
         PlayAgainButton.ClickSound = "Click";
         PlayAgainButton.Clicked += () => PlayAgainRequested?.Invoke();
-        Label(again.Transform, PlayAgainLabel, 56f);
+        Label(again.Transform, TextKeys.BattlePlayAgain, 56f);
         _result.SetActive(false);
     }
 
@@ -135,12 +135,12 @@ public sealed class BattleScreens : Component, IBattleScreens
         return go;
     }
 
-    private void Label(Transform parent, string text, float size)
+    private void Label(Transform parent, string key, float size)
     {
         var go = World.CreateObject("Label", parent);
         go.AddComponent<UiRect>().StretchToParent();
-        var label = go.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
+        go.AddComponent<UiText>().FontSize = size;
+        go.AddComponent<LocalizedTextLabel>().LocalizationKey = key;
+        go.AddComponent<LocalizedFont>();
     }
 }

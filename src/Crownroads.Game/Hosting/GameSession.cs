@@ -11,6 +11,8 @@ using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
+using Crownroads.Game.Settings;
 using Crownroads.Game.Upgrades;
 using Crownroads.Game.Managers;
 
@@ -56,6 +58,11 @@ public sealed class GameSession : IDisposable
         KnightMainMenuPool.Instance!.Prefab ??= KnightLooks.MainMenuKnight(players);
         world.Singletons[typeof(MapSkinsDatabase)] = LooksFile.LoadMapLooks(content);
         Catalog = new MapCatalog(content);
+        // The language and the saved sound, music and vibration flags, before any screen is built.
+        Languages = world.CreateObject(nameof(LanguageHandler)).AddComponent<LanguageHandler>();
+        Languages.Apply(LanguageSettingsFile.Load(content));
+        Languages.ChooseStartLanguage();
+        PreferenceFlags.ApplyAll(world);
         Camera = BattleCamera.CreateMain(world);
         Gameplay.Camera = Camera;
         Gameplay.OnEnvironmentPlayerChangedVfx = OwnerChangeEffect.Create();
@@ -63,6 +70,8 @@ public sealed class GameSession : IDisposable
         Gameplay.Screens = Screens;
         Screens.RestartRequested += OnRestartButton;
         Screens.PlayAgainRequested += Restart;
+        Panels = GamePanels.Create(world, RateSettingsFile.LoadOrDefaults(content, log), Screens.RestartButton?.GameObject);
+        Panels.Pause.MainMenuRequested += LeaveToMenu;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
         Flow.MapCompleted += (win, _) => Result = win ? BattleResult.Win : BattleResult.Lose;
         SetScreenSize(DefaultWidth, DefaultHeight);
@@ -86,6 +95,11 @@ public sealed class GameSession : IDisposable
     public Camera Camera { get; }
 
     public BattleScreens Screens { get; }
+
+    public LanguageHandler Languages { get; }
+
+    /// <summary>The settings panel, the pause panel (with the battle's pause button) and the rating prompt.</summary>
+    public GamePanels Panels { get; }
 
     public BattleStats Stats { get; }
 
@@ -225,6 +239,9 @@ public sealed class GameSession : IDisposable
     {
         if (Recording is not null) World.Quit();
     }
+
+    /// <summary>The pause panel's way out of the level; until a main menu exists, the level starts over.</summary>
+    private void LeaveToMenu() => Restart();
 
     private void OnRestartButton()
     {

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Services;
+using Crownroads.Engine.UI;
+using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
+using Crownroads.Game.Managers;
+
+namespace Crownroads.Game.Settings;
+
+/// <summary>
+/// The main menu's settings: sound, music and vibration switches and the language button with its flag.
+/// Each tap saves the flag at once and switches the sound bus, music bus or haptics; the language button
+/// steps to the next language. While open the game is paused and marked as in the settings.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    private static readonly Vector2 CardSize = new(920f, 1060f);
+    private static readonly Vector2 RowSize = new(800f, 136f);
+
+    private UiView _view = null!;
+    private UiText _musicText = null!;
+    private UiText _vibrationText = null!;
+    private UiText _soundText = null!;
+    private UiText _languageText = null!;
+    private UiImage _languageIcon = null!;
+    private FlagRow _soundRow = null!;
+    private FlagRow _musicRow = null!;
+    private FlagRow _vibrationRow = null!;
+    private GameObject _developer = null!;
+    private FlagLabels _labels = new("", "", "", "");
+    private LanguageHandler? _languageHandler;
+    private TextDictionary? _dictionary;
+
+    /// <summary>The panel was closed (after the game was told).</summary>
+    public event Action? Closed;
+
+    public UiView View => _view;
+
+    public bool IsOpen => _view.IsShown;
+
+    public string SoundLine => _soundText.Text;
+
+    public string VibrationLine => _vibrationText.Text;
+
+    public string LanguageLine => _languageText.Text;
+
+    public string? LanguageIcon => _languageIcon.Sprite;
+
+    public UiButton SoundButton { get; private set; } = null!;
+    public UiButton MusicButton { get; private set; } = null!;
+    public UiButton VibrationButton { get; private set; } = null!;
+    public UiButton LanguageButton { get; private set; } = null!;
+    public UiButton CloseButton { get; private set; } = null!;
+    public UiButton ClearProgressButton { get; private set; } = null!;
+
+    /// <summary>Shows the developer's button (clear all progress).</summary>
+    public bool ShowDeveloperButtons
+    {
+        get => _developer.ActiveSelf;
+        set => _developer.SetActive(value);
+    }
+
+    public static SettingsPanel Create(World world, Transform parent)
+    {
+        var (view, card) = PanelParts.Screen(world, parent, nameof(SettingsPanel), CardSize);
+        var panel = view.GameObject.AddComponent<SettingsPanel>();
+        panel._view = view;
+        panel.Build(world, card);
+        return panel;
+    }
+
+    /// <summary>Opens from the main menu: the game pauses and every line shows the saved flags.</summary>
+    public void Open()
+    {
+        if (GameManager.Instance is { } flow)
+        {
+            flow.IsSettingsOpened = true;
+            flow.FlowState = Core.GameFlowState.Pause;
+        }
+        _view.Show();
+        Refresh(animated: false);
+    }
+
+    public void Close()
+    {
+        if (!_view.IsShown) return;
+        if (GameManager.Instance is { } flow)
+        {
+            flow.FlowState = Core.GameFlowState.Update;
+            flow.IsSettingsOpened = false;
+        }
+        _view.Hide();
+        Closed?.Invoke();
+    }
+
+    public void ToggleSound()
+    {
+        var data = Data;
+        data.SoundOn = !data.SoundOn;
+        data.Save();
+        ShowSound(animated: true);
+    }
+
+    public void ToggleMusic()
+    {
+        var data = Data;
+        data.MusicOn = !data.MusicOn;
+        data.Save();
+        ShowMusic(animated: true);
+    }
+
+    public void ToggleVibration()
+    {
+        var data = Data;
+        data.VibrationOn = !data.VibrationOn;
+        data.Save();
+        ShowVibration(animated: true);
+        if (data.VibrationOn) World.Services.Haptics.Pulse(HapticStrength.Light);
+    }
+
+    public void NextLanguage()
+    {
+        Handler?.SetNextLanguage();
+        ShowLanguage();
+    }
+
+    /// <summary>The developer's button: all progress is replaced by a new save, and the lines show its flags.</summary>
+    public void ClearProgress()
+    {
+        PlayerDataStore.Of(World).NewSave();
+        PreferenceFlags.ApplyAll(World);
+        Refresh(animated: true);
+    }
+
+    protected override void OnEnable()
+    {
+        _languageHandler = World.FindObjectOfType<LanguageHandler>();
+        _dictionary = TextDictionary.Of(World);
+        _dictionary.LanguageChanged += OnLanguageChanged;
+        Refresh(animated: false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_dictionary is not null) _dictionary.LanguageChanged -= OnLanguageChanged;
+    }
+
+    private PlayerData Data => PlayerDataStore.Of(World).Instance;
+
+    private LanguageHandler? Handler => _languageHandler ??= World.FindObjectOfType<LanguageHandler>();
+
+    private void OnLanguageChanged() => Refresh(animated: false);
+
+    private void Refresh(bool animated)
+    {
+        var dictionary = _dictionary ?? TextDictionary.Of(World);
+        _labels = FlagLabels.Read(dictionary);
+        ShowSound(animated);
+        ShowMusic(animated);
+        ShowVibration(animated);
+        ShowLanguage();
+    }
+
+    private void ShowSound(bool animated)
+    {
+        var on = Data.SoundOn;
+        _soundRow.Show(on, animated, _labels.SoundLine(on));
+        PreferenceFlags.ApplySound(World, on);
+    }
+
+    private void ShowMusic(bool animated)
+    {
+        var on = Data.MusicOn;
+        _musicRow.Show(on, animated);
+        PreferenceFlags.ApplyMusic(World, on);
+    }
+
+    private void ShowVibration(bool animated)
+    {
+        var on = Data.VibrationOn;
+        _vibrationRow.Show(on, animated, _labels.VibrationLine(on));
+        PreferenceFlags.ApplyVibration(World, on);
+    }
+
+    private void ShowLanguage()
+    {
+        if (Handler is not { } handler) return;
+        _languageText.Text = handler.GetCurrentLanguageName();
+        _languageIcon.Sprite = handler.GetCurrentLanguageIcon();
+    }
+
+    private void Build(World world, Transform card)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var header = PanelParts.Box(world, card, "Header", top, Vector2.Zero, new Vector2(CardSize.X, 170f), PanelParts.Header);
+        PanelParts.Text(world, header.Transform, TextKeys.SettingsTitle, 80f, color: PanelParts.Title);
+        CloseButton = PanelParts.Button(world, card, "Close", new Vector2(1f, 1f), new Vector2(-26f, -30f), new Vector2(110f, 110f),
+            PanelParts.Red, null, 0f, Close);
+        PanelParts.Text(world, CloseButton.Transform, null, 76f).Text = "×";
+
+        _soundRow = FlagRow.Create(world, card, "Sound", -220f, RowSize, ToggleSound);
+        (SoundButton, _soundText) = (_soundRow.Button, _soundRow.Text);
+        _musicRow = FlagRow.Create(world, card, "Music", -386f, RowSize, ToggleMusic);
+        (MusicButton, _musicText) = (_musicRow.Button, _musicRow.Text);
+        _musicText.GameObject.AddComponent<LocalizedTextLabel>().LocalizationKey = TextKeys.SettingsMusic;
+        _vibrationRow = FlagRow.Create(world, card, "Vibration", -552f, RowSize, ToggleVibration);
+        (VibrationButton, _vibrationText) = (_vibrationRow.Button, _vibrationRow.Text);
+
+        LanguageButton = PanelParts.Button(world, card, "Language", top, new Vector2(0f, -718f), RowSize, PanelParts.Blue, null, 0f, NextLanguage);
+        var flag = PanelParts.Box(world, LanguageButton.Transform, "Flag", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(108f, 72f), UiColor.White);
+        _languageIcon = flag.GetComponent<UiImage>()!;
+        _languageText = PanelParts.Text(world, LanguageButton.Transform, null, 56f, UiTextAlignment.Left);
+        _languageText.Rect.SizeDelta = new Vector2(-180f, 0f);
+        _languageText.Rect.AnchoredPosition = new Vector2(60f, 0f);
+        var next = PanelParts.Text(world, LanguageButton.Transform, null, 64f, UiTextAlignment.Right, inset: 34f);
+        next.Text = "›";
+
+        _developer = world.CreateObject("Developer", card);
+        _developer.AddComponent<UiRect>().StretchToParent();
+        var caption = PanelParts.Box(world, _developer.Transform, "Caption", top, new Vector2(0f, -876f), new Vector2(800f, 56f), UiColor.Clear);
+        PanelParts.Text(world, caption.Transform, TextKeys.SettingsDeveloper, 36f, color: new UiColor(0.75f, 0.78f, 0.9f));
+        ClearProgressButton = PanelParts.Button(world, _developer.Transform, "ClearProgress", top, new Vector2(0f, -936f), new Vector2(560f, 96f),
+            PanelParts.Grey, TextKeys.SettingsClearProgress, 42f, ClearProgress);
+        _developer.SetActive(false);
+    }
+
+}
