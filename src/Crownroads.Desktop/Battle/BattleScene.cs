@@ -43,7 +43,9 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
-        _ui = new UiRenderer(host.Text);
+        // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
+        host.Resolution.RecalcRenderScaleAfterTime(5);
+        _ui = new UiRenderer(host.Text, host.Pictures);
         ApplyPanelOptions(host.Options);
     }
 
@@ -52,7 +54,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
 
     public GameSession Session => _session;
 
-    public void OnFinger(FingerSample? finger)
+    public void OnFinger(MouseSample? finger)
     {
         // Several steps can share one drawn frame; the key press belongs to the frame.
         if (_escapeFrame != _host.FrameCount && Raylib.IsWindowReady() && Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -84,7 +86,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         var camera = _session.Camera;
         var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
-        _renderer.Draw(_host.World, view, width, height);
+        _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
     }
 
@@ -108,7 +110,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>
-    public static EngineFinger? ToEngine(FingerSample? finger, int windowHeight)
+    public static EngineFinger? ToEngine(MouseSample? finger, int windowHeight)
     {
         if (finger is not { } f) return null;
         var p = new Vector2(f.Position.X, windowHeight - f.Position.Y);

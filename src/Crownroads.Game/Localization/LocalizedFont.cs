@@ -6,7 +6,9 @@ namespace Crownroads.Game.Localization;
 /// <summary>
 /// Gives the <see cref="UiText"/> of its object the dictionary's current font and font material (each only
 /// when set), when enabled and whenever the language changes, so Chinese and Japanese labels draw with
-/// their own faces. It listens from its first enabling until it is destroyed.
+/// their own letter forms. A font is a face with a language ("Display:ja"); a label that already names a
+/// face keeps it and takes only the language, so body text stays body text. The material is a text effect
+/// ("Outline", "Shadow"). It listens from its first enabling until it is destroyed.
 /// </summary>
 public sealed class LocalizedFont : Component
 {
@@ -36,7 +38,8 @@ public sealed class LocalizedFont : Component
     private void Apply()
     {
         if (_dictionary is null || GetComponent<UiText>() is not { } text) return;
-        if (_dictionary.CurrentFont is { } font) text.Font = font;
-        if (_dictionary.CurrentFontMaterial is { } material) text.FontMaterial = material;
+        if (_dictionary.CurrentFont is { } font)
+            text.Font = text.Font is null ? font : UiFontNames.WithLanguage(UiFontNames.Split(text.Font).Face, UiFontNames.Split(font).Language);
+        if (_dictionary.CurrentFontMaterial is { } material && Enum.TryParse<UiTextEffect>(material, out var effect)) text.Effect = effect;
     }
 }

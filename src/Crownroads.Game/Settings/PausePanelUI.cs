@@ -18,7 +18,7 @@ namespace Crownroads.Game.Settings;
 public sealed class PausePanelUI : Component
 {
     private static readonly Vector2 CardSize = new(900f, 1000f);
-    private static readonly Vector2 RowSize = new(780f, 136f);
+    private static readonly Vector2 RowSize = new(780f, 140f);
 
     private UiView _view = null!;
     private UiText _vibrationText = null!;
@@ -64,13 +64,10 @@ public sealed class PausePanelUI : Component
     /// </summary>
     public static PausePanelUI Create(World world, Transform parent, GameObject? restartUI = null, GameObject? moneyUI = null)
     {
-        var pause = PanelParts.Button(world, parent, "PauseButton", new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(112f, 112f),
-            new UiColor(0.13f, 0.15f, 0.22f, 0.86f), null, 0f, () => { });
-        foreach (var x in new[] { -17f, 17f })
-            PanelParts.Box(world, pause.Transform, "Bar", new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(20f, 56f), UiColor.White)
-                .GetComponent<UiImage>()!.RaycastTarget = false;
+        var pause = UiKit.Button(parent, "PauseButton", new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(130f, 130f),
+            UiPanelStyle.Neutral, "", UiIcon.Pause);
 
-        var (view, card) = PanelParts.Screen(world, parent, nameof(PausePanelUI), CardSize);
+        var (view, card) = PanelParts.Screen(world, parent, nameof(PausePanelUI), CardSize, TextKeys.PauseTitle);
         var panel = view.GameObject.AddComponent<PausePanelUI>();
         panel._view = view;
         panel._pauseUI = pause.GameObject;
@@ -78,7 +75,7 @@ public sealed class PausePanelUI : Component
         panel._moneyUI = moneyUI;
         panel.PauseButton = pause;
         pause.Clicked += panel.OnPauseButton;
-        panel.Build(world, card);
+        panel.Build(card);
         return panel;
     }
 
@@ -194,26 +191,21 @@ public sealed class PausePanelUI : Component
         PreferenceFlags.ApplyVibration(World, on);
     }
 
-    private void Build(World world, Transform card)
+    private void Build(Transform card)
     {
         var top = new Vector2(0.5f, 1f);
-        var header = PanelParts.Box(world, card, "Header", top, Vector2.Zero, new Vector2(CardSize.X, 170f), PanelParts.Header);
-        PanelParts.Text(world, header.Transform, TextKeys.PauseTitle, 80f, color: PanelParts.Title);
-
-        _soundRow = FlagRow.Create(world, card, "Sound", -220f, RowSize, ToggleSound);
+        _soundRow = FlagRow.Create(card, "Sound", -150f, RowSize, UiIcon.Sound, UiIcon.SoundOff, ToggleSound);
         (SoundButton, _soundText) = (_soundRow.Button, _soundRow.Text);
-        _vibrationRow = FlagRow.Create(world, card, "Vibration", -386f, RowSize, ToggleVibration);
+        _vibrationRow = FlagRow.Create(card, "Vibration", -310f, RowSize, UiIcon.Vibration, UiIcon.VibrationOff, ToggleVibration);
         (VibrationButton, _vibrationText) = (_vibrationRow.Button, _vibrationRow.Text);
-        ResumeButton = PanelParts.Button(world, card, "Resume", top, new Vector2(0f, -566f), new Vector2(620f, 150f), PanelParts.Green,
-            TextKeys.PauseResume, 64f, Close);
-        MainMenuButton = PanelParts.Button(world, card, "MainMenu", top, new Vector2(0f, -746f), new Vector2(620f, 130f), PanelParts.Blue,
-            TextKeys.PauseMainMenu, 56f, OnMainMenuButton);
+        ResumeButton = PanelParts.Button(card, "Resume", top, new Vector2(0f, -490f), new Vector2(640f, 170f), UiPanelStyle.Positive,
+            TextKeys.PauseResume, UiIcon.Play, Close);
+        MainMenuButton = PanelParts.Button(card, "MainMenu", top, new Vector2(0f, -690f), new Vector2(640f, 150f), UiPanelStyle.Primary,
+            TextKeys.PauseMainMenu, UiIcon.ArrowLeft, OnMainMenuButton);
 
-        _developer = world.CreateObject("Developer", card);
-        _developer.AddComponent<UiRect>().StretchToParent();
-        WinButton = PanelParts.Button(world, _developer.Transform, "WinLevel", top, new Vector2(0f, -898f), new Vector2(460f, 80f),
-            PanelParts.Grey, TextKeys.PauseWinLevel, 38f, OnWinButton);
+        _developer = UiKit.Fill(card, "Developer").GameObject;
+        WinButton = PanelParts.Button(_developer.Transform, "WinLevel", top, new Vector2(0f, -870f), new Vector2(480f, 100f),
+            UiPanelStyle.Neutral, TextKeys.PauseWinLevel, UiIcon.Check, OnWinButton);
         _developer.SetActive(false);
     }
-
 }

@@ -15,13 +15,13 @@ namespace Crownroads.Game.Settings;
 /// </summary>
 public sealed class RateController : Component
 {
-    private static readonly Vector2 CardSize = new(900f, 760f);
-    private const float StarSize = 136f;
-    private const float StarStep = 150f;
+    private static readonly Vector2 CardSize = new(900f, 720f);
+    private const float StarSize = 140f;
+    private const float StarStep = 156f;
 
     private UiView _view = null!;
-    private readonly UiColor _disableColor = PanelParts.Grey;
-    private UiImage _rateButtonBackground = null!;
+    private readonly UiColor _disableColor = new(0.55f, 0.55f, 0.58f);
+    private UiPanel _rateButtonBackground = null!;
     private UiButton _rateUIButton = null!;
     private RateStar _firstStar = null!;
     private RateStar _secondStar = null!;
@@ -51,11 +51,11 @@ public sealed class RateController : Component
 
     public static RateController Create(World world, Transform parent, RateSettings? settings = null)
     {
-        var (view, card) = PanelParts.Screen(world, parent, nameof(RateController), CardSize);
+        var (view, card) = PanelParts.Screen(world, parent, nameof(RateController), CardSize, TextKeys.RateTitle);
         var controller = view.GameObject.AddComponent<RateController>();
         controller._view = view;
         controller._settings = settings ?? new RateSettings();
-        controller.Build(world, card);
+        controller.Build(card);
         return controller;
     }
 
@@ -153,41 +153,35 @@ public sealed class RateController : Component
         _rateButtonBackground.Color = usable ? _enabledBackgroundColor : _disableColor;
     }
 
-    private void Build(World world, Transform card)
+    private void Build(Transform card)
     {
         var top = new Vector2(0.5f, 1f);
-        var header = PanelParts.Box(world, card, "Header", top, Vector2.Zero, new Vector2(CardSize.X, 170f), PanelParts.Header);
-        PanelParts.Text(world, header.Transform, TextKeys.RateTitle, 70f, inset: 30f, color: PanelParts.Title);
-        var line = PanelParts.Box(world, card, "Text", top, new Vector2(0f, -200f), new Vector2(820f, 110f), UiColor.Clear);
-        PanelParts.Text(world, line.Transform, TextKeys.RateText, 48f);
+        var line = PanelParts.Text(card, "Text", top, new Vector2(0f, -150f), new Vector2(800f, 110f), 50f, UiTextAlignment.Center, UiFontNames.Body);
+        line.GameObject.AddComponent<LocalizedTextLabel>().LocalizationKey = TextKeys.RateText;
 
         var stars = new RateStar[5];
         for (var i = 0; i < stars.Length; i++)
         {
             var x = (i - 2) * StarStep;
-            var button = PanelParts.Button(world, card, $"Star{i + 1}", top, new Vector2(x, -340f), new Vector2(StarSize, StarSize),
-                UiColor.Clear, null, 0f, () => { });
-            var empty = PanelParts.Box(world, button.Transform, "Empty", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StarSize, StarSize),
-                UiColor.FromBytes(24, 28, 46));
-            empty.GetComponent<UiImage>()!.Sprite = StarIcons.Star;
-            empty.GetComponent<UiImage>()!.RaycastTarget = false;
-            var fill = PanelParts.Box(world, button.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StarSize - 22f, StarSize - 22f),
-                PanelParts.Gold);
-            fill.GetComponent<UiImage>()!.Sprite = StarIcons.Star;
-            fill.GetComponent<UiImage>()!.RaycastTarget = false;
-            var star = button.GameObject.AddComponent<RateStar>();
-            star.Setup(i + 1, fill.GetComponent<UiImage>()!, this);
-            button.Clicked += star.OnClick;
+            var spot = UiKit.Rect(card, $"Star{i + 1}", top, new Vector2(x, -290f), new Vector2(StarSize, StarSize));
+            // The spot takes the touches; the pictures only show.
+            spot.GameObject.AddComponent<UiImage>().Color = UiColor.Clear;
+            var button = spot.GameObject.AddComponent<UiButton>();
             button.ClickSound = "Click";
+            UiKit.Icon(spot.Transform, "Empty", new Vector2(0.5f, 0.5f), Vector2.Zero, StarSize, UiIcon.StarEmpty);
+            var fill = UiKit.Icon(spot.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, StarSize, UiIcon.Star);
+            var star = spot.GameObject.AddComponent<RateStar>();
+            star.Setup(i + 1, fill, this);
+            button.Clicked += star.OnClick;
             stars[i] = star;
         }
         (_firstStar, _secondStar, _thirdStar, _fourthStar, _fifthStar) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
 
-        LaterButton = PanelParts.Button(world, card, "Later", top, new Vector2(-200f, -560f), new Vector2(360f, 140f), PanelParts.Grey,
-            TextKeys.RateLater, 54f, OnLaterButton);
-        _rateUIButton = PanelParts.Button(world, card, "Rate", top, new Vector2(200f, -560f), new Vector2(360f, 140f), PanelParts.Green,
-            TextKeys.RateRate, 54f, OnRateButton);
-        _rateButtonBackground = _rateUIButton.GetComponent<UiImage>()!;
+        LaterButton = PanelParts.Button(card, "Later", top, new Vector2(-205f, -500f), new Vector2(370f, 150f), UiPanelStyle.Neutral,
+            TextKeys.RateLater, UiIcon.None, OnLaterButton);
+        _rateUIButton = PanelParts.Button(card, "Rate", top, new Vector2(205f, -500f), new Vector2(370f, 150f), UiPanelStyle.Positive,
+            TextKeys.RateRate, UiIcon.Star, OnRateButton);
+        _rateButtonBackground = _rateUIButton.GetComponent<UiPanel>()!;
         _enabledBackgroundColor = _rateButtonBackground.Color;
         ResetStars();
     }

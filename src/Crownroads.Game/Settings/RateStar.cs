@@ -7,7 +7,7 @@ namespace Crownroads.Game.Settings;
 public sealed class RateStar : Component
 {
     private int _ratingOnClick = 1;
-    private UiImage? _fillImage;
+    private UiGraphic? _fillImage;
     private RateController? _rateController;
 
     public int RatingOnClick => _ratingOnClick;
@@ -16,7 +16,7 @@ public sealed class RateStar : Component
 
     public UiButton Button => GetComponent<UiButton>()!;
 
-    public void Setup(int ratingOnClick, UiImage fillImage, RateController controller)
+    public void Setup(int ratingOnClick, UiGraphic fillImage, RateController controller)
     {
         _ratingOnClick = ratingOnClick;
         _fillImage = fillImage;

@@ -15,8 +15,8 @@ namespace Crownroads.Game.Settings;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    private static readonly Vector2 CardSize = new(920f, 1060f);
-    private static readonly Vector2 RowSize = new(800f, 136f);
+    private static readonly Vector2 CardSize = new(920f, 1020f);
+    private static readonly Vector2 RowSize = new(800f, 140f);
 
     private UiView _view = null!;
     private UiText _musicText = null!;
@@ -63,10 +63,10 @@ public sealed class SettingsPanel : Component
 
     public static SettingsPanel Create(World world, Transform parent)
     {
-        var (view, card) = PanelParts.Screen(world, parent, nameof(SettingsPanel), CardSize);
+        var (view, card) = PanelParts.Screen(world, parent, nameof(SettingsPanel), CardSize, TextKeys.SettingsTitle);
         var panel = view.GameObject.AddComponent<SettingsPanel>();
         panel._view = view;
-        panel.Build(world, card);
+        panel.Build(card);
         return panel;
     }
 
@@ -190,39 +190,36 @@ public sealed class SettingsPanel : Component
         _languageIcon.Sprite = handler.GetCurrentLanguageIcon();
     }
 
-    private void Build(World world, Transform card)
+    private void Build(Transform card)
     {
         var top = new Vector2(0.5f, 1f);
-        var header = PanelParts.Box(world, card, "Header", top, Vector2.Zero, new Vector2(CardSize.X, 170f), PanelParts.Header);
-        PanelParts.Text(world, header.Transform, TextKeys.SettingsTitle, 80f, color: PanelParts.Title);
-        CloseButton = PanelParts.Button(world, card, "Close", new Vector2(1f, 1f), new Vector2(-26f, -30f), new Vector2(110f, 110f),
-            PanelParts.Red, null, 0f, Close);
-        PanelParts.Text(world, CloseButton.Transform, null, 76f).Text = "×";
+        CloseButton = PanelParts.Button(card, "Close", new Vector2(1f, 1f), new Vector2(30f, 40f), new Vector2(120f, 120f), UiPanelStyle.Danger,
+            null, UiIcon.Close, Close);
 
-        _soundRow = FlagRow.Create(world, card, "Sound", -220f, RowSize, ToggleSound);
+        _soundRow = FlagRow.Create(card, "Sound", -150f, RowSize, UiIcon.Sound, UiIcon.SoundOff, ToggleSound);
         (SoundButton, _soundText) = (_soundRow.Button, _soundRow.Text);
-        _musicRow = FlagRow.Create(world, card, "Music", -386f, RowSize, ToggleMusic);
+        _musicRow = FlagRow.Create(card, "Music", -310f, RowSize, UiIcon.Music, UiIcon.MusicOff, ToggleMusic).WithLabel(TextKeys.SettingsMusic);
         (MusicButton, _musicText) = (_musicRow.Button, _musicRow.Text);
-        _musicText.GameObject.AddComponent<LocalizedTextLabel>().LocalizationKey = TextKeys.SettingsMusic;
-        _vibrationRow = FlagRow.Create(world, card, "Vibration", -552f, RowSize, ToggleVibration);
+        _vibrationRow = FlagRow.Create(card, "Vibration", -470f, RowSize, UiIcon.Vibration, UiIcon.VibrationOff, ToggleVibration);
         (VibrationButton, _vibrationText) = (_vibrationRow.Button, _vibrationRow.Text);
 
-        LanguageButton = PanelParts.Button(world, card, "Language", top, new Vector2(0f, -718f), RowSize, PanelParts.Blue, null, 0f, NextLanguage);
-        var flag = PanelParts.Box(world, LanguageButton.Transform, "Flag", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(108f, 72f), UiColor.White);
-        _languageIcon = flag.GetComponent<UiImage>()!;
-        _languageText = PanelParts.Text(world, LanguageButton.Transform, null, 56f, UiTextAlignment.Left);
-        _languageText.Rect.SizeDelta = new Vector2(-180f, 0f);
-        _languageText.Rect.AnchoredPosition = new Vector2(60f, 0f);
-        var next = PanelParts.Text(world, LanguageButton.Transform, null, 64f, UiTextAlignment.Right, inset: 34f);
-        next.Text = "›";
+        LanguageButton = PanelParts.Button(card, "Language", top, new Vector2(0f, -640f), RowSize + new Vector2(0f, 10f), UiPanelStyle.Primary,
+            null, UiIcon.None, NextLanguage);
+        var face = LanguageButton.Transform;
+        var flag = UiKit.Rect(face, "Flag", new Vector2(0f, 0.5f), new Vector2(34f, 6f), new Vector2(120f, 80f)).GameObject.AddComponent<UiImage>();
+        _languageIcon = flag;
+        _languageText = PanelParts.Text(face, "Name", new Vector2(0f, 0.5f), new Vector2(180f, 6f), new Vector2(RowSize.X - 300f, RowSize.Y - 30f),
+            56f, UiTextAlignment.Left);
+        _languageText.Color = UiColor.White;
+        _languageText.Effect = UiTextEffect.Outline;
+        UiKit.Icon(face, "Next", new Vector2(1f, 0.5f), new Vector2(-30f, 6f), 70f, UiIcon.ArrowRight);
 
-        _developer = world.CreateObject("Developer", card);
-        _developer.AddComponent<UiRect>().StretchToParent();
-        var caption = PanelParts.Box(world, _developer.Transform, "Caption", top, new Vector2(0f, -876f), new Vector2(800f, 56f), UiColor.Clear);
-        PanelParts.Text(world, caption.Transform, TextKeys.SettingsDeveloper, 36f, color: new UiColor(0.75f, 0.78f, 0.9f));
-        ClearProgressButton = PanelParts.Button(world, _developer.Transform, "ClearProgress", top, new Vector2(0f, -936f), new Vector2(560f, 96f),
-            PanelParts.Grey, TextKeys.SettingsClearProgress, 42f, ClearProgress);
+        _developer = UiKit.Fill(card, "Developer").GameObject;
+        var caption = PanelParts.Text(_developer.Transform, "Caption", top, new Vector2(0f, -800f), new Vector2(700f, 50f), 34f,
+            UiTextAlignment.Center, UiFontNames.Body);
+        caption.GameObject.AddComponent<LocalizedTextLabel>().LocalizationKey = TextKeys.SettingsDeveloper;
+        ClearProgressButton = PanelParts.Button(_developer.Transform, "ClearProgress", top, new Vector2(0f, -860f), new Vector2(560f, 110f),
+            UiPanelStyle.Danger, TextKeys.SettingsClearProgress, UiIcon.Restart, ClearProgress);
         _developer.SetActive(false);
     }
-
 }

@@ -63,12 +63,12 @@ public sealed class LanguageHandlerTests
     {
         var withEnglish = new LanguageSettings(
             [new(SupportedLanguage.Japanese, "JP"), new(SupportedLanguage.English, "EN")],
-            [new(SupportedLanguage.Russian, "flag_ru"), new(SupportedLanguage.English, "flag_gb")], "Outlined");
+            [new(SupportedLanguage.Russian, "flag_ru"), new(SupportedLanguage.English, "flag_gb")], "Outline");
         var withoutEnglish = new LanguageSettings([new(SupportedLanguage.Japanese, "JP")], [new(SupportedLanguage.Russian, "flag_ru")], null);
         var empty = new LanguageSettings([], [], null);
 
         var game = new LanguageWorld(settings: withEnglish);
-        Assert.Equal(("JP", "EN", "Outlined"), (game.Handler.GetFont(SupportedLanguage.Japanese), game.Handler.GetFont(SupportedLanguage.Polish),
+        Assert.Equal(("JP", "EN", "Outline"), (game.Handler.GetFont(SupportedLanguage.Japanese), game.Handler.GetFont(SupportedLanguage.Polish),
             game.Handler.GetFontMaterial(SupportedLanguage.Japanese)));
         game.Handler.SetLanguage(SupportedLanguage.Polish);
         Assert.Equal(("flag_gb", "EN"), (game.Handler.GetCurrentLanguageIcon(), game.Dictionary.CurrentFont));
@@ -88,18 +88,20 @@ public sealed class LanguageHandlerTests
         var shown = Label(game, TextKeys.SettingsSound);
         var hidden = Label(game, TextKeys.SettingsMusic);
         hidden.GameObject.SetActive(false);
+        var body = Label(game, TextKeys.ConsentText);
+        body.Font = UiFontNames.Body;
         var gone = Label(game, TextKeys.SettingsVibration);
         game.World.DestroyImmediate(gone.GameObject);
 
         game.Handler.SetLanguage(SupportedLanguage.ChineseSimplified);
 
-        Assert.Equal(("音效", "Display SC", "Outlined"), (shown.Text, shown.Font, shown.FontMaterial));
+        Assert.Equal(("音效", "Display:zh-Hans", "Body:zh-Hans"), (shown.Text, shown.Font, body.Font));
         Assert.Equal(("Music", "Display"), (hidden.Text, hidden.Font));
         hidden.GameObject.SetActive(true);
-        Assert.Equal(("音乐", "Display SC"), (hidden.Text, hidden.Font));
+        Assert.Equal(("音乐", "Display:zh-Hans"), (hidden.Text, hidden.Font));
 
         game.Handler.SetLanguage(SupportedLanguage.Polish);
-        Assert.Equal(("Dźwięk", "Display"), (shown.Text, shown.Font));
+        Assert.Equal(("Dźwięk", "Display", "Body"), (shown.Text, shown.Font, body.Font));
     }
 
     private static UiText Label(LanguageWorld game, string key)

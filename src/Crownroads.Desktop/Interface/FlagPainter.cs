@@ -1,24 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Crownroads.Desktop.Rendering;
+namespace Crownroads.Desktop.Interface;
 
 /// <summary>
-/// Pictures the game draws itself instead of loading art: the language flags ("flag_gb", "flag_ru", ...) and
-/// the rating star ("icon_star"), fitted to the image's rectangle and faded with its alpha.
+/// The language flags the game draws itself instead of loading art ("flag_gb", "flag_ru", ...), filling the
+/// image's rectangle and faded with its alpha.
 /// </summary>
-public static class IconPainter
+public static class FlagPainter
 {
-    public static bool CanDraw(string? sprite) => sprite is not null && (sprite.StartsWith("flag_", StringComparison.Ordinal) || sprite == "icon_star");
+    public static bool CanDraw(string? sprite) => sprite is not null && sprite.StartsWith("flag_", StringComparison.Ordinal);
 
-    /// <summary>Draws the picture; false when the name is not one of ours.</summary>
+    /// <summary>Draws the flag; false when the name is not a flag.</summary>
     public static bool Draw(string sprite, Rectangle rect, Color tint)
     {
-        if (sprite == "icon_star")
-        {
-            Star(rect, tint);
-            return true;
-        }
         var alpha = tint.A;
         if (!CanDraw(sprite)) return false;
         Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
@@ -101,14 +96,6 @@ public static class IconPainter
         Raylib.DrawRectangleRec(new Rectangle(mid.X - 5 * unit, r.Y, 10 * unit, r.Height), white);
         Raylib.DrawRectangleRec(new Rectangle(r.X, mid.Y - 3 * unit, r.Width, 6 * unit), red);
         Raylib.DrawRectangleRec(new Rectangle(mid.X - 3 * unit, r.Y, 6 * unit, r.Height), red);
-    }
-
-    /// <summary>A five-pointed star filling the rectangle's largest centred square.</summary>
-    private static void Star(Rectangle rect, Color tint)
-    {
-        var radius = MathF.Min(rect.Width, rect.Height) / 2f;
-        var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2 + radius * 0.06f);
-        StarShape(center, radius, -MathF.PI / 2, tint);
     }
 
     private static void StarShape(Vector2 center, float radius, float firstAngle, Color color)
