@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
@@ -77,6 +78,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
 
     public void Draw(int width, int height)
     {
+        PlayLookMusic();
         if (width != _width || height != _height)
         {
             _width = width;
@@ -107,6 +109,14 @@ public sealed class BattleScene : IDesktopScene, IDisposable
                 _session.Panels.Rate.SetRating(options.ShowRating);
                 break;
         }
+    }
+
+    /// <summary>The battle plays the tune of its map's look; a new map in another look changes it.</summary>
+    private void PlayLookMusic()
+    {
+        if (_session.Map is not { } map) return;
+        var music = SoundSynth.MusicForLook(map.SkinInfo?.SkinName ?? "");
+        if (_host.Audio.CurrentMusic != music) _host.Audio.PlayMusic(music);
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>

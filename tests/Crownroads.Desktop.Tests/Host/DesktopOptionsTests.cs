@@ -31,7 +31,8 @@ public class DesktopOptionsTests
     {
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
-            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--msaa", "off", "--render-scale=0.6");
+            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--msaa", "off", "--render-scale=0.6",
+            "--render-sounds=out/sounds");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -46,6 +47,7 @@ public class DesktopOptionsTests
         Assert.True(options.Demo);
         Assert.False(options.Msaa);
         Assert.Equal(0.6f, options.RenderScale);
+        Assert.Equal("out/sounds", options.RenderSoundsDir);
     }
 
     [Fact]
