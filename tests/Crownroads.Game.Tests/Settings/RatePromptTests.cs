@@ -1,3 +1,5 @@
+using System.Numerics;
+using Crownroads.Engine.Input;
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
@@ -51,6 +53,25 @@ public sealed class RatePromptTests
         session.Step();
         Assert.True(rate.RateButton.IsUsable);
         Assert.False(rate.TryShowRateView()); // already up
+    }
+
+    [Fact]
+    public void Stars_light_under_a_sliding_finger_and_the_one_it_lifts_from_is_the_rating()
+    {
+        var (session, rate, _) = Prompt();
+        using var owned = session;
+        rate.TryShowRateView();
+        Vector2 At(int star) => rate.Stars[star - 1].Button.Rect.ScreenRect.Center;
+
+        session.Step(FingerSample.Down(At(2)));
+        session.Step(FingerSample.Down(At(4)));
+        Assert.Equal([true, true, true, true, false], rate.Stars.Select(s => s.IsFilled));
+        Assert.Equal(0, rate.LastRating);
+
+        session.Step(FingerSample.Up(At(4)));
+        session.Step(null);
+        Assert.Equal(4, rate.LastRating);
+        Assert.Equal([true, true, true, true, false], rate.Stars.Select(s => s.IsFilled));
     }
 
     [Theory]
