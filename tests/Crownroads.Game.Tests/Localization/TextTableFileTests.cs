@@ -67,6 +67,24 @@ public sealed class TextTableFileTests
         Assert.Contains("content/texts.json: field \"Japanese\": is missing", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_text_missing_from_the_shipped_file_stops_the_start_with_its_language_and_key()
+    {
+        var root = Directory.CreateTempSubdirectory("crownroads-texts").FullName;
+        foreach (var file in Directory.EnumerateFiles(ContentLoader.DefaultRootDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(ContentLoader.DefaultRootDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var texts = Path.Combine(root, TextTableFile.FileName);
+        File.WriteAllText(texts, File.ReadAllText(texts).Replace("\"UI.Pause.Resume\": \"Wznów\",", "", StringComparison.Ordinal));
+
+        var error = Assert.Throws<ContentException>(() => ContentCheck.Run(new ContentLoader(root)));
+
+        Assert.Equal(("Polish/UI.Pause.Resume", "is missing (English: \"Resume\")"), (error.Field, error.Problem));
+    }
+
     /// <summary>Nine languages with the one key "A": "Apple", or counted when <paramref name="englishCounted"/> is given.</summary>
     private static JsonObject Fixture(string? englishCounted)
     {
