@@ -28,6 +28,18 @@ public sealed class TextTableFileTests
         Assert.All(TextKeys.Counted, key => Assert.True(table.TryGet(SupportedLanguage.English, key, out var e) && e.IsCounted, key));
     }
 
+    [Fact]
+    public void Every_label_the_built_screens_carry_has_a_text_in_every_language()
+    {
+        using var session = GameSession.CreateHeadless();
+        var table = TextDictionary.Of(session.World).Table;
+
+        var keys = session.World.FindObjectsOfType<LocalizedTextLabel>(includeInactive: true).Select(l => l.LocalizationKey).Distinct().ToList();
+
+        Assert.True(keys.Count > 10, $"only {keys.Count} labels found");
+        Assert.DoesNotContain(keys, k => LanguageNames.All.Any(l => !table.Has(l, k)));
+    }
+
     [Theory]
     [InlineData("Portuguese", null, """{"A": "x"}""", "Portuguese", "is not a language of the game")]
     [InlineData("Polish", null, null, "Polish", "is missing: every language needs its block of texts")]
