@@ -7,6 +7,7 @@ using Crownroads.Engine.Rendering;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
+using Crownroads.Game.Settings;
 using Raylib_cs;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
@@ -28,6 +29,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     private int _height;
     private int _escapeFrame = -1;
     private bool _pausePending;
+    private bool _focused = true;
 
     public BattleScene(DesktopHost host, string? mapName)
     {
@@ -63,6 +65,10 @@ public sealed class BattleScene : IDesktopScene, IDisposable
             _escapeFrame = _host.FrameCount;
             _session.Panels.Pause.OnEscape();
         }
+        // Coming back to the window applies the saved sound, music and vibration flags again.
+        var focused = !Raylib.IsWindowReady() || Raylib.IsWindowFocused();
+        if (focused && !_focused) PreferenceFlags.ApplyAll(_host.World);
+        _focused = focused;
         if (_pausePending && _host.World.Time.TimeSinceStart >= PauseShowDelay)
         {
             _pausePending = false;

@@ -69,7 +69,7 @@ public sealed class GameSession : IDisposable
         Screens = BattleScreens.Create(world);
         Gameplay.Screens = Screens;
         Screens.RestartRequested += OnRestartButton;
-        Screens.PlayAgainRequested += Restart;
+        Screens.PlayAgainRequested += OnPlayAgain;
         Panels = GamePanels.Create(world, RateSettingsFile.LoadOrDefaults(content, log), Screens.RestartButton?.GameObject);
         Panels.Pause.MainMenuRequested += LeaveToMenu;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
@@ -238,6 +238,17 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         if (Recording is not null) World.Quit();
+    }
+
+    /// <summary>
+    /// Leaving a result screen; after a win the rating prompt may ask for a rating (the way back to the main
+    /// menu, until there is one).
+    /// </summary>
+    private void OnPlayAgain()
+    {
+        var won = Result == BattleResult.Win;
+        Restart();
+        if (won) Panels.Rate.TryShowRateView();
     }
 
     /// <summary>The pause panel's way out of the level; until a main menu exists, the level starts over.</summary>

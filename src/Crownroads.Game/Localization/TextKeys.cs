@@ -14,7 +14,6 @@ public static class TextKeys
     public const string SettingsOn = "UI.Settings.On";
     public const string SettingsOff = "UI.Settings.Off";
     public const string SettingsLanguage = "UI.Settings.Language";
-    public const string SettingsRateUs = "UI.Settings.RateUs";
     public const string SettingsClose = "UI.Settings.Close";
     public const string SettingsDeveloper = "UI.Settings.Developer";
     public const string SettingsClearProgress = "UI.Settings.ClearProgress";
@@ -129,7 +128,7 @@ public static class TextKeys
         List<string> keys =
         [
             SettingsTitle, SettingsSound, SettingsMusic, SettingsVibration, SettingsOn, SettingsOff, SettingsLanguage,
-            SettingsRateUs, SettingsClose, SettingsDeveloper, SettingsClearProgress,
+            SettingsClose, SettingsDeveloper, SettingsClearProgress,
             PauseTitle, PauseResume, PauseMainMenu, PauseWinLevel,
             RateTitle, RateText, RateLater, RateRate,
             MainMenuLevelCaption, MainMenuBossLevel, MainMenuPlay, MainMenuPlayWithBoost,

@@ -116,6 +116,23 @@ public sealed class RatePromptTests
         Assert.False(Reload(session).Rated);
     }
 
+    [Fact]
+    public void Leaving_a_won_level_offers_the_prompt_and_leaving_a_lost_one_does_not()
+    {
+        var (session, rate, _) = Prompt();
+        using var owned = session;
+        session.StartBattle("level_01");
+        session.Gameplay.CompleteMap(false);
+        Assert.True(session.RunUntil(() => session.Screens.PlayAgainButton!.IsUsable, 10f));
+        session.Screens.PlayAgainButton!.TryClick();
+        Assert.False(rate.IsShown);
+
+        session.Gameplay.WinGame();
+        Assert.True(session.RunUntil(() => session.Screens.PlayAgainButton!.IsUsable, 10f));
+        session.Screens.PlayAgainButton!.TryClick();
+        Assert.True(rate.IsShown);
+    }
+
     /// <summary>A player at level 5 a minute into the game, with a prompt on the fixed clock and analytics recorded.</summary>
     private static (GameSession Session, RateController Rate, RecordingAnalyticsService Analytics) Prompt()
     {
