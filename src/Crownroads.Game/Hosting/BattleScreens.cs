@@ -103,7 +103,7 @@ public sealed class BattleScreens : Component, IBattleScreens
     private void Build()
     {
         RestartButton = UiKit.Button(Transform, "RestartButton", new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(320f, 120f),
-            UiPanelStyle.Neutral, "", UiIcon.Restart);
+            UiPanelStyle.Neutral, TextKeys.BattleRestart, UiIcon.Restart);
         LocalizedLabels.Attach(RestartButton, TextKeys.BattleRestart);
         RestartButton.Clicked += () => RestartRequested?.Invoke();
         _restart = RestartButton.GameObject;
@@ -125,7 +125,7 @@ public sealed class BattleScreens : Component, IBattleScreens
         _resultLine.Effect = UiTextEffect.Outline;
         _resultLine.EffectSize = 6f;
         PlayAgainButton = UiKit.Button(card.Transform, "PlayAgain", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(560f, 160f),
-            UiPanelStyle.Positive, "", UiIcon.Play);
+            UiPanelStyle.Positive, TextKeys.BattlePlayAgain, UiIcon.Play);
         LocalizedLabels.Attach(PlayAgainButton, TextKeys.BattlePlayAgain);
         PlayAgainButton.Clicked += () => PlayAgainRequested?.Invoke();
         _result.SetActive(false);
