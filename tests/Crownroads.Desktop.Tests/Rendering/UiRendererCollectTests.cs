@@ -69,7 +69,8 @@ public class UiRendererCollectTests
 
         Assert.True(finished);
         // The restart button and the result card are never up together: at most the card's pieces are drawn.
-        Assert.InRange(most, 1, session.Screens.GameObject.GetComponentsInChildren<UiGraphic>(true).Count - 3);
+        var restartPieces = session.Screens.RestartButton!.GameObject.GetComponentsInChildren<UiGraphic>(true).Count;
+        Assert.InRange(most, 1, session.Screens.GameObject.GetComponentsInChildren<UiGraphic>(true).Count - restartPieces);
         var atResult = Collect();
         Assert.Contains(atResult, g => g is UiText { Text: "Play again" });
         Assert.DoesNotContain(atResult, g => g is UiText { Text: "Restart" });
