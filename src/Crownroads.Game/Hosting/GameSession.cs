@@ -73,7 +73,11 @@ public sealed class GameSession : IDisposable
         Panels = GamePanels.Create(world, RateSettingsFile.LoadOrDefaults(content, log), Screens.RestartButton?.GameObject);
         Panels.Pause.MainMenuRequested += LeaveToMenu;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
-        Flow.MapCompleted += (win, _) => Result = win ? BattleResult.Win : BattleResult.Lose;
+        Flow.MapCompleted += (win, _) =>
+        {
+            Result = win ? BattleResult.Win : BattleResult.Lose;
+            Panels.Pause.HideInLevelWidgets();
+        };
         SetScreenSize(DefaultWidth, DefaultHeight);
     }
 
@@ -166,6 +170,7 @@ public sealed class GameSession : IDisposable
         BattleCamera.Frame(Camera, map);
         Map = map;
         Screens.HideAll();
+        Panels.Pause.ShowPauseButton();
         Result = BattleResult.Undecided;
         Gameplay.StartMap(map, new List<EnvironmentType>(), 1, false, false);
         Stats.Begin(map);

@@ -115,13 +115,16 @@ public sealed class PausePanelUI : Component
         _view.Hide();
     }
 
-    /// <summary>The pause, restart and coin widgets of the level, hidden or shown together at once.</summary>
-    public void SetInLevelWidgetsShown(bool shown)
+    /// <summary>The pause, restart and coin widgets of the level, hidden together at once (the level is over).</summary>
+    public void HideInLevelWidgets()
     {
-        _pauseUI?.SetActive(shown);
-        _restartUI?.SetActive(shown);
-        _moneyUI?.SetActive(shown);
+        _pauseUI?.SetActive(false);
+        _restartUI?.SetActive(false);
+        _moneyUI?.SetActive(false);
     }
+
+    /// <summary>A level starts: its pause button shows (the restart button comes on its own delay).</summary>
+    public void ShowPauseButton() => _pauseUI?.SetActive(true);
 
     public void ToggleSound()
     {

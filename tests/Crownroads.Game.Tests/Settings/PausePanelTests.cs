@@ -41,6 +41,10 @@ public sealed class PausePanelTests
         session.Seconds(3f);
         pause.OnEscape();
         Assert.False(pause.IsOpen);
+        Assert.False(pause.PauseButton.IsUsable); // gone with the level
+
+        session.Restart();
+        Assert.True(pause.PauseButton.IsUsable);
     }
 
     [Fact]
