@@ -93,15 +93,12 @@ public sealed class PausePanelUI : Component
         else OnPauseButton();
     }
 
+    /// <summary>Shows the panel; the battle freezes as it appears (also when the switchboard shows the view itself).</summary>
     public void Open()
     {
-        if (GameManager.Instance is { } flow)
-        {
-            flow.IsSettingsOpened = true;
-            flow.FlowState = GameFlowState.Pause;
-        }
+        // Shown again while still fading out, the view does not wake anew: freeze here too.
+        Freeze();
         _view.Show();
-        Refresh(animated: false);
     }
 
     public void Close()
@@ -158,6 +155,7 @@ public sealed class PausePanelUI : Component
 
     protected override void OnEnable()
     {
+        Freeze();
         _dictionary = TextDictionary.Of(World);
         _dictionary.LanguageChanged += OnLanguageChanged;
         Refresh(animated: false);
@@ -169,6 +167,13 @@ public sealed class PausePanelUI : Component
     }
 
     private PlayerData Data => PlayerDataStore.Of(World).Instance;
+
+    private static void Freeze()
+    {
+        if (GameManager.Instance is not { } flow) return;
+        flow.IsSettingsOpened = true;
+        flow.FlowState = GameFlowState.Pause;
+    }
 
     private void OnLanguageChanged() => Refresh(animated: false);
 

@@ -24,6 +24,15 @@ public sealed class PausePanelTests
         Assert.NotEqual(garrisons, Garrisons(session));
         pause.OnEscape();
         Assert.True(pause.IsOpen);
+        pause.OnEscape();
+        pause.OnEscape(); // again while it still fades out
+        Assert.Equal((true, GameFlowState.Pause), (pause.IsOpen, session.Flow.FlowState));
+        pause.Close();
+        session.Seconds(0.5f);
+        Assert.Equal(GameFlowState.Update, session.Flow.FlowState);
+        pause.View.Show(); // the switchboard may show the view itself
+        session.Step(null);
+        Assert.Equal((GameFlowState.Pause, true), (session.Flow.FlowState, session.Flow.IsSettingsOpened));
     }
 
     [Fact]
