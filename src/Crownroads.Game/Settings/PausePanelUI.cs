@@ -29,6 +29,7 @@ public sealed class PausePanelUI : Component
     private FlagRow _soundRow = null!;
     private FlagRow _vibrationRow = null!;
     private GameObject _developer = null!;
+    private UiRect _card = null!;
     private FlagLabels _labels = new("", "", "", "");
     private TextDictionary? _dictionary;
 
@@ -55,7 +56,12 @@ public sealed class PausePanelUI : Component
     public bool ShowDeveloperButtons
     {
         get => _developer.ActiveSelf;
-        set => _developer.SetActive(value);
+        set
+        {
+            _developer.SetActive(value);
+            // The card is as tall as what it holds; its lines hang from its top edge.
+            _card.SizeDelta = new Vector2(CardSize.X, value ? CardSize.Y : 880f);
+        }
     }
 
     /// <summary>
@@ -75,7 +81,9 @@ public sealed class PausePanelUI : Component
         panel._moneyUI = moneyUI;
         panel.PauseButton = pause;
         pause.Clicked += panel.OnPauseButton;
+        panel._card = card.GameObject.GetComponent<UiRect>()!;
         panel.Build(card);
+        panel.ShowDeveloperButtons = false;
         return panel;
     }
 
@@ -214,6 +222,5 @@ public sealed class PausePanelUI : Component
         _developer = UiKit.Fill(card, "Developer").GameObject;
         WinButton = PanelParts.Button(_developer.Transform, "WinLevel", top, new Vector2(0f, -870f), new Vector2(480f, 100f),
             UiPanelStyle.Neutral, TextKeys.PauseWinLevel, UiIcon.Check, OnWinButton);
-        _developer.SetActive(false);
     }
 }

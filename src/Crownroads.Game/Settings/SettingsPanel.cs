@@ -28,6 +28,7 @@ public sealed class SettingsPanel : Component
     private FlagRow _musicRow = null!;
     private FlagRow _vibrationRow = null!;
     private GameObject _developer = null!;
+    private UiRect _card = null!;
     private FlagLabels _labels = new("", "", "", "");
     private LanguageHandler? _languageHandler;
     private TextDictionary? _dictionary;
@@ -58,7 +59,12 @@ public sealed class SettingsPanel : Component
     public bool ShowDeveloperButtons
     {
         get => _developer.ActiveSelf;
-        set => _developer.SetActive(value);
+        set
+        {
+            _developer.SetActive(value);
+            // The card is as tall as what it holds; its lines hang from its top edge.
+            _card.SizeDelta = new Vector2(CardSize.X, value ? CardSize.Y : 840f);
+        }
     }
 
     public static SettingsPanel Create(World world, Transform parent)
@@ -66,7 +72,9 @@ public sealed class SettingsPanel : Component
         var (view, card) = PanelParts.Screen(world, parent, nameof(SettingsPanel), CardSize, TextKeys.SettingsTitle);
         var panel = view.GameObject.AddComponent<SettingsPanel>();
         panel._view = view;
+        panel._card = card.GameObject.GetComponent<UiRect>()!;
         panel.Build(card);
+        panel.ShowDeveloperButtons = false;
         return panel;
     }
 
@@ -220,6 +228,5 @@ public sealed class SettingsPanel : Component
         caption.GameObject.AddComponent<LocalizedTextLabel>().LocalizationKey = TextKeys.SettingsDeveloper;
         ClearProgressButton = PanelParts.Button(_developer.Transform, "ClearProgress", top, new Vector2(0f, -860f), new Vector2(560f, 110f),
             UiPanelStyle.Danger, TextKeys.SettingsClearProgress, UiIcon.Restart, ClearProgress);
-        _developer.SetActive(false);
     }
 }
