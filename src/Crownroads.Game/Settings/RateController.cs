@@ -156,7 +156,7 @@ public sealed class RateController : Component
     private void Build(Transform card)
     {
         var top = new Vector2(0.5f, 1f);
-        var line = PanelParts.Text(card, "Text", top, new Vector2(0f, -150f), new Vector2(800f, 110f), 50f, UiTextAlignment.Center, UiFontNames.Body);
+        var line = PanelParts.Text(card, "Text", top, new Vector2(0f, -150f), new Vector2(800f, 110f), 58f, UiTextAlignment.Center, UiFontNames.Body);
         line.GameObject.AddComponent<LocalizedTextLabel>().LocalizationKey = TextKeys.RateText;
 
         var stars = new RateStar[5];
