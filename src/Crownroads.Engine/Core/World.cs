@@ -273,7 +273,7 @@ public sealed class World
         System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 
-    private static (T[] Items, int Count) Rent<T>(IReadOnlyList<T> list)
+    private static (T[] Items, int Count) Rent<T>(ListView<T> list)
     {
         var items = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(list.Count, 1));
         for (var i = 0; i < list.Count; i++) items[i] = list[i];
