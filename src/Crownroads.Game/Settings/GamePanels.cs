@@ -1,13 +1,16 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
+using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.Settings;
 
 /// <summary>
-/// The canvas of the three preference screens, above the battle's own screens: the settings panel, the
-/// pause panel with the battle's pause button, and the rating prompt. Each is a self-contained view with
-/// its own open and close, for the screen switchboard to show.
+/// The canvas of the three preference screens, above the game's other screens: the settings panel, the
+/// pause panel and the rating prompt. Each is a self-contained view that the switchboard shows and hides;
+/// the pause panel hides the in-level widgets the switchboard holds, and its way out leaves the level for
+/// the main menu.
 /// </summary>
 public sealed class GamePanels : Component
 {
@@ -19,9 +22,10 @@ public sealed class GamePanels : Component
 
     public RateController Rate { get; private set; } = null!;
 
-    /// <param name="restartUI">The battle's restart button, hidden together with the pause button.</param>
-    public static GamePanels Create(World world, RateSettings rateSettings, GameObject? restartUI = null, GameObject? moneyUI = null)
+    /// <summary>Builds the panels and hands them to <paramref name="ui"/>.</summary>
+    public static GamePanels Create(World world, UIManager ui, RateSettings rateSettings)
     {
+        ArgumentNullException.ThrowIfNull(ui);
         var go = world.CreateObject(nameof(GamePanels));
         var canvas = go.AddComponent<UiCanvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
@@ -29,9 +33,14 @@ public sealed class GamePanels : Component
         canvas.SortOrder = CanvasSortOrder;
         canvas.Rect.StretchToParent();
         var panels = go.AddComponent<GamePanels>();
-        panels.Pause = PausePanelUI.Create(world, go.Transform, restartUI, moneyUI);
+        panels.Pause = PausePanelUI.Create(world, go.Transform, ui.PauseButtonUI?.GameObject, ui.RestartButtonUi?.GameObject,
+            ui.CoinsViewWithoutShop?.GameObject);
+        panels.Pause.MainMenuRequested += () => GameManager.Instance?.ReturnToMainMenu();
         panels.Settings = SettingsPanel.Create(world, go.Transform);
         panels.Rate = RateController.Create(world, go.Transform, rateSettings);
+        ui.PausePanelUi = panels.Pause.View;
+        ui.SettingsPanelUi = panels.Settings.View;
+        ui.RateController = panels.Rate;
         return panels;
     }
 

@@ -44,8 +44,8 @@ public sealed class PausePanelUI : Component
 
     public string VibrationLine => _vibrationText.Text;
 
-    /// <summary>The pause button in the battle's corner.</summary>
-    public UiButton PauseButton { get; private set; } = null!;
+    /// <summary>The pause button in the battle's corner, when the panel was given one.</summary>
+    public UiButton? PauseButton => _pauseUI?.GetComponent<UiButton>();
 
     public UiButton SoundButton { get; private set; } = null!;
     public UiButton VibrationButton { get; private set; } = null!;
@@ -65,32 +65,32 @@ public sealed class PausePanelUI : Component
     }
 
     /// <summary>
-    /// Builds the panel and the pause button under <paramref name="parent"/>; <paramref name="restartUI"/> and
-    /// <paramref name="moneyUI"/> are the other in-level widgets hidden with it.
+    /// Builds the panel under <paramref name="parent"/>; <paramref name="pauseUI"/> (the battle's pause button),
+    /// <paramref name="restartUI"/> and <paramref name="moneyUI"/> are the in-level widgets hidden with it.
     /// </summary>
-    public static PausePanelUI Create(World world, Transform parent, GameObject? restartUI = null, GameObject? moneyUI = null)
+    public static PausePanelUI Create(World world, Transform parent, GameObject? pauseUI = null, GameObject? restartUI = null,
+        GameObject? moneyUI = null)
     {
-        var pause = UiKit.Button(parent, "PauseButton", new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(130f, 130f),
-            UiPanelStyle.Neutral, "", UiIcon.Pause);
-
         var (view, card) = PanelParts.Screen(world, parent, nameof(PausePanelUI), CardSize, TextKeys.PauseTitle);
         var panel = view.GameObject.AddComponent<PausePanelUI>();
         panel._view = view;
-        panel._pauseUI = pause.GameObject;
+        panel._pauseUI = pauseUI;
         panel._restartUI = restartUI;
         panel._moneyUI = moneyUI;
-        panel.PauseButton = pause;
-        pause.Clicked += panel.OnPauseButton;
         panel._card = card.GameObject.GetComponent<UiRect>()!;
         panel.Build(card);
         panel.ShowDeveloperButtons = false;
         return panel;
     }
 
-    /// <summary>The pause button: refused while a level is not running or a video for a power is showing.</summary>
+    /// <summary>
+    /// What the pause button does: refused during the tutorial, while no level runs, while it restarts, and
+    /// while a video for a power is showing.
+    /// </summary>
     public void OnPauseButton()
     {
-        if (GameplayManager.Instance is not { } gameplay || !gameplay.GameInProgress || gameplay.BoostStarted || gameplay.FreezeStarted) return;
+        if (GameManager.Instance is not { } flow || GameplayManager.Instance is not { } gameplay) return;
+        if (flow.TutorialStarted || !gameplay.GameInProgress || gameplay.Restarting || gameplay.BoostStarted || gameplay.FreezeStarted) return;
         Open();
     }
 
@@ -123,13 +123,14 @@ public sealed class PausePanelUI : Component
     /// <summary>The pause, restart and coin widgets of the level, hidden together at once (the level is over).</summary>
     public void HideInLevelWidgets()
     {
-        _pauseUI?.SetActive(false);
-        _restartUI?.SetActive(false);
-        _moneyUI?.SetActive(false);
+        foreach (var widget in new[] { _pauseUI, _restartUI, _moneyUI })
+        {
+            if (widget?.GetComponent<UiView>() is { } view) view.Hide(animated: false);
+            else widget?.SetActive(false);
+        }
     }
 
-    /// <summary>A level starts: its pause button shows (the restart button comes on its own delay).</summary>
-    public void ShowPauseButton() => _pauseUI?.SetActive(true);
+
 
     public void ToggleSound()
     {

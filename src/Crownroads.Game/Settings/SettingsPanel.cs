@@ -78,26 +78,22 @@ public sealed class SettingsPanel : Component
         return panel;
     }
 
-    /// <summary>Opens from the main menu: the game pauses and every line shows the saved flags.</summary>
+    /// <summary>
+    /// Opens from the main menu through the flow manager, which pauses the game, marks the settings open and
+    /// shows this view; every line then shows the saved flags.
+    /// </summary>
     public void Open()
     {
-        if (GameManager.Instance is { } flow)
-        {
-            flow.IsSettingsOpened = true;
-            flow.FlowState = Core.GameFlowState.Pause;
-        }
-        _view.Show();
+        if (GameManager.Instance is { } flow) flow.OpenSettingsPanel();
+        if (!_view.IsShown) _view.Show();
         Refresh(animated: false);
     }
 
+    /// <summary>Tells the flow manager the settings are closed (the game goes on) and hides the view.</summary>
     public void Close()
     {
         if (!_view.IsShown) return;
-        if (GameManager.Instance is { } flow)
-        {
-            flow.FlowState = Core.GameFlowState.Update;
-            flow.IsSettingsOpened = false;
-        }
+        GameManager.Instance?.HideSettingsPanel();
         _view.Hide();
         Closed?.Invoke();
     }

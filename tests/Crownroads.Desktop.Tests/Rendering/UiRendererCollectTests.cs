@@ -5,6 +5,7 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Services.Recording;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Desktop.Tests.Rendering;
 
@@ -48,41 +49,38 @@ public class UiRendererCollectTests
     }
 
     [Fact]
-    public void A_whole_battle_collects_each_shown_element_once_per_frame_and_the_result_panel_leaves_on_restart()
+    public void A_whole_battle_collects_each_shown_element_once_per_frame_and_the_result_panel_leaves_for_the_main_menu()
     {
         using var session = GameSession.CreateHeadless(seed: 3);
         session.SetScreenSize(540, 960);
         session.StartBattle("level_01");
         session.Player = AutoplayPlayer.For(session);
         var renderer = Renderer();
-        // The battle's own screens; the pause button and the panels live on a canvas of their own.
-        List<UiGraphic> Collect() => renderer.Collect(session.World).Where(g => g.GetComponentInParent<BattleScreens>() is not null).ToList();
         var most = 0;
         var finished = session.RunUntil(() =>
         {
-            var frame = Collect();
+            var frame = renderer.Collect(session.World);
             Assert.Equal(frame.Count, frame.Distinct().Count());
             Assert.All(frame, g => Assert.True(g.IsActiveAndEnabled && g.GameObject.ActiveInHierarchy));
             most = Math.Max(most, frame.Count);
-            return session.Screens.ShownResult != BattleResult.Undecided;
+            return session.ShownResult != BattleResult.Undecided;
         }, maxSeconds: 600f);
 
         Assert.True(finished);
-        // The restart button and the result card are never up together: at most the card's pieces are drawn.
-        var restartPieces = session.Screens.RestartButton!.GameObject.GetComponentsInChildren<UiGraphic>(true).Count;
-        Assert.InRange(most, 1, session.Screens.GameObject.GetComponentsInChildren<UiGraphic>(true).Count - restartPieces);
-        var atResult = Collect();
-        Assert.Contains(atResult, g => g is UiText { Text: "Play again" });
+        // The restart button and the result panel are never up together; a screen has a handful of pieces.
+        Assert.InRange(most, 1, 16);
+        var atResult = renderer.Collect(session.World).ToList();
+        Assert.Contains(atResult, g => g is UiText { Text: "Claim" });
         Assert.DoesNotContain(atResult, g => g is UiText { Text: "Restart" });
 
         session.Seconds(2f);
-        Assert.Equal(atResult, Collect());
+        Assert.Equal(atResult, renderer.Collect(session.World));
 
-        session.Restart();
-        session.Step(null);
-        Assert.Empty(Collect());
-        session.Seconds(6f); // the restart button comes back after its delay, alone
-        Assert.Equal(session.Screens.RestartButton!.GameObject.GetComponentsInChildren<UiGraphic>(), Collect());
-        Assert.Contains(Collect(), g => g is UiText { Text: "Restart" });
+        session.Ui.VictoryUi!.OnClaimRewardUI();
+        session.Seconds(1.5f);
+        var inMenu = renderer.Collect(session.World);
+        Assert.Contains(inMenu, g => g is UiText { Text: "Start" });
+        Assert.DoesNotContain(inMenu, g => g is UiText { Text: "Claim" });
+        Assert.Equal(inMenu.Count, inMenu.Distinct().Count());
     }
 }

@@ -141,8 +141,8 @@ public sealed class TouchOrderTests
     {
         using var f = FiveInLine();
         f.Seconds(5.1f);
-        Assert.True(f.Session.Screens.IsRestartButtonShown);
-        var button = f.Session.Screens.RestartButton!.Rect.ScreenRect.Center;
+        Assert.True(f.Session.Ui.IsRestartButtonShowed());
+        var button = f.Session.Ui.RestartButtonUi!.Button!.Rect.ScreenRect.Center;
 
         f.Down(button);
         f.Up();

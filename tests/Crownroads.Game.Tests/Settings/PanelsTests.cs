@@ -140,7 +140,7 @@ public sealed class PanelsTests
         {
             session.StartBattle();
             session.Seconds(0.5f);
-            Assert.True(pause.PauseButton.TryClick());
+            Assert.True(pause.PauseButton!.TryClick());
             Assert.True(pause.IsOpen);
         }
         return (pause.SoundButton, pause.VibrationButton, () => pause.SoundLine);

@@ -11,7 +11,7 @@ public sealed class PausePanelTests
         using var session = Battle();
         var pause = session.Panels.Pause;
 
-        Assert.True(pause.PauseButton.TryClick());
+        Assert.True(pause.PauseButton!.TryClick());
         Assert.Equal((true, GameFlowState.Pause, true), (pause.IsOpen, session.Flow.FlowState, session.Flow.IsSettingsOpened));
         var garrisons = Garrisons(session);
         session.Seconds(3f);
@@ -50,10 +50,6 @@ public sealed class PausePanelTests
         session.Seconds(3f);
         pause.OnEscape();
         Assert.False(pause.IsOpen);
-        Assert.False(pause.PauseButton.IsUsable); // gone with the level
-
-        session.Restart();
-        Assert.True(pause.PauseButton.IsUsable);
     }
 
     [Fact]
@@ -68,6 +64,8 @@ public sealed class PausePanelTests
         Assert.True(pause.MainMenuButton.TryClick());
         Assert.Equal((1, false, GameFlowState.Update), (asked, pause.IsOpen, session.Flow.FlowState));
 
+        session.StartBattle("level_01");
+        session.Seconds(0.5f);
         pause.ShowDeveloperButtons = true;
         pause.Open();
         Assert.True(pause.WinButton.TryClick());

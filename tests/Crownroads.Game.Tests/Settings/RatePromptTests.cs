@@ -121,16 +121,21 @@ public sealed class RatePromptTests
     {
         var (session, rate, _) = Prompt();
         using var owned = session;
+        // Past the first cohort's bonus offer, which would take the prompt's place.
+        PlayerData.Instance.LevelNumber = 3;
         session.StartBattle("level_01");
         session.Gameplay.CompleteMap(false);
-        Assert.True(session.RunUntil(() => session.Screens.PlayAgainButton!.IsUsable, 10f));
-        session.Screens.PlayAgainButton!.TryClick();
+        Assert.True(session.RunUntil(() => session.Ui.DefeatUi!.View!.IsShown, 10f));
+        session.Ui.DefeatUi!.OnBackToMainMenu();
+        session.Seconds(3f);
+        Assert.True(session.Flow.InMainMenu);
         Assert.False(rate.IsShown);
 
+        session.StartBattle("level_01");
         session.Gameplay.WinGame();
-        Assert.True(session.RunUntil(() => session.Screens.PlayAgainButton!.IsUsable, 10f));
-        session.Screens.PlayAgainButton!.TryClick();
-        Assert.True(rate.IsShown);
+        Assert.True(session.RunUntil(() => session.Ui.VictoryUi!.Shown, 10f));
+        session.Ui.VictoryUi!.OnClaimRewardUI();
+        Assert.True(session.RunUntil(() => rate.IsShown, 10f));
     }
 
     /// <summary>A player at level 5 a minute into the game, with a prompt on the fixed clock and analytics recorded.</summary>

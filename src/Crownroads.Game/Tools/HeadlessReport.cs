@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Crownroads.Game.Hosting;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
 
 /// <summary>The outcome of a headless run, written as one JSON line.</summary>
 public sealed record HeadlessReport(

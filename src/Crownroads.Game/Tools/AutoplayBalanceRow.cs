@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Crownroads.Game.Hosting;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
 
 /// <summary>How one map played under autoplay over several seeds: the human's win rate, how long games took, how many stayed undecided.</summary>
 public sealed record AutoplayBalanceRow(string Map, int Runs, int Wins, int Losses, int Undecided, double MedianSeconds, double LongestSeconds)

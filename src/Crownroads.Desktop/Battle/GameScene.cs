@@ -3,23 +3,24 @@ using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
-using Crownroads.Engine.Rendering;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Settings;
+using Crownroads.Game.Tools;
 using Raylib_cs;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
 namespace Crownroads.Desktop.Battle;
 
 /// <summary>
-/// A battle in the window: the session plays one map; the mouse finger (window pixels from the top-left) is
-/// turned into the engine's finger (from the bottom-left) before each step, or a scripted player plays
-/// instead; the map is drawn through the session's camera and the battle screens over it. Esc opens and
-/// closes the pause panel.
+/// The game in the window: the session boots the game (first launch: the tutorial level; later: the main
+/// menu), or plays one map straight away with --map. The mouse finger (window pixels from the top-left) is
+/// turned into the engine's finger (from the bottom-left) before each step, or with --autoplay a scripted
+/// player plays the campaign from level to level; the world is drawn through the session's camera and the
+/// screens over it. Esc opens and closes the pause panel during a level.
 /// </summary>
-public sealed class BattleScene : IDesktopScene, IDisposable
+public sealed class GameScene : IDesktopScene, IDisposable
 {
     private readonly DesktopHost _host;
     private readonly GameSession _session;
@@ -31,29 +32,33 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     private bool _pausePending;
     private bool _focused = true;
 
-    public BattleScene(DesktopHost host, string? mapName)
+    /// <summary>Seconds of battle shown before <c>--show pause</c> opens the panel, so the frozen battle is under way.</summary>
+    public const float PauseShowDelay = 4f;
+
+    public GameScene(DesktopHost host, string? mapName)
     {
         _host = host;
         _session = GameSession.Boot(host.World);
         _width = host.Options.WindowWidth;
         _height = host.Options.WindowHeight;
         _session.SetScreenSize(_width, _height);
-        var sun = host.World.CreateObject("Sun").AddComponent<DirectionalLight>();
-        sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
         MapLooks.Install(host.World);
         if (host.Options.LookId is { } look) _session.MapLookId = look;
-        _session.StartBattle(mapName);
-        // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
-        if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
+        // Autoplay in the window: the campaign played as the headless campaign plays it, level after level.
+        if (host.Options.Autoplay)
+        {
+            var player = new CampaignPlayer();
+            _session.Flow.LevelStarted += (_, _) => player.OnLevelStarted(_session);
+            _session.Player = player;
+        }
+        if (mapName is not null) _session.StartBattle(mapName);
+        else _session.StartGame();
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
         host.Resolution.RecalcRenderScaleAfterTime(5);
         _ui = new UiRenderer(host.Text, host.Pictures);
         ApplyPanelOptions(host.Options);
     }
-
-    /// <summary>Seconds of battle shown before <c>--show pause</c> opens the panel, so the frozen battle is under way.</summary>
-    public const float PauseShowDelay = 4f;
 
     public GameSession Session => _session;
 

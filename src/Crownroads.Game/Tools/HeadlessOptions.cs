@@ -1,4 +1,6 @@
-namespace Crownroads.Game.Hosting;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
 
 /// <summary>What a headless run plays: a map (the campaign's first when null), a seed, a limit in game seconds and, optionally, a player.</summary>
 public sealed record HeadlessOptions

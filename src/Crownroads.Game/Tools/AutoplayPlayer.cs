@@ -5,7 +5,9 @@ using Crownroads.Game.Core;
 using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Environments;
 
-namespace Crownroads.Game.Hosting;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// Plays the human's side with the rule-based computer player's rules, giving every order as a person would:

@@ -1,4 +1,6 @@
-namespace Crownroads.Game.Hosting;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// Plays one level without a window: fixed 1/60 s frames as fast as the machine goes, until the result screen
@@ -10,23 +12,7 @@ public static class HeadlessRunner
     public static HeadlessReport Run(HeadlessOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (options.DataDir is not null) return Play(options, options.DataDir);
-        var folder = Path.Combine(Path.GetTempPath(), "crownroads-headless", Guid.NewGuid().ToString("N"));
-        try
-        {
-            return Play(options, folder);
-        }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Left behind in the temporary folder, which the system clears.
-            }
-        }
+        return TemporaryDataFolder.Use(options.DataDir, folder => Play(options, folder));
     }
 
     private static HeadlessReport Play(HeadlessOptions options, string dataDir)
@@ -36,7 +22,7 @@ public static class HeadlessRunner
         session.Player = options.PlayerFactory?.Invoke(session);
         // Any positive limit is fine: a huge one just means "until the level is decided".
         var maxFrames = (long)Math.Min(Math.Ceiling(options.MaxSeconds / GameSession.FrameSeconds), long.MaxValue);
-        for (long frame = 0; frame < maxFrames && session.Screens.ShownResult == BattleResult.Undecided; frame++) session.Step();
+        for (long frame = 0; frame < maxFrames && session.ShownResult == BattleResult.Undecided; frame++) session.Step();
         return Report(session, options.Seed);
     }
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Crownroads.Engine.Physics;
 using Crownroads.Game.Core;
-using Crownroads.Game.InGame.Maps;
 
-namespace Crownroads.Game.Hosting;
+namespace Crownroads.Game.InGame.Maps;
 
 /// <summary>
 /// Gives a placed map what a touch needs to find: a pick sphere on every building (on the building-choosing

@@ -1,6 +1,8 @@
 using Crownroads.Game.Content;
 
-namespace Crownroads.Game.Hosting;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// The balance report: every campaign map played a number of times headless, autoplay on the human's side,
