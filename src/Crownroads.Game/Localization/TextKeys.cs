@@ -30,8 +30,9 @@ public static class TextKeys
 
     public const string MainMenuLevelCaption = "UI.MainMenu.LevelCaption";
     public const string MainMenuBossLevel = "UI.MainMenu.BossLevel";
-    public const string MainMenuPlay = "UI.MainMenu.Play";
+    public const string MainMenuStart = "UI.MainMenu.Start";
     public const string MainMenuPlayWithBoost = "UI.MainMenu.PlayWithBoost";
+    public const string MainMenuShop = "UI.MainMenu.Shop";
 
     public const string BattleRestart = "UI.Battle.Restart";
     public const string BattlePlayAgain = "UI.Battle.PlayAgain";
@@ -131,7 +132,7 @@ public static class TextKeys
             SettingsClose, SettingsDeveloper, SettingsClearProgress,
             PauseTitle, PauseResume, PauseMainMenu, PauseWinLevel,
             RateTitle, RateText, RateLater, RateRate,
-            MainMenuLevelCaption, MainMenuBossLevel, MainMenuPlay, MainMenuPlayWithBoost,
+            MainMenuLevelCaption, MainMenuBossLevel, MainMenuStart, MainMenuPlayWithBoost, MainMenuShop,
             BattleRestart, BattlePlayAgain, BattlePause, BoostCaption1, BoostCaption2, FreezeCaption1, FreezeCaption2, BonusTimeLeft,
             VictoryTitle, VictoryTutorial, VictoryClaim, VictoryNoThanks, DefeatTitle, DefeatText, DefeatSkip, DefeatContinue,
             BonusOfferTitle, BonusOfferText, BonusStart, BonusVictoryTitle,
