@@ -33,6 +33,8 @@ public static class TextKeys
     public const string MainMenuStart = "UI.MainMenu.Start";
     public const string MainMenuPlayWithBoost = "UI.MainMenu.PlayWithBoost";
     public const string MainMenuShop = "UI.MainMenu.Shop";
+    /// <summary>"UI.MainMenu.Strength" + the opponents' mode ("Light", "Hard").</summary>
+    public const string MainMenuStrengthPrefix = "UI.MainMenu.Strength";
 
     public const string BattleRestart = "UI.Battle.Restart";
     public const string BattlePlayAgain = "UI.Battle.PlayAgain";
@@ -133,6 +135,7 @@ public static class TextKeys
             PauseTitle, PauseResume, PauseMainMenu, PauseWinLevel,
             RateTitle, RateText, RateLater, RateRate,
             MainMenuLevelCaption, MainMenuBossLevel, MainMenuStart, MainMenuPlayWithBoost, MainMenuShop,
+            MainMenuStrengthPrefix + "Light", MainMenuStrengthPrefix + "Hard",
             BattleRestart, BattlePlayAgain, BattlePause, BoostCaption1, BoostCaption2, FreezeCaption1, FreezeCaption2, BonusTimeLeft,
             VictoryTitle, VictoryTutorial, VictoryClaim, VictoryNoThanks, DefeatTitle, DefeatText, DefeatSkip, DefeatContinue,
             BonusOfferTitle, BonusOfferText, BonusStart, BonusVictoryTitle,

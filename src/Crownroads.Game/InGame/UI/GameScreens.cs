@@ -40,7 +40,9 @@ public static class GameScreens
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         ui.HelmetShopOpenButtonUi = ShopButton(root);
         ui.SettingsButtonUI = RoundButton(t, "SettingsButton", "Settings", new Vector2(-40f, -40f), root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
-        LocalizedLabels.Attach(ui.SettingsButtonUI.GetComponentInChildren<UiText>(true)!, TextKeys.SettingsTitle);
+        // A gear, not a word: "Settings" does not fit a round button in every language.
+        ui.SettingsButtonUI.GetComponentInChildren<UiText>(true)!.GameObject.SetActive(false);
+        UiKit.Icon(ui.SettingsButtonUI.Transform, "Gear", Center, Vector2.Zero, 84f, UiIcon.Gear);
         ui.PauseButtonUI = RoundButton(t, "PauseButton", "II", new Vector2(-40f, -40f), root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
@@ -121,7 +123,7 @@ public static class GameScreens
             new Vector2(660f, 210f), GoldColor, 70f), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
         var strengthHolder = Panel(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
-        var strength = Label(strengthHolder.Transform, "Light", 44f, UiColor.FromBytes(235, 240, 250));
+        var strength = LocalizedLabels.FollowFont(Label(strengthHolder.Transform, "Light", 44f, UiColor.FromBytes(235, 240, 250)));
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);
