@@ -3,6 +3,7 @@ using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.Tests.Settings;
@@ -86,6 +87,27 @@ public sealed class PanelsTests
         Assert.Equal((int)SupportedLanguage.French, Reload(session).LastChosenLanguage);
         session.Languages.SetLanguage(SupportedLanguage.Russian);
         Assert.Equal(("Русский", "flag_ru", "Звук: Вкл"), (settings.LanguageLine, settings.LanguageIcon, settings.SoundLine));
+    }
+
+    [Fact]
+    public void Changing_the_language_over_the_main_menu_changes_the_menu_at_once()
+    {
+        using var session = GameSession.CreateHeadless();
+        var data = PlayerData.Instance;
+        (data.TutorialCompleted, data.LevelNumber) = (true, 4);
+        data.Save();
+        session.StartGame();
+        session.Seconds(0.5f);
+        var strip = session.World.FindObjectOfType<LevelProgressionUI>()!;
+        Assert.Equal("Level 4", strip.Caption);
+
+        session.Panels.Settings.Open();
+        session.Panels.Settings.LanguageButton.TryClick();
+
+        Assert.Equal(("Niveau 4", "Facile"), (strip.Caption, session.World.FindObjectOfType<MainMenuUI>()!.StrengthText));
+        var texts = session.World.FindObjectsOfType<UiText>(includeInactive: true).Select(t => t.Text).ToList();
+        Assert.Contains("Jouer", texts);
+        Assert.DoesNotContain("Start", texts);
     }
 
     [Fact]
