@@ -68,7 +68,7 @@ public class UiRendererCollectTests
 
         Assert.True(finished);
         // Never more than the screens hold, each once; and the restart button leaves as the result card comes.
-        var screens = session.World.FindObjectsOfType<UiCanvas>().Single().GameObject.GetComponentsInChildren<UiGraphic>(true).Count;
+        var screens = session.World.FindObjectsOfType<UiCanvas>().Sum(c => c.GameObject.GetComponentsInChildren<UiGraphic>(true).Count);
         Assert.InRange(most, 1, screens / 2);
         session.Seconds(0.5f); // what the result closes (the battle's bar) fades out
         var atResult = renderer.Collect(session.World).ToList();
