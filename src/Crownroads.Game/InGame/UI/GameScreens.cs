@@ -157,7 +157,8 @@ public static class GameScreens
 
     private static RestartButtonUI RestartButton(GameObject root)
     {
-        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-36f, -36f), new Vector2(320f, 120f));
+        // Left of the pause button, which keeps the corner.
+        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-186f, -36f), new Vector2(320f, 120f));
         var button = LocalizedLabels.Attach(UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral,
             "Restart", UiIcon.Restart), TextKeys.BattleRestart);
         var restart = root.AddComponent<RestartButtonUI>();
