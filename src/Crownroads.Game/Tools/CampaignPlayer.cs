@@ -7,8 +7,8 @@ namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// Plays the campaign as a person who never watches videos: taps the main menu's start button, accepts the
-/// bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
-/// buttons, every tap through the touch detector like a finger's.
+/// bonus-level offer, puts the rating prompt off, lets the autoplay fight the battle, and taps the result
+/// screens' claim or continue buttons, every tap through the touch detector like a finger's.
 /// </summary>
 public sealed class CampaignPlayer : IScriptedPlayer
 {
@@ -47,6 +47,8 @@ public sealed class CampaignPlayer : IScriptedPlayer
     {
         ArgumentNullException.ThrowIfNull(session);
         var ui = session.Ui;
+        // The rating prompt is put off for later, as by a player who just wants to play on.
+        if (ui.RateController is { IsShown: true, LaterButton: { IsUsable: true } later }) return later;
         if (ui.BonusLevelOfferUi is { Shown: true, StartLevelButton: { IsUsable: true } play }) return play;
         if (ui.VictoryUi is { Shown: true, ClaimButton: { IsUsable: true } claim }) return claim;
         if (ui.BonusLevelVictoryUi is { Shown: true, ClaimButton: { IsUsable: true } bonusClaim }) return bonusClaim;
