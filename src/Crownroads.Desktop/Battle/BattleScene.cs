@@ -1,18 +1,24 @@
 using System.Numerics;
+using Crownroads.Desktop.Ads;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Rendering;
+using Crownroads.Game.Ads;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Platform;
+using Raylib_cs;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
 namespace Crownroads.Desktop.Battle;
 
 /// <summary>
-/// A battle in the window: the session plays one map; the mouse finger (window pixels from the top-left) is
-/// turned into the engine's finger (from the bottom-left) before each step, or a scripted player plays
-/// instead; the map is drawn through the session's camera and the battle screens over it.
+/// A battle in the window: the boot runs first (the fade, the consent screen where it is asked), then the
+/// session plays one map; the mouse finger (window pixels from the top-left) is turned into the engine's
+/// finger (from the bottom-left) before each step, or a scripted player plays instead; the map is drawn
+/// through the session's camera, the screens over it, and a playing rewarded video over everything, taking
+/// the finger while it plays. F9 plays a video for a look at it.
 /// </summary>
 public sealed class BattleScene : IDesktopScene, IDisposable
 {
@@ -20,6 +26,9 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     private readonly GameSession _session;
     private readonly WorldRenderer _renderer;
     private readonly UiRenderer _ui;
+    private readonly RewardedVideoOverlay _video;
+    private readonly RewardedVideoInput _videoInput = new();
+    private readonly SimulatedAdsPlatform? _ads;
     private int _width;
     private int _height;
 
@@ -34,17 +43,23 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         sun.Transform.Rotation = CameraView.LookRotation(new Vector3(-0.35f, -1f, 0.45f));
         MapLooks.Install(host.World);
         if (host.Options.LookId is { } look) _session.MapLookId = look;
-        _session.StartBattle(mapName);
-        // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
-        if (host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
+        var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
+        GameBoot.Install(host.World, boot, () => StartGame(mapName));
+        _ads = SimulatedAdsPlatform.Of(host.World);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         _ui = new UiRenderer(host.Text);
+        _video = new RewardedVideoOverlay(host.Text);
     }
 
     public GameSession Session => _session;
 
     public void OnFinger(FingerSample? finger)
     {
+        if (_videoInput.OnFinger(finger, _ads, _width, _height))
+        {
+            _session.Feed(null); // the video covers the game: its finger is lifted
+            return;
+        }
         if (_session.Player is { } player)
         {
             _session.Feed(player.NextFinger(_session));
@@ -66,6 +81,18 @@ public sealed class BattleScene : IDesktopScene, IDisposable
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
         _renderer.Draw(_host.World, view, width, height);
         _ui.Draw(_host.World, width, height);
+        if (_ads?.Playing is { } video) _video.Draw(video, width, height);
+        if (Raylib.IsKeyPressed(KeyboardKey.F9)) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
+    }
+
+    /// <summary>The placement of a video played with F9, to look at one; no screen listens for it.</summary>
+    public const string PreviewPlacement = "preview";
+
+    private void StartGame(string? mapName)
+    {
+        _session.StartBattle(mapName);
+        // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
+        if (_host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>

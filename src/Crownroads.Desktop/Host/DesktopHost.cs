@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly MouseFinger _mouse = new();
     private readonly FixedStepClock _clock = new();
+    private int _targetFrameRate = 60;
 
     public DesktopHost(DesktopOptions options, ConsoleLog log)
     {
@@ -70,6 +71,7 @@ public sealed class DesktopHost : IDisposable
             lastFrame = now;
             if (FrameCount > 0) Frames.Add(real);
 
+            ReportApplication();
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
             {
@@ -95,6 +97,19 @@ public sealed class DesktopHost : IDisposable
             Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
         }
         return exitCode;
+    }
+
+    /// <summary>The window's focus and minimising as the application's focus and pause; the frame rate the game asks for.</summary>
+    private void ReportApplication()
+    {
+        var app = Application.Of(World);
+        app.SetFocused(Raylib.IsWindowFocused());
+        app.SetPaused(Raylib.IsWindowMinimized());
+        if (app.TargetFrameRate > 0 && app.TargetFrameRate != _targetFrameRate)
+        {
+            _targetFrameRate = app.TargetFrameRate;
+            Raylib.SetTargetFPS(_targetFrameRate);
+        }
     }
 
     /// <summary>Writes what has been drawn so far this frame to a PNG; the path is relative to the current folder.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crownroads.Game.Hosting;
 
 namespace Crownroads.Desktop.Host;
 
@@ -29,6 +30,8 @@ public sealed record DesktopOptions
           --max-seconds S    quit after S seconds of real time (of game time with --headless)
           --autoplay         let a scripted player play
           --balance N        play N levels automatically and report the results
+          --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
+          --consent MODE     privacy consent: ask (the rules apply) or skip (they do not); default as content/ads.json
           --help             show this text
         """;
 
@@ -47,6 +50,8 @@ public sealed record DesktopOptions
     public int? Balance { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
+    public AdsOption Ads { get; init; } = AdsOption.Normal;
+    public ConsentOption Consent { get; init; } = ConsentOption.Settings;
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -128,7 +133,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--ads" or "--consent";
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -167,6 +172,14 @@ public sealed record DesktopOptions
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);
                 result = current with { ScreenshotPath = value };
+                return true;
+            case "--ads":
+                if (value is not ("normal" or "fail" or "none")) return Fail(name, value, "normal, fail or none", out error);
+                result = current with { Ads = value == "fail" ? AdsOption.Fail : value == "none" ? AdsOption.None : AdsOption.Normal };
+                return true;
+            case "--consent":
+                if (value is not ("ask" or "skip")) return Fail(name, value, "ask or skip", out error);
+                result = current with { Consent = value == "ask" ? ConsentOption.Ask : ConsentOption.Skip };
                 return true;
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);

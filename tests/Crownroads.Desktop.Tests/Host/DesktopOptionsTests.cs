@@ -31,7 +31,7 @@ public class DesktopOptionsTests
     {
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
-            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep");
+            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--ads", "fail", "--consent=ask");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -44,6 +44,10 @@ public class DesktopOptionsTests
         Assert.Equal(40, options.Balance);
         Assert.Equal(3, options.LookId);
         Assert.True(options.Demo);
+        Assert.Equal(Crownroads.Game.Hosting.AdsOption.Fail, options.Ads);
+        Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Ask, options.Consent);
+        Assert.Equal(Crownroads.Game.Hosting.AdsOption.None, Parse("--ads=none").Ads);
+        Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Skip, Parse("--consent", "skip").Consent);
     }
 
     [Fact]
@@ -72,6 +76,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--look", "0" }, "Bad value '0' for --look")]
     [InlineData(new[] { "--screenshot", " " }, "Bad value ' ' for --screenshot")]
     [InlineData(new[] { "--fps-report=yes" }, "Option --fps-report takes no value.")]
+    [InlineData(new[] { "--ads", "Fail" }, "Bad value 'Fail' for --ads: expected normal, fail or none.")]
+    [InlineData(new[] { "--consent", "yes" }, "Bad value 'yes' for --consent: expected ask or skip.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "120" }, "Unknown option '120'")]
     public void A_bad_option_is_one_message_naming_it(string[] args, string expectedStart)
