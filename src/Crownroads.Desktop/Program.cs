@@ -24,35 +24,48 @@ public static class Program
 
         try
         {
-            if (options.Balance is { } runs) return RunBalance(options, runs);
-            if (options.Headless) return RunHeadless(options);
-            // A mistyped map is one clear sentence before any window opens.
-            if (options.MapName != null) new MapCatalog(new ContentLoader(ContentLoader.DefaultRootDirectory)).Find(options.MapName);
+            return Run(options);
         }
         catch (ContentException e)
         {
+            // A bad data file, before or after the window opened, is the same one line.
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        catch (Exception e) when (!Debugging)
+        {
+            // A person or a script sees one line; a developer asks for the trace.
+            Console.Error.WriteLine($"Crownroads stopped: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")} (set CROWNROADS_DEBUG=1 for the details)");
+            return 2;
+        }
+    }
 
-        var log = new ConsoleLog(verbose: Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1");
-        try
+    private static bool Debugging => Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1";
+
+    private static int Run(DesktopOptions options)
+    {
+        // The whole content is read once before anything starts, so a fault in any map or list is told now.
+        var content = ContentCheck.Run(new ContentLoader(ContentLoader.DefaultRootDirectory));
+        if (!options.CheckAgainst(content, out var error)
+            || (options.DataDir is { } folder && !OptionValue.TryFolder("--data-dir", folder, out error)))
         {
-            using var host = new DesktopHost(options, log);
-            if (options.Demo)
-            {
-                using var demo = new DemoScene(host);
-                return host.Run(demo);
-            }
-            using var scene = new BattleScene(host, options.MapName);
-            return host.Run(scene);
-        }
-        catch (ContentException e)
-        {
-            // A bad data file found once the window is up closes it with the same one line as before it opened.
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(error);
             return 2;
         }
+        if (options.Balance is { } runs) return RunBalance(options, runs);
+        if (options.Headless) return RunHeadless(options);
+        // A mistyped map is one clear sentence before any window opens.
+        if (options.MapName != null) new MapCatalog(new ContentLoader(ContentLoader.DefaultRootDirectory)).Find(options.MapName);
+
+        var log = new ConsoleLog(verbose: Debugging);
+        using var host = new DesktopHost(options, log);
+        if (options.Demo)
+        {
+            using var demo = new DemoScene(host);
+            return host.Run(demo);
+        }
+        using var scene = new BattleScene(host, options.MapName);
+        return host.Run(scene);
     }
 
     /// <summary>No window: the level is played in fixed frames as fast as possible and summed up in one JSON line.</summary>

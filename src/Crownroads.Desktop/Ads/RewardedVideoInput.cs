@@ -19,7 +19,7 @@ public sealed class RewardedVideoInput
     }
 
     /// <summary>Hands the finger to the playing video; false (the finger left to the game) when none plays.</summary>
-    public bool OnFinger(FingerSample? finger, SimulatedAdsPlatform? platform, int width, int height)
+    public bool OnFinger(MouseSample? finger, SimulatedAdsPlatform? platform, int width, int height)
     {
         if (platform?.Playing is null)
         {

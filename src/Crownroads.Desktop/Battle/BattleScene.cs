@@ -53,7 +53,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
 
     public GameSession Session => _session;
 
-    public void OnFinger(FingerSample? finger)
+    public void OnFinger(MouseSample? finger)
     {
         if (_videoInput.OnFinger(finger, _ads, _width, _height))
         {
@@ -79,7 +79,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         var camera = _session.Camera;
         var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
-        _renderer.Draw(_host.World, view, width, height);
+        _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
         if (_ads?.Playing is { } video) _video.Draw(video, width, height);
         if (Raylib.IsKeyPressed(KeyboardKey.F9)) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
@@ -91,12 +91,14 @@ public sealed class BattleScene : IDesktopScene, IDisposable
     private void StartGame(string? mapName)
     {
         _session.StartBattle(mapName);
+        // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
+        _host.Resolution.RecalcRenderScaleAfterTime(5);
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (_host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>
-    public static EngineFinger? ToEngine(FingerSample? finger, int windowHeight)
+    public static EngineFinger? ToEngine(MouseSample? finger, int windowHeight)
     {
         if (finger is not { } f) return null;
         var p = new Vector2(f.Position.X, windowHeight - f.Position.Y);

@@ -22,7 +22,7 @@ public sealed class DemoButton
     }
 
     /// <summary>Returns true when the finger completes a click.</summary>
-    public bool OnFinger(FingerSample? finger)
+    public bool OnFinger(MouseSample? finger)
     {
         if (finger is not { } f) return false;
         var inside = Raylib.CheckCollisionPointRec(f.Position, _bounds);

@@ -78,7 +78,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
         Label(world, "Башня · 塔", new Vector3(1.7f, 3.4f, 3), 0.5f);
     }
 
-    public void OnFinger(FingerSample? finger)
+    public void OnFinger(MouseSample? finger)
     {
         if (!_button.OnFinger(finger)) return;
         _host.Audio.Play("Click");
@@ -97,7 +97,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
     public void Draw(int width, int height)
     {
         _button.Layout(width, height);
-        _renderer.Draw(_host.World, _camera, width, height);
+        _renderer.Draw(_host.World, _camera, width, height, _host.WorldTarget);
 
         var size = MathF.Min(30, width / 20f);
         var extent = _host.Text.Measure(Title, size);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Fonts;
 using Crownroads.Desktop.Input;
@@ -7,6 +8,7 @@ using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Services;
 using Crownroads.Game.Analytics;
+using Crownroads.Game.Presentation;
 using Raylib_cs;
 
 namespace Crownroads.Desktop.Host;
@@ -29,8 +31,7 @@ public sealed class DesktopHost : IDisposable
         Options = options;
         Log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        Msaa = OpenWindow(options);
         Raylib.SetWindowMinSize(160, 240);
         // Vsync alone does not hold a virtual display to 60 frames a second; the target does.
         Raylib.SetTargetFPS(60);
@@ -43,7 +44,21 @@ public sealed class DesktopHost : IDisposable
         Services = new GameServices(log, new FolderStorage(options.DataDir), Audio, new DesktopHaptics(log.Debug),
             new DesktopDeviceInfo(), new DesktopUrlOpener(log), new SeededRandom(seed));
         World = new World(Services);
+        if (options.RenderScale is { } scale) WorldTarget.RenderScale = scale;
+        Resolution = World.CreateObject(nameof(DynamicResolution)).AddComponent<DynamicResolution>();
+        // The host measures real frames itself; a fixed scale asked for on the command line stays put.
+        Resolution.FedByHost = true;
+        if (options.RenderScale is null) Resolution.Pipeline = WorldTarget;
     }
+
+    /// <summary>Where the world is drawn: at full resolution, or lower and scaled up.</summary>
+    public ScaledWorldTarget WorldTarget { get; } = new();
+
+    /// <summary>Lowers the world's render scale once on a device too slow for it; fed every drawn frame.</summary>
+    public DynamicResolution Resolution { get; }
+
+    /// <summary>Whether edges are multisampled, and why.</summary>
+    public MsaaChoice Msaa { get; }
 
     public DesktopOptions Options { get; }
     public ConsoleLog Log { get; }
@@ -55,6 +70,25 @@ public sealed class DesktopHost : IDisposable
     public FrameStats Frames { get; } = new();
     public RenderStats Render { get; } = new();
 
+    /// <summary>
+    /// Opens the window. Multisampling is fixed when a window opens, and which driver draws is known only once
+    /// one is open: with the choice left to us, the window opens plain, and opens again with 4× MSAA on a graphics card.
+    /// </summary>
+    private static MsaaChoice OpenWindow(DesktopOptions options)
+    {
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(options.Msaa == true ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        var choice = MsaaChoice.For(options.Msaa, GraphicsDriver.RendererName());
+        if (options.Msaa is null && choice.On)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        }
+        return choice;
+    }
+
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -64,12 +98,19 @@ public sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var timer = Stopwatch.StartNew();
         var lastFrame = timer.Elapsed;
+        // A step of no time lets what the set-up placed finish setting itself up (Start, then the looks built
+        // late in their first frame: the ground, the roads) before the first frame is shown.
+        World.Step(0f);
         while (!Raylib.WindowShouldClose())
         {
             var now = timer.Elapsed;
             var real = FrameCount == 0 ? FixedStepClock.StepSeconds : (now - lastFrame).TotalSeconds;
             lastFrame = now;
-            if (FrameCount > 0) Frames.Add(real);
+            if (FrameCount > 0)
+            {
+                Frames.Add(real);
+                Resolution.AddFrame(real);
+            }
 
             ReportApplication();
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
@@ -83,7 +124,7 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
             var last = FrameCount >= Options.Frames || now.TotalSeconds >= Options.MaxSeconds;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(142, 189, 222, 255));
+            Raylib.ClearBackground(WorldRenderer.SkyColor);
             scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
             Raylib.EndDrawing();
@@ -93,6 +134,9 @@ public sealed class DesktopHost : IDisposable
         if (Options.FpsReport)
         {
             Console.WriteLine(Frames.Report());
+            Console.WriteLine(Msaa.Report());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"render scale: {WorldTarget.RenderScale:0.##} ({(Options.RenderScale is null ? "dynamic" : "--render-scale")})"));
             if (Render.Count > 0) Console.WriteLine(Render.Report());
             Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
         }
@@ -137,6 +181,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        WorldTarget.Dispose();
         Lighting.Dispose();
         Text.Dispose();
         Audio.Dispose();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crownroads.Game.Content;
 using Crownroads.Game.Hosting;
 
 namespace Crownroads.Desktop.Host;
@@ -11,6 +12,7 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const float MinRenderScale = 0.25f;
 
     public const string HelpText =
         """
@@ -23,13 +25,15 @@ public sealed record DesktopOptions
           --window WxH       window size in pixels (default 540x960)
           --fps-report       print frame-time statistics (mean, p99, max) and the world renderer's figures at exit
           --lockstep         step the game exactly once per drawn frame (frame N always shows the same moment)
-          --map NAME         start straight into battle on the map NAME (a file of content/maps or a campaign map's name)
-          --look N           dress the map in look N of content/looks (1 meadow, 2 desert, 3 winter; default 1)
+          --map NAME         start straight into battle on the map NAME (a file of content/maps, or a campaign or bonus map's name)
+          --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default 1)
           --demo             show the engine's demonstration scene instead of a battle
           --headless         play without a window, as fast as possible, and print one JSON line with the result
-          --max-seconds S    quit after S seconds of real time (of game time with --headless)
-          --autoplay         let a scripted player play
-          --balance N        play N levels automatically and report the results
+          --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
+          --autoplay         let the computer's rules play your side
+          --balance N        play every campaign map N times headless with autoplay and print a table per map (N up to 10000)
+          --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
+          --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
           --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
           --consent MODE     privacy consent: ask (the rules apply) or skip (they do not); default as content/ads.json
           --help             show this text
@@ -50,6 +54,8 @@ public sealed record DesktopOptions
     public int? Balance { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
+    public bool? Msaa { get; init; }
+    public float? RenderScale { get; init; }
     public AdsOption Ads { get; init; } = AdsOption.Normal;
     public ConsentOption Consent { get; init; } = ConsentOption.Settings;
     public bool ShowHelp { get; init; }
@@ -133,7 +139,10 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--ads" or "--consent";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--ads" or "--consent";
+
+    /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
+    public const int MaxBalanceRuns = 10_000;
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -142,31 +151,49 @@ public sealed record DesktopOptions
         switch (name)
         {
             case "--frames":
-                if (!TryPositiveInt(value, out var frames)) return Fail(name, value, "a whole number of frames, at least 1", out error);
+                if (!OptionValue.TryWholeNumber(name, value, "a number of frames", 1, int.MaxValue, out var frames, out error)) return false;
                 result = current with { Frames = frames };
                 return true;
             case "--seed":
-                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                    return Fail(name, value, "a whole number between -2147483648 and 2147483647", out error);
+                if (!OptionValue.TryWholeNumber(name, value, "a whole number", int.MinValue, int.MaxValue, out var seed, out error)) return false;
                 result = current with { Seed = seed };
                 return true;
             case "--look":
-                if (!TryPositiveInt(value, out var look)) return Fail(name, value, "a look number, at least 1", out error);
+                // The upper end depends on the content: checked by CheckAgainst once it is read.
+                if (!OptionValue.TryWholeNumber(name, value, "a look number", 1, int.MaxValue, out var look, out error)) return false;
                 result = current with { LookId = look };
                 return true;
             case "--balance":
-                if (!TryPositiveInt(value, out var levels)) return Fail(name, value, "a whole number of levels, at least 1", out error);
+                if (!OptionValue.TryWholeNumber(name, value, "a number of games per map", 1, MaxBalanceRuns, out var levels, out error)) return false;
                 result = current with { Balance = levels };
                 return true;
             case "--max-seconds":
-                if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
-                    || !(seconds > 0) || double.IsInfinity(seconds))
-                    return Fail(name, value, "a number of seconds greater than 0", out error);
+                if (!OptionValue.TryPositiveNumber(name, value, "a number of seconds", out var seconds, out error)) return false;
                 result = current with { MaxSeconds = seconds };
+                return true;
+            case "--msaa":
+                if (value is not ("on" or "off"))
+                {
+                    error = OptionValue.Bad(name, value, "on or off");
+                    return false;
+                }
+                result = current with { Msaa = value == "on" };
+                return true;
+            case "--render-scale":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale)
+                    || !(scale >= MinRenderScale && scale <= 1f))
+                {
+                    error = OptionValue.Bad(name, value, "a scale from 0.25 to 1");
+                    return false;
+                }
+                result = current with { RenderScale = scale };
                 return true;
             case "--window":
                 if (!TryWindowSize(value, out var width, out var height))
-                    return Fail(name, value, "a size WxH such as 540x960, each side between 64 and 16384", out error);
+                {
+                    error = OptionValue.Bad(name, value, $"a size WxH such as 540x960, each side from {MinWindowSide} to {MaxWindowSide}");
+                    return false;
+                }
                 result = current with { WindowWidth = width, WindowHeight = height };
                 return true;
             case "--screenshot":
@@ -174,11 +201,19 @@ public sealed record DesktopOptions
                 result = current with { ScreenshotPath = value };
                 return true;
             case "--ads":
-                if (value is not ("normal" or "fail" or "none")) return Fail(name, value, "normal, fail or none", out error);
+                if (value is not ("normal" or "fail" or "none"))
+                {
+                    error = OptionValue.Bad(name, value, "normal, fail or none");
+                    return false;
+                }
                 result = current with { Ads = value == "fail" ? AdsOption.Fail : value == "none" ? AdsOption.None : AdsOption.Normal };
                 return true;
             case "--consent":
-                if (value is not ("ask" or "skip")) return Fail(name, value, "ask or skip", out error);
+                if (value is not ("ask" or "skip"))
+                {
+                    error = OptionValue.Bad(name, value, "ask or skip");
+                    return false;
+                }
                 result = current with { Consent = value == "ask" ? ConsentOption.Ask : ConsentOption.Skip };
                 return true;
             case "--data-dir":
@@ -192,14 +227,22 @@ public sealed record DesktopOptions
         }
     }
 
+    /// <summary>The checks that need the content: a look that exists.</summary>
+    public bool CheckAgainst(CheckedContent content, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        error = "";
+        return LookId is not { } look || OptionValue.TryOneOf("--look", look, content.MapLookIds.ToList(), "a look number", out error);
+    }
+
     private static bool Fail(string name, string value, string expected, out string error)
     {
-        error = $"Bad value '{value}' for {name}: expected {expected}.";
+        error = OptionValue.Bad(name, value, expected);
         return false;
     }
 
-    private static bool TryPositiveInt(string value, out int number) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number >= 1;
+    private const int MinWindowSide = 64;
+    private const int MaxWindowSide = 16384;
 
     private static bool TryWindowSize(string value, out int width, out int height)
     {
@@ -208,7 +251,7 @@ public sealed record DesktopOptions
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384
-            && height is >= 64 and <= 16384;
+            && width is >= MinWindowSide and <= MaxWindowSide
+            && height is >= MinWindowSide and <= MaxWindowSide;
     }
 }

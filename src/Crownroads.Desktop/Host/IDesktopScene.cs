@@ -6,7 +6,7 @@ namespace Crownroads.Desktop.Host;
 public interface IDesktopScene
 {
     /// <summary>Called before every fixed step of the world with the finger of that step (null: no finger).</summary>
-    void OnFinger(FingerSample? finger);
+    void OnFinger(MouseSample? finger);
 
     /// <summary>Draws one frame into a window of the given size; the host has begun drawing and cleared it.</summary>
     void Draw(int width, int height);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Crownroads.Desktop.Host;
 
-/// <summary>What the world renderer did per frame, summarised for the --fps-report line: CPU time spent in its Draw, meshes, draw calls and triangles.</summary>
+/// <summary>What the world renderer did per frame, summarised for the --fps-report line: CPU time spent in its Draw, meshes, draw calls, triangles and the bytes it allocated.</summary>
 public sealed class RenderStats
 {
     private double _drawSeconds;
@@ -10,10 +10,12 @@ public sealed class RenderStats
     private long _drawCalls;
     private long _triangles;
     private double _maxDrawSeconds;
+    private long _allocated;
+    private int _quietFrames;
 
     public int Count { get; private set; }
 
-    public void Add(double drawSeconds, int meshes, int drawCalls, int triangles)
+    public void Add(double drawSeconds, int meshes, int drawCalls, int triangles, long allocatedBytes = 0)
     {
         if (!double.IsFinite(drawSeconds) || drawSeconds < 0) return;
         Count++;
@@ -22,6 +24,8 @@ public sealed class RenderStats
         _meshes += meshes;
         _drawCalls += drawCalls;
         _triangles += triangles;
+        _allocated += Math.Max(0, allocatedBytes);
+        if (allocatedBytes <= 0) _quietFrames++;
     }
 
     public double MeanDrawSeconds => Count == 0 ? 0 : _drawSeconds / Count;
@@ -32,6 +36,11 @@ public sealed class RenderStats
 
     public double MeanTriangles => Count == 0 ? 0 : (double)_triangles / Count;
 
+    public double MeanAllocatedBytes => Count == 0 ? 0 : (double)_allocated / Count;
+
+    /// <summary>Frames whose draw allocated nothing.</summary>
+    public int QuietFrames => _quietFrames;
+
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"world draw: CPU mean {MeanDrawSeconds * 1000:F2} ms, max {_maxDrawSeconds * 1000:F2} ms; meshes {MeanMeshes:F0} per frame in {MeanDrawCalls:F0} draw calls, {MeanTriangles:F0} triangles");
+        $"world draw: CPU mean {MeanDrawSeconds * 1000:F2} ms, max {_maxDrawSeconds * 1000:F2} ms; meshes {MeanMeshes:F0} per frame in {MeanDrawCalls:F0} draw calls, {MeanTriangles:F0} triangles; allocated {MeanAllocatedBytes:F0} B per frame, nothing in {QuietFrames} of {Count} frames");
 }

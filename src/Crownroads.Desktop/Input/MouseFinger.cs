@@ -14,7 +14,7 @@ public sealed class MouseFinger
     private Vector2 _last;
 
     /// <summary>Reads the mouse once and returns the finger, or null when no finger is down or just lifted.</summary>
-    public FingerSample? Update(bool buttonDown, Vector2 position, bool insideWindow)
+    public MouseSample? Update(bool buttonDown, Vector2 position, bool insideWindow)
     {
         if (_waitForRelease)
         {
@@ -26,22 +26,22 @@ public sealed class MouseFinger
             if (!buttonDown || !insideWindow) return null;
             _touching = true;
             _last = position;
-            return new FingerSample(position, FingerPhase.Began);
+            return new MouseSample(position, FingerPhase.Began);
         }
         if (!insideWindow)
         {
             _touching = false;
             _waitForRelease = buttonDown;
-            return new FingerSample(_last, FingerPhase.Canceled);
+            return new MouseSample(_last, FingerPhase.Canceled);
         }
         if (!buttonDown)
         {
             _touching = false;
             _last = position;
-            return new FingerSample(position, FingerPhase.Ended);
+            return new MouseSample(position, FingerPhase.Ended);
         }
         var phase = position == _last ? FingerPhase.Stationary : FingerPhase.Moved;
         _last = position;
-        return new FingerSample(position, phase);
+        return new MouseSample(position, phase);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
-using Crownroads.Engine.Core;
 using Crownroads.Game.InGame.Visuals;
 using Raylib_cs;
 
@@ -23,11 +22,11 @@ public sealed class BadgeRenderer
 
     public int BadgesDrawn { get; private set; }
 
-    public void Draw(World world, CameraView camera, int width, int height)
+    public void Draw(List<CounterBadge> badges, CameraView camera, int width, int height)
     {
         _badges.Clear();
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
-        foreach (var badge in world.FindObjectsOfType<CounterBadge>())
+        foreach (var badge in badges)
         {
             if (!badge.IsActiveAndEnabled || !badge.Visible || string.IsNullOrEmpty(badge.Text)) continue;
             var position = badge.Transform.Position;
@@ -35,7 +34,7 @@ public sealed class BadgeRenderer
             var plate = Math.Clamp(badge.Size * camera.PixelsPerUnitAt(position, height), MinPlatePixels, MaxPlatePixels);
             _badges.Add((Vector3.Dot(position - camera.Position, forward), badge, screen, plate));
         }
-        _badges.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        _badges.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, badge, screen, plate) in _badges) DrawBadge(badge, screen, plate);
         BadgesDrawn = _badges.Count;
     }

@@ -18,6 +18,12 @@ public static class DetailChoice
     /// <summary>Below this radius on screen the 8-sided mesh is used (about 6.6 pixels).</summary>
     public static readonly float LowBelowPixels = RadiusFor(sides: 8);
 
+    /// <summary>A shape whose bounding sphere spans less than this radius on screen covers under a pixel and is not drawn.</summary>
+    public const float HiddenBelowPixels = 0.5f;
+
+    /// <summary>True when a shape whose bounding sphere spans <paramref name="radiusPixels"/> is too small to show (the knight's buckle seen from afar).</summary>
+    public static bool IsTooSmall(float radiusPixels) => radiusPixels < HiddenBelowPixels;
+
     /// <summary>The detail for a shape whose bounding sphere spans <paramref name="radiusPixels"/> on screen.</summary>
     public static MeshDetail For(float radiusPixels)
     {

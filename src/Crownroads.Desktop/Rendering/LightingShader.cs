@@ -5,7 +5,8 @@ namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
 /// The lit low-poly look: one directional light plus a sky/ground ambient, computed per fragment from
-/// the mesh normal. Emissive surfaces ignore the light.
+/// the mesh normal. Emissive surfaces ignore the light. Every mesh is drawn instanced: one call draws all
+/// the copies of a mesh, each with its own placement and colour (<see cref="InstanceMatrix"/>).
 /// </summary>
 public sealed class LightingShader : IDisposable
 {
@@ -14,14 +15,25 @@ public sealed class LightingShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            // The bottom row of a placement is always 0 0 0 1, so it carries the instance's colour instead.
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            // Normals go through the cofactor matrix (the inverse transpose up to scale), so squashed shapes light right.
+            vec3 c0 = model[0].xyz;
+            vec3 c1 = model[1].xyz;
+            vec3 c2 = model[2].xyz;
+            vec3 n = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal;
+            n *= sign(dot(c0, cross(c1, c2)));
+            fragNormal = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
+            fragColor = tint;
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -29,20 +41,21 @@ public sealed class LightingShader : IDisposable
         """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
+            float emissive = step(1.5, fragColor.a);
+            vec4 color = vec4(fragColor.rgb, fragColor.a - 2.0 * emissive);
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -normalize(lightDirection)), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(mix(lit, colDiffuse.rgb, emissive), colDiffuse.a);
+            vec3 lit = color.rgb * (ambient + lightColor * diffuse);
+            finalColor = vec4(mix(lit, color.rgb, emissive), color.a);
         }
         """;
 
@@ -50,16 +63,16 @@ public sealed class LightingShader : IDisposable
     private readonly int _lightColor;
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
-    private readonly int _emissive;
 
-    public LightingShader()
+    public unsafe LightingShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // Raylib sends the instances' placements to the attribute it finds in the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _emissive = Raylib.GetShaderLocation(Shader, "emissive");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
@@ -67,7 +80,7 @@ public sealed class LightingShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>The one material every mesh is drawn with; its diffuse colour is set per draw.</summary>
+    /// <summary>The one material every mesh is drawn with; the colour comes with each instance.</summary>
     public Material Material;
 
     /// <summary>Sets the sun: direction it shines towards, its colour and the strength of the ambient fill.</summary>
@@ -79,12 +92,11 @@ public sealed class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Draws a mesh with a colour; <paramref name="model"/> is a System.Numerics (row-vector) matrix.</summary>
-    public unsafe void Draw(Mesh mesh, Matrix4x4 model, Color color, bool emissive)
+    /// <summary>Draws the first <paramref name="count"/> instances (made by <see cref="InstanceMatrix.Pack"/>) of a mesh in one call.</summary>
+    public void Draw(Mesh mesh, Matrix4x4[] instances, int count)
     {
-        Raylib.SetShaderValue(Shader, _emissive, emissive ? 1f : 0f, ShaderUniformDataType.Float);
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mesh, Material, Matrix4x4.Transpose(model));
+        if (count <= 0) return;
+        Raylib.DrawMeshInstanced(mesh, Material, instances, count);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

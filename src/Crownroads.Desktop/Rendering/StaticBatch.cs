@@ -12,10 +12,14 @@ public sealed class StaticBatch
     {
         Color = color;
         Emissive = emissive;
+        DrawColor = Engine.Rendering.Color.FromBytes((byte)color, (byte)(color >> 8), (byte)(color >> 16), (byte)(color >> 24));
     }
 
     /// <summary>The drawn colour as RGBA bytes (red in the lowest byte).</summary>
     public uint Color { get; }
+
+    /// <summary>The same colour as the shader takes it.</summary>
+    public Engine.Rendering.Color DrawColor { get; }
 
     public bool Emissive { get; }
 

@@ -19,14 +19,15 @@ public sealed class StaticBatcher
     private readonly Dictionary<(uint Color, bool Emissive), StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _gone = [];
     private readonly List<Mesh> _retired = [];
+    private readonly List<StaticBatch> _filled = [];
     private int _frame;
 
     public StaticBatcher(int settleFrames = 30) => SettleFrames = Math.Max(1, settleFrames);
 
     public int SettleFrames { get; }
 
-    /// <summary>The batches in the order they were first made (stable from frame to frame).</summary>
-    public IEnumerable<StaticBatch> Batches => _batches.Values.Where(b => b.Count > 0);
+    /// <summary>The batches holding meshes after the last <see cref="EndFrame"/>, in the order they were first made (stable from frame to frame).</summary>
+    public IReadOnlyList<StaticBatch> Batches => _filled;
 
     /// <summary>How many batches were baked again in the last frame.</summary>
     public int Rebakes { get; private set; }
@@ -83,10 +84,12 @@ public sealed class StaticBatcher
         Rebakes = 0;
         Batched = 0;
         _retired.Clear();
+        _filled.Clear();
         foreach (var batch in _batches.Values)
         {
             if (batch.Bake(_retired)) Rebakes++;
             Batched += batch.Count;
+            if (batch.Count > 0) _filled.Add(batch);
         }
         _frame++;
     }

@@ -20,27 +20,36 @@ public sealed class UiRenderer
 
     public int GraphicsDrawn { get; private set; }
 
+    /// <summary>
+    /// The elements this frame draws, back to front: every shown element of the world's screen-space canvases,
+    /// each once. The list is rebuilt on every call, so a hidden screen leaves it at once.
+    /// </summary>
+    public IReadOnlyList<UiGraphic> Collect(World world)
+    {
+        _graphics.Clear();
+        foreach (var canvas in UiCanvas.InDrawOrder(world))
+        {
+            if (canvas.RenderMode == UiCanvasRenderMode.ScreenSpace) canvas.CollectGraphics(_graphics);
+        }
+        return _graphics;
+    }
+
     public void Draw(World world, int width, int height)
     {
         GraphicsDrawn = 0;
-        foreach (var canvas in UiCanvas.InDrawOrder(world))
+        foreach (var graphic in Collect(world))
         {
-            if (canvas.RenderMode != UiCanvasRenderMode.ScreenSpace) continue;
-            canvas.CollectGraphics(_graphics);
-            foreach (var graphic in _graphics)
+            var rect = ToWindow(graphic.ScreenRect, height);
+            switch (graphic)
             {
-                var rect = ToWindow(graphic.ScreenRect, height);
-                switch (graphic)
-                {
-                    case UiImage image:
-                        DrawImage(image, rect);
-                        break;
-                    case UiText text:
-                        DrawText(text, rect);
-                        break;
-                }
-                GraphicsDrawn++;
+                case UiImage image:
+                    DrawImage(image, rect);
+                    break;
+                case UiText text:
+                    DrawText(text, rect);
+                    break;
             }
+            GraphicsDrawn++;
         }
     }
 

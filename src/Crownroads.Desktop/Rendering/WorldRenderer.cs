@@ -14,6 +14,8 @@ namespace Crownroads.Desktop.Rendering;
 /// Draws what a world holds through one camera: every active and enabled <see cref="MeshRenderer"/>
 /// lit by the first <see cref="DirectionalLight"/>, then <see cref="LineStrip"/>s and
 /// <see cref="ParticleBurst"/> particles, then <see cref="TextLabel"/>s over the scene, farthest first.
+/// Copies of one mesh are drawn in one instanced call whatever their colours; meshes of their own that stand
+/// still are merged per colour into static batches. Steady frames allocate nothing.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -23,12 +25,21 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly GpuMeshCache _meshes = new();
     private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _opaque = [];
     private readonly List<(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _translucent = [];
     private readonly WorldMatrices _matrices = new();
     private readonly MeshBounds _bounds = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly SharedMeshes _shared = new();
+    private readonly InstanceGroups _solid = new();
+    private readonly InstanceGroups _particles = new();
+    private readonly InstanceList _run = new(PrimitiveMeshes.Get(PrimitiveKind.Cube));
+    private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly List<Vector3> _points = [];
+    private readonly List<float> _lengths = [];
     private readonly BadgeRenderer _badges;
     private readonly RenderStats? _stats;
+    private WorldComponents? _components;
 
     public WorldRenderer(LightingShader lighting, TextRenderer text, RenderStats? stats = null)
     {
@@ -41,7 +52,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (primitives, procedural meshes and particles).</summary>
     public int MeshesDrawn { get; private set; }
 
-    /// <summary>Draw calls issued for meshes in the last frame (a merged batch is one call for many meshes).</summary>
+    /// <summary>Draw calls issued for meshes in the last frame (an instanced group or a merged batch is one call for many meshes).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Triangles sent in the last frame: meshes, batches, particles and lines.</summary>
@@ -49,44 +60,62 @@ public sealed class WorldRenderer : IDisposable
 
     public int LabelsDrawn { get; private set; }
 
-    public void Draw(World world, CameraView camera, int width, int height)
+    /// <summary>
+    /// Draws the world through <paramref name="camera"/> into a window of <paramref name="width"/> × <paramref name="height"/>:
+    /// the scene at <paramref name="target"/>'s render scale (full when none), then the labels and badges at full resolution.
+    /// </summary>
+    public void Draw(World world, CameraView camera, int width, int height, ScaledWorldTarget? target = null)
     {
         var started = Stopwatch.GetTimestamp();
-        DrawScene(world, camera, width, height);
-        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_components?.World != world)
+        {
+            _components?.Dispose();
+            _components = new WorldComponents(world);
+        }
+        var (sceneWidth, sceneHeight) = target?.Begin(width, height, SkyColor) ?? (width, height);
+        DrawScene(_components, camera, sceneWidth, sceneHeight);
+        target?.End(width, height);
+        DrawLabels(_components.Labels.Live(), camera, width, height);
+        _badges.Draw(_components.Badges.Live(), camera, width, height);
+        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
+            GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
-    private void DrawScene(World world, CameraView camera, int width, int height)
+    /// <summary>The colour behind the world.</summary>
+    public static readonly Color SkyColor = new(142, 189, 222, 255);
+
+    private void DrawScene(WorldComponents components, CameraView camera, int width, int height)
     {
         MeshesDrawn = 0;
         DrawCalls = 0;
         TrianglesDrawn = 0;
-        ApplyLight(world);
+        ApplyLight(components.Lights.Live());
         var aspect = (float)width / Math.Max(1, height);
         Projection3D.Begin(camera, aspect);
-        DrawMeshes(world, camera, ViewFrustum.Of(camera, aspect), height);
-        foreach (var burst in world.FindObjectsOfType<ParticleBurst>())
+        DrawMeshes(components.Renderers.Live(), camera, ViewFrustum.Of(camera, aspect), height);
+        foreach (var burst in components.Bursts.Live())
         {
-            if (burst.IsActiveAndEnabled) DrawParticles(burst);
+            if (burst.IsActiveAndEnabled) AddParticles(burst);
         }
-        foreach (var line in world.FindObjectsOfType<LineStrip>())
+        DrawGroups(_particles);
+        foreach (var line in components.Lines.Live())
         {
             if (line.IsActiveAndEnabled) TrianglesDrawn += DrawLine(line, camera);
         }
         Projection3D.End();
-        DrawLabels(world, camera, width, height);
-        _badges.Draw(world, camera, width, height);
         _meshes.EndFrame();
     }
 
-    private void DrawMeshes(World world, CameraView camera, ViewFrustum frustum, int height)
+    private void DrawMeshes(List<MeshRenderer> renderers, CameraView camera, ViewFrustum frustum, int height)
     {
         _matrices.Clear();
+        _opaque.Clear();
         // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
         _translucent.Clear();
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         var view = new DrawView(camera, frustum, height);
-        foreach (var renderer in world.FindObjectsOfType<MeshRenderer>())
+        foreach (var renderer in renderers)
         {
             if (!renderer.IsActiveAndEnabled) continue;
             var mesh = renderer.DrawnMesh;
@@ -96,48 +125,94 @@ public sealed class WorldRenderer : IDisposable
                 _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model));
                 continue;
             }
-            var color = renderer.Color.ToRaylib();
-            if (_batcher.Track(renderer, mesh, model, Pack(color), renderer.Emissive))
+            _opaque.Add((renderer, mesh, model));
+            if (renderer.Mesh is not null) _shared.Note(mesh);
+        }
+        foreach (var (renderer, mesh, model) in _opaque)
+        {
+            // Built-in shapes and meshes drawn more than once are instanced; a still mesh of its own joins a batch.
+            var instanced = renderer.Mesh is null || _shared.IsShared(mesh);
+            if (!instanced && _batcher.Track(renderer, mesh, model, Pack(renderer.Color.ToRaylib()), renderer.Emissive))
             {
                 MeshesDrawn++;
                 continue;
             }
-            DrawMesh(renderer, mesh, model, color, view);
+            AddInstance(_solid, renderer, mesh, model, view);
         }
+        _shared.EndFrame();
         _batcher.EndFrame();
-        foreach (var retired in _batcher.Retired) _meshes.Release(retired);
-        foreach (var batch in _batcher.Batches)
+        // Index loops: a foreach over a read-only list interface would allocate its enumerator every frame.
+        var retired = _batcher.Retired;
+        for (var i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
+        DrawGroups(_solid);
+        var batches = _batcher.Batches;
+        for (var b = 0; b < batches.Count; b++)
         {
-            var color = Unpack(batch.Color);
-            foreach (var baked in batch.Meshes)
+            var batch = batches[b];
+            _single[0] = InstanceMatrix.Pack(Matrix4x4.Identity, batch.DrawColor, batch.Emissive);
+            for (var m = 0; m < batch.Meshes.Count; m++)
             {
-                _lighting.Draw(_meshes.Get(baked), Matrix4x4.Identity, color, batch.Emissive);
+                var baked = batch.Meshes[m];
+                _lighting.Draw(_meshes.Get(baked), _single, 1);
                 DrawCalls++;
                 TrianglesDrawn += baked.TriangleCount;
             }
         }
-        _translucent.Sort((a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, renderer, mesh, model) in _translucent) DrawMesh(renderer, mesh, model, renderer.Color.ToRaylib(), view);
+        DrawTranslucent(view);
+    }
+
+    /// <summary>Draws the see-through meshes farthest first; neighbours in that order with the same mesh share one call.</summary>
+    private void DrawTranslucent(in DrawView view)
+    {
+        _translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        _run.Clear();
+        foreach (var (_, renderer, mesh, model) in _translucent)
+        {
+            if (!Place(renderer, mesh, model, view, out var drawn)) continue;
+            if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
+            _run.Mesh = drawn;
+            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive));
+        }
+        DrawList(_run);
+    }
+
+    private void AddInstance(InstanceGroups groups, MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
+    {
+        if (!Place(renderer, mesh, model, view, out var drawn)) return;
+        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive));
     }
 
     /// <summary>
-    /// Draws one mesh unless it lies wholly outside the view; a built-in round shape drawn small is drawn
-    /// with a coarser version of itself (standing meshes in batches keep the full one, so a moving camera
-    /// never bakes them again).
+    /// Whether a mesh is drawn at all (not wholly outside the view, not smaller than a pixel), and with which
+    /// mesh: a built-in round shape drawn small is drawn with a coarser version of itself (standing meshes in
+    /// batches keep the full one, so a moving camera never bakes them again).
     /// </summary>
-    private void DrawMesh(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, Color color, in DrawView view)
+    private bool Place(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view, out Mesh drawn)
     {
+        drawn = mesh;
         var (centre, radius) = _bounds.World(mesh, model);
-        if (!view.Frustum.MaySee(centre, radius)) return;
-        if (renderer.Mesh is null)
-        {
-            var detail = DetailChoice.For(radius, view.Camera.PixelsPerUnitAt(centre, view.Height));
-            mesh = PrimitiveMeshes.Get(renderer.Primitive, detail);
-        }
-        _lighting.Draw(_meshes.Get(mesh), model, color, emissive: renderer.Emissive);
-        MeshesDrawn++;
+        if (!view.Frustum.MaySee(centre, radius)) return false;
+        var pixels = radius * view.Camera.PixelsPerUnitAt(centre, view.Height);
+        if (DetailChoice.IsTooSmall(pixels)) return false;
+        if (renderer.Mesh is null) drawn = PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(pixels));
+        return true;
+    }
+
+    private void DrawGroups(InstanceGroups groups)
+    {
+        var used = groups.Used;
+        for (var i = 0; i < used.Count; i++) DrawList(used[i]);
+        groups.Clear();
+    }
+
+    private void DrawList(InstanceList list)
+    {
+        if (list.Count == 0) return;
+        _lighting.Draw(_meshes.Get(list.Mesh), list.Items, list.Count);
+        MeshesDrawn += list.Count;
         DrawCalls++;
-        TrianglesDrawn += mesh.TriangleCount;
+        TrianglesDrawn += list.Mesh.TriangleCount * list.Count;
+        list.Clear();
     }
 
     /// <summary>The camera, what it can see and the window height, for sizing meshes on screen.</summary>
@@ -145,44 +220,45 @@ public sealed class WorldRenderer : IDisposable
 
     private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
-    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-
-    private void ApplyLight(World world)
+    private void ApplyLight(List<DirectionalLight> lights)
     {
-        var light = world.FindObjectsOfType<DirectionalLight>().FirstOrDefault(l => l.IsActiveAndEnabled);
-        if (light == null)
+        foreach (var light in lights)
         {
-            _lighting.SetLight(_defaultLight, new Vector3(0.85f, 0.82f, 0.75f), 1f);
+            if (!light.IsActiveAndEnabled) continue;
+            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            _lighting.SetLight(Vector3.Normalize(light.Direction), color, light.AmbientIntensity);
             return;
         }
-        var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-        _lighting.SetLight(Vector3.Normalize(light.Direction), color, light.AmbientIntensity);
+        _lighting.SetLight(_defaultLight, new Vector3(0.85f, 0.82f, 0.75f), 1f);
     }
 
-    private void DrawParticles(ParticleBurst burst)
+    private void AddParticles(ParticleBurst burst)
     {
         // Particles are tiny cubes already, the cheapest closed shape there is.
-        var cubeMesh = PrimitiveMeshes.Get(PrimitiveKind.Cube);
-        var cube = _meshes.Get(cubeMesh);
-        foreach (var particle in burst.Particles)
+        var cube = PrimitiveMeshes.Get(PrimitiveKind.Cube);
+        var particles = burst.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             var size = particle.Size * particle.Remaining;
             if (size <= 0) continue;
             var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(particle.Age * 5f) * Matrix4x4.CreateTranslation(particle.Position);
-            _lighting.Draw(cube, model, particle.Color.ToRaylib(), true);
-            MeshesDrawn++;
-            DrawCalls++;
-            TrianglesDrawn += cubeMesh.TriangleCount;
+            _particles.Add(cube, InstanceMatrix.Pack(model, particle.Color, emissive: true));
         }
     }
 
     /// <summary>Draws a line as a ribbon of triangles; returns how many.</summary>
-    private static int DrawLine(LineStrip line, CameraView camera)
+    private int DrawLine(LineStrip line, CameraView camera)
     {
-        var points = line.WorldPoints();
+        var points = _points;
+        points.Clear();
+        foreach (var point in line.Points) points.Add(line.WorldSpace ? point : line.Transform.TransformPoint(point));
+        if (line.Loop && points.Count > 2) points.Add(points[0]);
         if (points.Count < 2) return 0;
-        var lengths = new float[points.Count];
-        for (var i = 1; i < points.Count; i++) lengths[i] = lengths[i - 1] + Vector3.Distance(points[i - 1], points[i]);
+        var lengths = _lengths;
+        lengths.Clear();
+        lengths.Add(0);
+        for (var i = 1; i < points.Count; i++) lengths.Add(lengths[i - 1] + Vector3.Distance(points[i - 1], points[i]));
         var total = MathF.Max(lengths[^1], 1e-6f);
         var color = line.Color.ToRaylib();
 
@@ -211,11 +287,11 @@ public sealed class WorldRenderer : IDisposable
         return 2 * (points.Count - 1);
     }
 
-    private void DrawLabels(World world, CameraView camera, int width, int height)
+    private void DrawLabels(List<TextLabel> labels, CameraView camera, int width, int height)
     {
         _labels.Clear();
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
-        foreach (var label in world.FindObjectsOfType<TextLabel>())
+        foreach (var label in labels)
         {
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
             var position = label.Transform.Position;
@@ -224,7 +300,7 @@ public sealed class WorldRenderer : IDisposable
             if (pixels < 1) continue;
             _labels.Add((Vector3.Dot(position - camera.Position, forward), label, screen, pixels));
         }
-        _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        _labels.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var (_, label, screen, pixels) in _labels)
         {
             var extent = _text.Measure(label.Text, pixels);
@@ -237,5 +313,9 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Frees the uploaded meshes; needs the window still open.</summary>
-    public void Dispose() => _meshes.Dispose();
+    public void Dispose()
+    {
+        _components?.Dispose();
+        _meshes.Dispose();
+    }
 }

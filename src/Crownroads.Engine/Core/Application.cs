@@ -1,27 +1,18 @@
 namespace Crownroads.Engine.Core;
 
 /// <summary>
-/// The application around a world, one per world: the frame rate it asks the host for, the render scale
-/// of the world's drawing, and whether the window has the focus or the application is paused. The host
+/// The application around a world, one per world: the frame rate it asks the host for, and whether the
+/// window has the focus or the application is paused. The host
 /// reports focus and pause changes; components listen to <see cref="FocusChanged"/> and <see cref="PauseChanged"/>.
 /// </summary>
 public sealed class Application
 {
-    private float _renderScale = 1f;
-
     private Application()
     {
     }
 
     /// <summary>Frames per second the host should aim for; 0 or less leaves it to the host.</summary>
     public int TargetFrameRate { get; set; }
-
-    /// <summary>Share of the window's resolution the world is drawn at (the interface always at full), 0.1..1.</summary>
-    public float RenderScale
-    {
-        get => _renderScale;
-        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 1f) : 1f;
-    }
 
     public bool IsFocused { get; private set; } = true;
 

@@ -45,6 +45,15 @@ public sealed class GameObject
     /// <summary>Destroy was requested; the object goes at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
+    /// <summary>Waiting in the world's pool to be handed out again; inactive and without a parent meanwhile.</summary>
+    public bool IsParked { get; internal set; }
+
+    /// <summary>The template a pooled object is handed out for; null for an object that is destroyed for good.</summary>
+    internal Template? PoolTemplate { get; set; }
+
+    /// <summary>Counts the times a pooled object was parked, so a delayed destroy of an earlier use does not end a later one.</summary>
+    internal int PoolGeneration { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Place in the world's creation order (the world keeps its objects sorted by it).</summary>
@@ -128,7 +137,7 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)

@@ -22,7 +22,7 @@ public sealed class World
     private readonly List<Component> _toStart = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
-    private readonly List<(GameObject Target, double At)> _delayedDestroy = new();
+    private readonly List<(GameObject Target, double At, int Generation)> _delayedDestroy = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly Dictionary<Type, object> _singletons = new();
     private readonly List<Component> _destroyedComponents = new();
@@ -37,6 +37,7 @@ public sealed class World
         Services = services;
         Routines = new RoutineHost(this);
         Physics = new PhysicsScene();
+        Pool = new TemplatePool(this);
         AddSystem(new TweenRunner());
         CurrentWorld.Value = this;
     }
@@ -57,6 +58,9 @@ public sealed class World
     public RoutineHost Routines { get; }
 
     public bool IsQuitting { get; private set; }
+
+    /// <summary>Objects made from templates that are parked when destroyed and handed out again.</summary>
+    public TemplatePool Pool { get; }
 
     /// <summary>Every object, including inactive ones, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -103,13 +107,16 @@ public sealed class World
     public GameObject Instantiate(Template template, Transform? parent = null) =>
         Instantiate(template, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
 
-    /// <summary>Destroys an object and its children at the end of this frame, or after <paramref name="delay"/> scaled seconds.</summary>
+    /// <summary>
+    /// Destroys an object and its children at the end of this frame, or after <paramref name="delay"/> scaled seconds.
+    /// An object handed out by <see cref="Pool"/> is parked there instead.
+    /// </summary>
     public void Destroy(GameObject? target, float delay = 0f)
     {
-        if (target is null || target.IsDestroyed || target.IsDestroying) return;
+        if (target is null || target.IsDestroyed || target.IsDestroying || target.IsParked) return;
         if (delay > 0f)
         {
-            _delayedDestroy.Add((target, Time.TimeAsDouble + delay));
+            _delayedDestroy.Add((target, Time.TimeAsDouble + delay, target.PoolGeneration));
             return;
         }
         target.IsDestroying = true;
@@ -241,13 +248,26 @@ public sealed class World
     }
 
     // Children that are inactive themselves were already asleep and stay so.
+    // Components and children are read from rented copies: Awake and OnEnable may add either, and pooled
+    // objects wake and sleep many times a second.
     private static void Activate(GameObject go)
     {
         if (go.IsDestroyed) return;
-        foreach (var c in go.Components.ToArray())
-            if (!c.IsDestroyed) Wake(c);
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Activate(child.GameObject);
+        var (components, n) = Rent(go.Components);
+        for (var i = 0; i < n; i++)
+            if (!components[i].IsDestroyed) Wake(components[i]);
+        System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var (children, m) = Rent(go.Transform.Children);
+        for (var i = 0; i < m; i++)
+            if (children[i].GameObject.ActiveSelf) Activate(children[i].GameObject);
+        System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+    }
+
+    private static (T[] Items, int Count) Rent<T>(IReadOnlyList<T> list)
+    {
+        var items = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(list.Count, 1));
+        for (var i = 0; i < list.Count; i++) items[i] = list[i];
+        return (items, list.Count);
     }
 
     private void Deactivate(GameObject go)
@@ -258,10 +278,14 @@ public sealed class World
 
     private static void DisableTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
-            if (c.IsLive) Disable(c);
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) DisableTree(child.GameObject);
+        var (components, n) = Rent(go.Components);
+        for (var i = 0; i < n; i++)
+            if (components[i].IsLive) Disable(components[i]);
+        System.Buffers.ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var (children, m) = Rent(go.Transform.Children);
+        for (var i = 0; i < m; i++)
+            if (children[i].GameObject.ActiveSelf) DisableTree(children[i].GameObject);
+        System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 
     private static void Wake(Component c)
@@ -307,8 +331,8 @@ public sealed class World
     {
         for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
         {
-            var (target, at) = _delayedDestroy[i];
-            if (target.IsDestroyed) { _delayedDestroy.RemoveAt(i); continue; }
+            var (target, at, generation) = _delayedDestroy[i];
+            if (target.IsDestroyed || target.PoolGeneration != generation) { _delayedDestroy.RemoveAt(i); continue; }
             if (Time.TimeAsDouble + 1e-7 < at) continue;
             _delayedDestroy.RemoveAt(i);
             Destroy(target);
@@ -318,7 +342,11 @@ public sealed class World
             DestroyImmediate(_pendingComponentDestroy[i]);
         _pendingComponentDestroy.Clear();
         for (var i = 0; i < _pendingDestroy.Count; i++)
-            DestroyImmediate(_pendingDestroy[i]);
+        {
+            var target = _pendingDestroy[i];
+            if (target.PoolTemplate is not null && !IsQuitting && !target.IsDestroyed) Pool.Park(target);
+            else DestroyImmediate(target);
+        }
         _pendingDestroy.Clear();
         PurgeDestroyed();
     }

@@ -4,7 +4,6 @@ using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.Platform;
-using AnalyticsAdType = Crownroads.Game.Analytics.AdType;
 
 namespace Crownroads.Game.Ads;
 
@@ -17,6 +16,9 @@ namespace Crownroads.Game.Ads;
 public sealed class AdsManager : Singleton<AdsManager>
 {
     public const int MaxRetryExponent = 6;
+
+    // Every report of this manager is about rewarded videos, in the analytics numbering.
+    private static readonly AnalyticsAdType Rewarded = AdType.Rewarded.ToAnalytics();
 
     // The platform account key (the build's Sdk_Key) and the rewarded-video slot; both from the build, never logged.
     private string _sdkKey = "";
@@ -99,11 +101,11 @@ public sealed class AdsManager : Singleton<AdsManager>
         ArgumentNullException.ThrowIfNull(placement);
         if (!IsRewardAdReady())
         {
-            AnalyticsEvents.SendVideoAdsAvailable(AnalyticsAdType.Rewarded, placement, false);
+            AnalyticsEvents.SendVideoAdsAvailable(Rewarded, placement, false);
             return false;
         }
         _lastRewardedAdPlacement = placement;
-        AnalyticsEvents.SendVideoAdsAvailable(AnalyticsAdType.Rewarded, placement, true);
+        AnalyticsEvents.SendVideoAdsAvailable(Rewarded, placement, true);
         _adClicked = false;
         _rewardCollected = false;
         _needLevelInformation = needLevelInformation;
@@ -133,7 +135,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     private void OnRewardedAdClicked(string adUnitId)
     {
         if (_adClicked) return; // only a video's first click counts
-        AnalyticsEvents.SendVideoAdsStarted(AnalyticsAdType.Rewarded, _lastRewardedAdPlacement, true);
+        AnalyticsEvents.SendVideoAdsStarted(Rewarded, _lastRewardedAdPlacement, true);
         SendWatch(VideoAdsWatchResult.Clicked);
         _adClicked = true;
     }
@@ -148,7 +150,7 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         if (!_adClicked)
         {
-            AnalyticsEvents.SendVideoAdsStarted(AnalyticsAdType.Rewarded, _lastRewardedAdPlacement, true);
+            AnalyticsEvents.SendVideoAdsStarted(Rewarded, _lastRewardedAdPlacement, true);
             SendWatch(_rewardCollected ? VideoAdsWatchResult.Watched : VideoAdsWatchResult.Canceled);
         }
         World.Events.Execute(InGameEvents.OnRewardAdDisplayed, _lastRewardedAdPlacement);
@@ -157,7 +159,7 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     private void OnRewardedAdDisplayFailed(string adUnitId, string error)
     {
-        AnalyticsEvents.SendVideoAdsStarted(AnalyticsAdType.Rewarded, _lastRewardedAdPlacement, false);
+        AnalyticsEvents.SendVideoAdsStarted(Rewarded, _lastRewardedAdPlacement, false);
         World.Events.Execute(InGameEvents.OnRewardAdDisplayed, _lastRewardedAdPlacement);
         LoadRewardedAd();
     }
@@ -166,11 +168,11 @@ public sealed class AdsManager : Singleton<AdsManager>
     {
         if (!_needLevelInformation)
         {
-            AnalyticsEvents.SendVideoAdsWatch(AnalyticsAdType.Rewarded, _lastRewardedAdPlacement, result);
+            AnalyticsEvents.SendVideoAdsWatch(Rewarded, _lastRewardedAdPlacement, result);
             return;
         }
         var level = LevelDescription?.Invoke() ?? StoredLevel();
-        AnalyticsEvents.SendVideoAdsWatch(AnalyticsAdType.Rewarded, _lastRewardedAdPlacement, result,
+        AnalyticsEvents.SendVideoAdsWatch(Rewarded, _lastRewardedAdPlacement, result,
             level.LevelNumber, level.LevelCount, level.LevelName, level.LevelLoop, (LevelType)level.LevelType);
     }
 

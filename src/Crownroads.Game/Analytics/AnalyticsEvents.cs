@@ -24,16 +24,16 @@ public static class AnalyticsEvents
     public static void SendSkinUnlockEvent(int skinId, string skinName, SkinRarity skinRarity) =>
         Current?.SendSkinUnlockEvent(skinId, skinName, skinRarity);
 
-    public static void SendVideoAdsAvailable(AdType adType, string placement, bool available) =>
+    public static void SendVideoAdsAvailable(AnalyticsAdType adType, string placement, bool available) =>
         Current?.SendVideoAdsAvailable(adType, placement, available);
 
-    public static void SendVideoAdsStarted(AdType adType, string placement, bool started) =>
+    public static void SendVideoAdsStarted(AnalyticsAdType adType, string placement, bool started) =>
         Current?.SendVideoAdsStarted(adType, placement, started);
 
-    public static void SendVideoAdsWatch(AdType adType, string placement, string result) =>
+    public static void SendVideoAdsWatch(AnalyticsAdType adType, string placement, string result) =>
         Current?.SendVideoAdsWatch(adType, placement, result);
 
-    public static void SendVideoAdsWatch(AdType adType, string placement, string result,
+    public static void SendVideoAdsWatch(AnalyticsAdType adType, string placement, string result,
         int levelNumber, int levelCount, string levelName, int levelLoop, LevelType levelType) =>
         Current?.SendVideoAdsWatch(adType, placement, result, levelNumber, levelCount, levelName, levelLoop, levelType);
 
@@ -57,10 +57,10 @@ public static class AnalyticsEvents
     public static int ToSpentSeconds(double realSeconds) =>
         double.IsNaN(realSeconds) || realSeconds <= 0 ? 0 : (int)Math.Min(Math.Ceiling(realSeconds), int.MaxValue);
 
-    public static string AdTypeText(AdType adType) => adType switch
+    public static string AdTypeText(AnalyticsAdType adType) => adType switch
     {
-        AdType.Banner => "banner",
-        AdType.Rewarded => "rewarded",
+        AnalyticsAdType.Banner => "banner",
+        AnalyticsAdType.Rewarded => "rewarded",
         _ => "interstitial",
     };
 

@@ -79,18 +79,18 @@ public sealed class AnalyticsReporter
             new("unlock_type", "random_currency"),
         }, flush: true);
 
-    public void SendVideoAdsAvailable(AdType adType, string placement, bool available) =>
+    public void SendVideoAdsAvailable(AnalyticsAdType adType, string placement, bool available) =>
         Send("video_ads_available", AdParameters(adType, placement, available ? "success" : "not_available"), flush: false);
 
-    public void SendVideoAdsStarted(AdType adType, string placement, bool started) =>
+    public void SendVideoAdsStarted(AnalyticsAdType adType, string placement, bool started) =>
         Send("video_ads_started", AdParameters(adType, placement, started ? "start" : "cancel"), flush: false);
 
     /// <summary><paramref name="result"/> is "clicked", "watched" or "canceled".</summary>
-    public void SendVideoAdsWatch(AdType adType, string placement, string result) =>
+    public void SendVideoAdsWatch(AnalyticsAdType adType, string placement, string result) =>
         Send("video_ads_watch", AdParameters(adType, placement, result), flush: false);
 
     /// <summary>The watch report of a screen that asked for the level to be told too.</summary>
-    public void SendVideoAdsWatch(AdType adType, string placement, string result,
+    public void SendVideoAdsWatch(AnalyticsAdType adType, string placement, string result,
         int levelNumber, int levelCount, string levelName, int levelLoop, LevelType levelType)
     {
         var p = AdParameters(adType, placement, result);
@@ -120,7 +120,7 @@ public sealed class AnalyticsReporter
         p.Add(new("level_random", levelLoop > 1));
     }
 
-    private List<AnalyticsParameter> AdParameters(AdType adType, string placement, string result) => new()
+    private List<AnalyticsParameter> AdParameters(AnalyticsAdType adType, string placement, string result) => new()
     {
         new("ad_type", AnalyticsEvents.AdTypeText(adType)),
         new("placement", placement),

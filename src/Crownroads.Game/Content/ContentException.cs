@@ -22,6 +22,15 @@ public sealed class ContentException : Exception
 
     public string Problem { get; }
 
+    /// <summary>A message is one readable line however long the text it quotes.</summary>
+    public const int MaxPartLength = 400;
+
     private static string Describe(string file, string field, string problem) =>
-        field.Length == 0 ? $"{file}: {problem}" : $"{file}: field \"{field}\": {problem}";
+        field.Length == 0 ? $"{Cut(file)}: {Cut(problem)}" : $"{Cut(file)}: field \"{Cut(field)}\": {Cut(problem)}";
+
+    private static string Cut(string text)
+    {
+        var line = text.ReplaceLineEndings(" ");
+        return line.Length <= MaxPartLength ? line : string.Concat(line.AsSpan(0, MaxPartLength), "...");
+    }
 }

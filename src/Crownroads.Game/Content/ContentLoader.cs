@@ -79,16 +79,26 @@ public sealed class ContentLoader
             .ToList();
     }
 
+    /// <summary>No content file comes near this; a larger one is refused before it is read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Reads a file strictly: any problem throws a <see cref="ContentException"/>.</summary>
     public T Load<T>(string relativePath, Func<ContentReader, T> read)
     {
         ArgumentNullException.ThrowIfNull(read);
+        return Parse(DisplayName(relativePath), ReadText(relativePath), read);
+    }
+
+    /// <summary>The text of a file, refused when missing, unreadable or larger than <see cref="MaxFileBytes"/>.</summary>
+    public string ReadText(string relativePath)
+    {
         var display = DisplayName(relativePath);
         var full = FullPath(relativePath);
-        string text;
         try
         {
-            text = File.ReadAllText(full);
+            var length = new FileInfo(full).Length;
+            if (length > MaxFileBytes) throw new ContentException(display, "", $"is {length} bytes, more than the {MaxFileBytes} a content file may be");
+            return File.ReadAllText(full);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -98,7 +108,6 @@ public sealed class ContentLoader
         {
             throw new ContentException(display, "", $"cannot be read: {e.Message}");
         }
-        return Parse(display, text, read);
     }
 
     /// <summary>

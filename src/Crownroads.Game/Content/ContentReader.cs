@@ -268,6 +268,13 @@ public sealed class ContentReader
         return $"from {min} to {max} elements";
     }
 
+    /// <summary>A text from a file or a person, in quotes and shortened as values are in messages.</summary>
+    public static string Quote(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Length <= MaxShownLength ? $"\"{text}\"" : $"\"{text.AsSpan(0, MaxShownLength)}...\"";
+    }
+
     private static string Join(string path, string field) => path.Length == 0 ? field : $"{path}.{field}";
 
     // Compact JSON as the author wrote it (numbers keep their text), shortened for long values.

@@ -115,24 +115,51 @@ public sealed partial class PlayerData
     public long GetSaveFileLength() =>
         _store is null || SaveFile.Length == 0 ? 0 : _store.Files.GetLength(SaveFile);
 
-    /// <summary>Loads the save file into this object; an unreadable file is replaced by a fresh save.</summary>
+    /// <summary>
+    /// Loads the save file into this object. An unreadable file (damaged, from a newer build, too large, not a
+    /// regular file) is moved aside and replaced by a fresh save; values outside their range are brought back
+    /// into it, logged once and saved.
+    /// </summary>
     public void Read()
     {
         var store = RequireStore();
         PlayerData loaded;
         try
         {
-            using var stream = store.Files.OpenRead(SaveFile);
-            using var reader = new BinaryReader(stream);
-            loaded = ProcessPlayerData(reader.ReadAllBytes());
+            loaded = ProcessPlayerData(ReadImage(store));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            store.Log.Info($"Save file {SaveFile} is unreadable ({e.Message}); starting a new save.");
+            var kept = store.SetAside(SaveFile);
+            store.Log.Warning(kept is null
+                ? $"Save file {SaveFile} is unreadable ({e.Message}); starting a new save."
+                : $"Save file {SaveFile} is unreadable ({e.Message}); moved it to {kept} and started a new save.");
             ResetToNewSave();
             return;
         }
+        var fixes = store.Domain().Repair(loaded);
         ApplyPlayerData(loaded);
+        if (fixes.Count == 0) return;
+        var listed = string.Join(", ", fixes);
+        if (listed.Length > MaxLoggedFixes) listed = listed[..MaxLoggedFixes] + "...";
+        store.Log.Warning($"Save file {SaveFile} held values outside their range; brought back: {listed}.");
+        Save();
+    }
+
+    private const int MaxLoggedFixes = 400;
+
+    /// <summary>The file's bytes, refusing before opening anything that cannot be a save.</summary>
+    private byte[] ReadImage(PlayerDataStore store)
+    {
+        var length = store.Files.GetLength(SaveFile);
+        if (length == 0) throw new InvalidDataException("it is empty or not a regular file");
+        if (length > PlayerDataStore.MaxSaveBytes)
+            throw new InvalidDataException($"it is {length} bytes, more than a save can be ({PlayerDataStore.MaxSaveBytes})");
+        using var stream = store.Files.OpenRead(SaveFile);
+        using var reader = new BinaryReader(stream);
+        var bytes = reader.ReadAllBytes(PlayerDataStore.MaxSaveBytes + 1);
+        if (bytes.Length > PlayerDataStore.MaxSaveBytes) throw new InvalidDataException("it grew past the size a save can be while it was read");
+        return bytes;
     }
 
     /// <summary>Copies every saved field of <paramref name="source"/>; lists are refilled, never replaced.</summary>
@@ -167,6 +194,7 @@ public sealed partial class PlayerData
             {
                 store.Files.WriteDurably(temporary, image);
                 store.Files.Replace(temporary, SaveFile);
+                FlushFolder(store);
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -286,6 +314,13 @@ public sealed partial class PlayerData
 
     private PlayerDataStore RequireStore() =>
         _store ?? throw new InvalidOperationException("Only the player's own data has a save file; this object is detached.");
+
+    /// <summary>The rename is only as durable as the folder entry; a failure here still leaves a good save file.</summary>
+    private static void FlushFolder(PlayerDataStore store)
+    {
+        try { store.Files.FlushFolder(store.DataPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { store.Log.Warning($"Cant flush the save folder: {e.Message}"); }
+    }
 
     private static void TryDelete(PlayerDataStore store, string path)
     {

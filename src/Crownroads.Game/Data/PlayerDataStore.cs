@@ -1,6 +1,7 @@
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Events;
 using Crownroads.Engine.Services;
+using Crownroads.Game.Content;
 
 namespace Crownroads.Game.Data;
 
@@ -15,6 +16,14 @@ public sealed class PlayerDataStore
 
     /// <summary>How many times a failing save is attempted before the game goes on without it.</summary>
     public const int DefaultMaxSaveAttempts = 3;
+
+    /// <summary>A save is a few hundred bytes; anything past this is not one and is never read whole.</summary>
+    public const int MaxSaveBytes = 256 * 1024;
+
+    /// <summary>How many unreadable saves are kept beside the save (the newest ones).</summary>
+    public const int KeptBadSaves = 3;
+
+    public const string BadSaveSuffix = ".bad";
 
     private PlayerData? _instance;
 
@@ -32,6 +41,9 @@ public sealed class PlayerDataStore
     public ISaveFileSystem Files { get; }
     public int MaxSaveAttempts { get; init; } = DefaultMaxSaveAttempts;
 
+    /// <summary>What a loaded save may hold; asked only when a save is read. Without content, only the rules that need none.</summary>
+    public Func<SaveDomain> Domain { get; set; } = static () => SaveDomain.Open;
+
     public string SaveFilePath => Path.Combine(DataPath, SaveFileName);
 
     /// <summary>The store of the current world, made on first use from the world's events, log and data folder.</summary>
@@ -42,7 +54,10 @@ public sealed class PlayerDataStore
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.Singletons.TryGetValue(typeof(PlayerDataStore), out var existing)) return (PlayerDataStore)existing;
-        var store = new PlayerDataStore(world.Events, world.Services.Log, world.Services.Storage.DataPath);
+        var store = new PlayerDataStore(world.Events, world.Services.Log, world.Services.Storage.DataPath)
+        {
+            Domain = () => ContentCheck.SaveDomainOf(ContentLoader.For(world), world.Services.Log),
+        };
         world.Singletons[typeof(PlayerDataStore)] = store;
         return store;
     }
@@ -70,6 +85,42 @@ public sealed class PlayerDataStore
         if (Files.Exists(_instance.SaveFile)) _instance.Read();
         else _instance.ResetToNewSave();
         return _instance;
+    }
+
+    /// <summary>
+    /// Moves an unreadable save aside as "save.bin.bad-(UTC date and time)", keeping only the newest few, so a
+    /// downgrade or a damaged disk never costs the player's progress for good. Returns where it went, or null
+    /// when it could not be moved.
+    /// </summary>
+    public string? SetAside(string saveFile)
+    {
+        var stamp = $"{saveFile}{BadSaveSuffix}-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        var target = stamp;
+        try
+        {
+            for (var n = 2; Files.Exists(target); n++) target = $"{stamp}-{n}";
+            Files.Move(saveFile, target);
+            Files.FlushFolder(DataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cant move the unreadable save {saveFile} aside: {e.Message}");
+            return null;
+        }
+        PruneBadSaves(saveFile);
+        return target;
+    }
+
+    private void PruneBadSaves(string saveFile)
+    {
+        var name = System.IO.Path.GetFileName(saveFile) + BadSaveSuffix + "-*";
+        // The stamps sort by time; a "-2" of the same second sorts after its first.
+        var old = Files.ListFiles(DataPath, name).Order(StringComparer.Ordinal).SkipLast(KeptBadSaves);
+        foreach (var file in old)
+        {
+            try { Files.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* kept one more; harmless */ }
+        }
     }
 
     /// <summary>Resets every saved field to its default and rewrites the file (runtime flags stay as they are).</summary>

@@ -16,36 +16,29 @@ public static class AutoplayBalance
         var maps = new MapCatalog(loader).CampaignFiles().Select(System.IO.Path.GetFileName).ToList();
         var games = maps.SelectMany(m => Enumerable.Range(1, runsPerMap).Select(seed => (Map: m!, Seed: seed))).ToList();
         var reports = new HeadlessReport[games.Count];
-        Parallel.For(0, games.Count, i => reports[i] = PlayOne(games[i].Map, games[i].Seed, maxSeconds));
+        try
+        {
+            Parallel.For(0, games.Count, i => reports[i] = PlayOne(games[i].Map, games[i].Seed, maxSeconds));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault(x => x is ContentException) is { } bad)
+        {
+            // A bad map fails every game that plays it; its one message is enough.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(bad);
+        }
         return maps.Select((m, k) => AutoplayBalanceRow.From(m!, reports.Skip(k * runsPerMap).Take(runsPerMap).ToList())).ToList();
     }
 
     /// <summary>One autoplayed game in a fresh save folder, removed afterwards so no game sees another's upgrades.</summary>
     public static HeadlessReport PlayOne(string map, int seed, double maxSeconds)
     {
-        var folder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crownroads-balance", Guid.NewGuid().ToString("N"));
-        try
+        // No data folder: each game gets a temporary one of its own, removed afterwards.
+        return HeadlessRunner.Run(new HeadlessOptions
         {
-            return HeadlessRunner.Run(new HeadlessOptions
-            {
-                MapName = map,
-                Seed = seed,
-                MaxSeconds = maxSeconds,
-                DataDir = folder,
-                PlayerFactory = AutoplayPlayer.For,
-            });
-        }
-        finally
-        {
-            try
-            {
-                if (Directory.Exists(folder)) Directory.Delete(folder, true);
-            }
-            catch (IOException)
-            {
-                // A left-over temporary folder is harmless.
-            }
-        }
+            MapName = map,
+            Seed = seed,
+            MaxSeconds = maxSeconds,
+            PlayerFactory = AutoplayPlayer.For,
+        });
     }
 
     public static string Format(IReadOnlyList<AutoplayBalanceRow> rows)

@@ -14,7 +14,7 @@ namespace Crownroads.Game.Hosting;
 /// </summary>
 public sealed class AutoplayPlayer : IScriptedPlayer
 {
-    public const string SettingsFile = "ai/autoplay.json";
+    public const string SettingsFile = ContentCheck.AutoplaySettingsFile;
 
     private readonly DragPlayer _drags = new();
     private readonly SimpleAI _rules;

@@ -12,7 +12,8 @@ namespace Crownroads.Game.Hosting;
 public static class BattleColliders
 {
     public const string PickColliderName = "PickCollider";
-    public const float PickRadius = 0.8f;
+    /// <summary>Radius of the sphere a building is picked by; the finger's cast (<see cref="InGame.Battle.BattleSelection.PickRadius"/>) reaches that much further.</summary>
+    public const float PickSphereRadius = 0.8f;
     public const float PickHeight = 0.6f;
 
     /// <summary>Extra ground around the map's own, so a finger dragged past the edge still finds the ground.</summary>
@@ -30,7 +31,7 @@ public static class BattleColliders
             var go = world.CreateObject(PickColliderName, building.Transform);
             go.Layer = pickLayer;
             var sphere = go.AddComponent<SphereCollider>();
-            sphere.Radius = PickRadius;
+            sphere.Radius = PickSphereRadius;
             sphere.Center = new Vector3(0f, PickHeight, 0f);
         }
         if (groundLayer < 0) return;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Crownroads.Game.InGame;
+using Crownroads.Game.InGame.Battle;
 using Crownroads.Game.InGame.Environments;
 
 namespace Crownroads.Game.Hosting;
@@ -22,7 +22,7 @@ public static class BuildingPicker
     {
         ArgumentNullException.ThrowIfNull(session);
         var ray = session.Camera.ScreenPointToRay(screen);
-        if (!session.World.Physics.SphereCast(ray, GameplayManager.PickRadius, GameplayManager.PickDistance,
+        if (!session.World.Physics.SphereCast(ray, BattleSelection.PickRadius, BattleSelection.PickDistance,
                 session.Layers.EnvironmentChoosingMask, out var hit)) return null;
         return hit.Collider.GetComponentInParent<EnvironmentBase>();
     }

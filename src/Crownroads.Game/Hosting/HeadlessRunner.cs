@@ -6,13 +6,36 @@ namespace Crownroads.Game.Hosting;
 /// </summary>
 public static class HeadlessRunner
 {
+    /// <summary>Without a data folder of its own, a run plays in a temporary one that it removes afterwards.</summary>
     public static HeadlessReport Run(HeadlessOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var session = GameSession.CreateHeadless(options.Seed, options.DataDir, echoLog: options.EchoLog);
+        if (options.DataDir is not null) return Play(options, options.DataDir);
+        var folder = Path.Combine(Path.GetTempPath(), "crownroads-headless", Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Play(options, folder);
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left behind in the temporary folder, which the system clears.
+            }
+        }
+    }
+
+    private static HeadlessReport Play(HeadlessOptions options, string dataDir)
+    {
+        using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog);
         session.StartBattle(options.MapName);
         session.Player = options.PlayerFactory?.Invoke(session);
-        var maxFrames = (long)Math.Ceiling(options.MaxSeconds / GameSession.FrameSeconds);
+        // Any positive limit is fine: a huge one just means "until the level is decided".
+        var maxFrames = (long)Math.Min(Math.Ceiling(options.MaxSeconds / GameSession.FrameSeconds), long.MaxValue);
         for (long frame = 0; frame < maxFrames && session.Screens.ShownResult == BattleResult.Undecided; frame++) session.Step();
         return Report(session, options.Seed);
     }

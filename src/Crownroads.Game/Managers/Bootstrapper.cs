@@ -7,6 +7,7 @@ using Crownroads.Game.Ads;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Platform;
+using Crownroads.Game.Presentation;
 
 namespace Crownroads.Game.Managers;
 
@@ -89,7 +90,8 @@ public sealed class Bootstrapper : Component
         }
         if (_booted) return;
         _booted = true;
-        _application?.RenderScale = 1f;
+        // The dynamic resolution may lower it later, on a device too slow for it.
+        if (World.FindObjectOfType<DynamicResolution>(includeInactive: true)?.Pipeline is { } pipeline) pipeline.RenderScale = 1f;
         ChooseLanguage?.Invoke();
         PlayerDataStore.Of(World).Create();
         Ads.InitializeAds(ShowPrivacyAndTerms, ContinueWithoutGdpr);

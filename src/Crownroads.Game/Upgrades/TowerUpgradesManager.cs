@@ -40,17 +40,19 @@ public sealed class TowerUpgradesManager : Component
         set => _towerUpgradesSettings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The upgrade file of the world's content folder; a bad one is told like any other content file.</summary>
-    private TowerUpgradesSettings LoadFromContent()
+    private TowerUpgradesSettings LoadFromContent() => LoadSettings(ContentLoader.For(World));
+
+    /// <summary>The upgrade file of a content folder; a bad one is told like any other content file.</summary>
+    public static TowerUpgradesSettings LoadSettings(ContentLoader content)
     {
+        ArgumentNullException.ThrowIfNull(content);
         var display = ContentLoader.DisplayName(TowerUpgradesLoader.FileName);
         try
         {
-            return TowerUpgradesLoader.Load(ContentLoader.For(World).FullPath(TowerUpgradesLoader.FileName));
+            return TowerUpgradesLoader.Parse(content.ReadText(TowerUpgradesLoader.FileName), content.FullPath(TowerUpgradesLoader.FileName));
         }
         catch (TowerUpgradesLoadException e)
         {
-            if (e.InnerException is FileNotFoundException or DirectoryNotFoundException) throw new ContentException(display, "", "file not found");
             throw new ContentException(display, e.Field is "(file)" or "(root)" ? "" : e.Field, e.Problem);
         }
     }

@@ -33,7 +33,7 @@ public sealed class RewardedVideoInputTests
     public void Without_a_video_the_finger_stays_with_the_game()
     {
         var idle = new RewardedVideoInput();
-        Assert.False(idle.OnFinger(new FingerSample(Vector2.Zero, FingerPhase.Began), null, Width, Height));
+        Assert.False(idle.OnFinger(new MouseSample(Vector2.Zero, FingerPhase.Began), null, Width, Height));
         Assert.True(_input.OnFinger(null, _platform, Width, Height));
     }
 
@@ -69,7 +69,7 @@ public sealed class RewardedVideoInputTests
         Press(at, FingerPhase.Ended);
     }
 
-    private void Press(Vector2 at, FingerPhase phase) => Assert.True(_input.OnFinger(new FingerSample(at, phase), _platform, Width, Height));
+    private void Press(Vector2 at, FingerPhase phase) => Assert.True(_input.OnFinger(new MouseSample(at, phase), _platform, Width, Height));
 
     private void Step(int frames)
     {

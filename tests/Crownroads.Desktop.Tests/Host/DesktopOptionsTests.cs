@@ -31,7 +31,8 @@ public class DesktopOptionsTests
     {
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
-            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--ads", "fail", "--consent=ask");
+            "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--msaa", "off", "--render-scale=0.6",
+            "--ads", "fail", "--consent=ask");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -44,6 +45,8 @@ public class DesktopOptionsTests
         Assert.Equal(40, options.Balance);
         Assert.Equal(3, options.LookId);
         Assert.True(options.Demo);
+        Assert.False(options.Msaa);
+        Assert.Equal(0.6f, options.RenderScale);
         Assert.Equal(Crownroads.Game.Hosting.AdsOption.Fail, options.Ads);
         Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Ask, options.Consent);
         Assert.Equal(Crownroads.Game.Hosting.AdsOption.None, Parse("--ads=none").Ads);
@@ -75,15 +78,71 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--balance", "" }, "Bad value '' for --balance")]
     [InlineData(new[] { "--look", "0" }, "Bad value '0' for --look")]
     [InlineData(new[] { "--screenshot", " " }, "Bad value ' ' for --screenshot")]
+    [InlineData(new[] { "--msaa", "4" }, "Bad value '4' for --msaa")]
+    [InlineData(new[] { "--render-scale", "0.2" }, "Bad value '0.2' for --render-scale")]
+    [InlineData(new[] { "--render-scale", "1.5" }, "Bad value '1.5' for --render-scale")]
     [InlineData(new[] { "--fps-report=yes" }, "Option --fps-report takes no value.")]
     [InlineData(new[] { "--ads", "Fail" }, "Bad value 'Fail' for --ads: expected normal, fail or none.")]
     [InlineData(new[] { "--consent", "yes" }, "Bad value 'yes' for --consent: expected ask or skip.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "120" }, "Unknown option '120'")]
+    [InlineData(new[] { "--balance", "100000000" }, "Bad value '100000000' for --balance: expected a number of games per map from 1 to 10000.")]
+    [InlineData(new[] { "--frames", "2.5" }, "Bad value '2.5' for --frames: expected a number of frames, at least 1.")]
+    [InlineData(new[] { "--max-seconds", "-1e3" }, "Bad value '-1e3' for --max-seconds: expected a number of seconds greater than 0.")]
+    [InlineData(new[] { "--max-seconds", "1e999" }, "Bad value '1e999' for --max-seconds")]
     public void A_bad_option_is_one_message_naming_it(string[] args, string expectedStart)
     {
         var error = ParseError(args);
         Assert.StartsWith(expectedStart, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--frames", "2e3", 2000.0)]
+    [InlineData("--frames", " 12 ", 12.0)]
+    [InlineData("--frames", "+12", 12.0)]
+    [InlineData("--frames", "12.0", 12.0)]
+    [InlineData("--seed", "-1e2", -100.0)]
+    [InlineData("--max-seconds", "1e3", 1000.0)]
+    [InlineData("--max-seconds", ".5", 0.5)]
+    [InlineData("--max-seconds", "1e300", 1e300)]
+    [InlineData("--balance", "10000", 10000.0)]
+    public void Numbers_are_read_in_the_forms_people_type(string option, string text, double expected)
+    {
+        var options = Parse(option, text);
+        double? read = option switch
+        {
+            "--frames" => options.Frames,
+            "--seed" => options.Seed,
+            "--max-seconds" => options.MaxSeconds,
+            _ => options.Balance,
+        };
+        Assert.Equal(expected, read);
+    }
+
+    [Fact]
+    public void A_look_must_be_one_the_content_has()
+    {
+        var content = Crownroads.Game.Content.ContentCheck.Run(new(Crownroads.Game.Content.ContentLoader.DefaultRootDirectory));
+        var last = content.MapLookIds.Max();
+
+        Assert.True(Parse("--look", $"{last}").CheckAgainst(content, out _));
+        Assert.False(Parse("--look", $"{last + 1}").CheckAgainst(content, out var error));
+        Assert.Equal($"Bad value '{last + 1}' for --look: expected a look number from 1 to {last}.", error);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_the_same_words()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.False(OptionValue.TryFolder("--data-dir", file, out var error));
+            Assert.Equal($"Bad value '{file}' for --data-dir: expected a folder, but it is a file.", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 }

@@ -38,7 +38,7 @@ public class MouseFingerTests
     public void Samples_carry_the_position_and_a_cancel_keeps_the_last_position_inside()
     {
         var finger = new MouseFinger();
-        Assert.Equal(new FingerSample(_a, FingerPhase.Began), finger.Update(true, _a, true));
-        Assert.Equal(new FingerSample(_a, FingerPhase.Canceled), finger.Update(true, new Vector2(-5, 900), false));
+        Assert.Equal(new MouseSample(_a, FingerPhase.Began), finger.Update(true, _a, true));
+        Assert.Equal(new MouseSample(_a, FingerPhase.Canceled), finger.Update(true, new Vector2(-5, 900), false));
     }
 }

@@ -1,7 +1,6 @@
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
 using Crownroads.Game.Platform;
-using AnalyticsAdType = Crownroads.Game.Analytics.AdType;
 
 namespace Crownroads.Game.Tests.Analytics;
 
@@ -147,6 +146,18 @@ public sealed class AnalyticsEventsTests
     [InlineData(8, "unknown")]
     public void Building_kind_texts(int type, string text) =>
         Assert.Equal(text, AnalyticsEvents.BuildingKindText((EnvironmentType)type));
+
+    [Theory]
+    [InlineData(AdType.Interstitial, 0, AnalyticsAdType.Interstitial, 1)]
+    [InlineData(AdType.Rewarded, 1, AnalyticsAdType.Rewarded, 2)]
+    [InlineData(AdType.Banner, 2, AnalyticsAdType.Banner, 0)]
+    public void An_ad_manager_kind_maps_to_the_analytics_numbering_and_back(AdType core, int coreValue, AnalyticsAdType analytics, int analyticsValue)
+    {
+        Assert.Equal((coreValue, analyticsValue), ((int)core, (int)analytics));
+        Assert.Equal(analytics, core.ToAnalytics());
+        Assert.Equal(core, analytics.FromAnalytics());
+        Assert.Throws<ArgumentOutOfRangeException>(() => ((AdType)7).ToAnalytics());
+    }
 
     [Fact]
     public void Enumeration_texts_fall_back_for_unknown_values()

@@ -25,7 +25,7 @@ public sealed class JsonlAnalyticsServiceTests
         var service = new JsonlAnalyticsService(_folder, _log);
         var reporter = new AnalyticsReporter(service, () => true);
 
-        reporter.SendVideoAdsAvailable(Crownroads.Game.Analytics.AdType.Rewarded, "skins", true);
+        reporter.SendVideoAdsAvailable(Crownroads.Game.Analytics.AnalyticsAdType.Rewarded, "skins", true);
         Assert.Empty(Lines());
         reporter.SendUpgradeEvent(EnvironmentType.Castle, 2, 50);
         reporter.SendTutorialEvent("02_input_selectmany");

@@ -21,6 +21,34 @@ public sealed class HeadlessPlayTests
     }
 
     [Fact]
+    public void A_run_without_a_data_folder_removes_the_temporary_one_it_saved_in()
+    {
+        string? folder = null;
+        HeadlessRunner.Run(new HeadlessOptions
+        {
+            MapName = "bonus_01", // a bonus map by its file, like any map
+            MaxSeconds = 1,
+            PlayerFactory = s =>
+            {
+                folder = s.World.Services.Storage.DataPath;
+                Crownroads.Game.Data.PlayerDataStore.Of(s.World).Instance.Save();
+                Assert.True(Directory.Exists(folder));
+                return new GreedyDragger(s);
+            },
+        });
+
+        Assert.NotNull(folder);
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData("Gold Vale", "Gold Vale")]
+    [InlineData("bonus_02.json", "Glitter Mines")]
+    [InlineData("first steps", "First Steps")]
+    public void A_map_is_found_by_its_file_or_its_name_in_either_list(string asked, string name) =>
+        Assert.Equal(name, new MapCatalog(new Crownroads.Game.Content.ContentLoader(Crownroads.Game.Content.ContentLoader.DefaultRootDirectory)).Find(asked).Name);
+
+    [Fact]
     public void Without_a_player_the_level_stays_undecided_at_the_time_limit()
     {
         var report = HeadlessRunner.Run(new HeadlessOptions { MapName = "First Steps", MaxSeconds = 3 });

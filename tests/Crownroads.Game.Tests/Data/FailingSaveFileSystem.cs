@@ -15,7 +15,10 @@ internal sealed class FailingSaveFileSystem : ISaveFileSystem
     public long GetLength(string path) => _disk.GetLength(path);
     public Stream OpenRead(string path) => _disk.OpenRead(path);
     public void Replace(string source, string destination) => _disk.Replace(source, destination);
+    public void Move(string source, string destination) => _disk.Move(source, destination);
     public void Delete(string path) => _disk.Delete(path);
+    public IReadOnlyList<string> ListFiles(string folder, string pattern) => _disk.ListFiles(folder, pattern);
+    public void FlushFolder(string folder) => _disk.FlushFolder(folder);
 
     public void WriteDurably(string path, byte[] bytes)
     {

@@ -5,6 +5,7 @@ using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Platform;
+using Crownroads.Game.Presentation;
 
 namespace Crownroads.Game.Tests.Managers;
 
@@ -26,6 +27,8 @@ internal sealed class BootTestLaunch
             before(data);
             data.Save();
         }
+        Pipeline = new ScalePipeline();
+        World.CreateObject(nameof(DynamicResolution)).AddComponent<DynamicResolution>().Pipeline = Pipeline;
         Boot = GameBoot.Install(World, new BootOptions { Consent = consent }, () => Calls.Add("StartGame"), () => Calls.Add("BattleCamera"));
         Platform = SimulatedAdsPlatform.Of(World)!;
     }
@@ -35,6 +38,7 @@ internal sealed class BootTestLaunch
     public Bootstrapper Boot { get; }
     public SimulatedAdsPlatform Platform { get; }
     public List<string> Calls { get; } = new();
+    public ScalePipeline Pipeline { get; }
     public PlayerData Data => PlayerDataStore.Of(World).Instance;
     public SocialNetworkService Social => SocialNetworkService.Of(World);
 
@@ -48,5 +52,11 @@ internal sealed class BootTestLaunch
     {
         var store = new PlayerDataStore(new Engine.Events.EventDispatcher(), new RecordingLog(), Services.Storage.DataPath);
         return store.Create().PrivacyAndTermsAccepted;
+    }
+
+    /// <summary>A render pipeline left at a low scale by an earlier run.</summary>
+    internal sealed class ScalePipeline : IRenderScalePipeline
+    {
+        public float RenderScale { get; set; } = 0.6f;
     }
 }

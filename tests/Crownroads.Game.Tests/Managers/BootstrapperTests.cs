@@ -77,12 +77,13 @@ public sealed class BootstrapperTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_launch_whose_first_screen_is_the_tutorial_switches_to_the_battle_camera_before_anything_else(bool tutorialCompleted, bool switched)
+    public void The_boot_fixes_the_frame_rate_and_render_scale_and_a_tutorial_launch_switches_to_the_battle_camera_first(bool tutorialCompleted, bool switched)
     {
         var launch = new BootTestLaunch(_dataPath, ConsentOption.Skip, data => data.TutorialCompleted = tutorialCompleted);
 
         Assert.Equal(switched ? ["BattleCamera"] : [], launch.Calls);
         Assert.Equal(Bootstrapper.TargetFrameRate, Application.Of(launch.World).TargetFrameRate);
+        Assert.Equal(1f, launch.Pipeline.RenderScale);
     }
 
     [Theory]

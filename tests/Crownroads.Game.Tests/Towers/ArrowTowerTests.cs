@@ -131,6 +131,22 @@ public class ArrowTowerTests
     }
 
     [Fact]
+    public void A_unit_whose_arrow_vanished_in_the_freeze_is_shot_again_once_the_freeze_is_lifted()
+    {
+        var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Castle:2:10" });
+        var human = f.Park(1, Near);
+        Assert.True(f.Until(() => f.All<BalisticProjectile>().Count == 1, 1f));
+
+        f.Battle.Gameplay.Frozen = true;
+        f.Steps(2);
+        Assert.Empty(f.All<BalisticProjectile>());
+        Assert.False(human.IsTargetedByProjectile);
+
+        f.Battle.Gameplay.Frozen = false;
+        Assert.True(f.Until(() => human.Destroyed, 3f));
+    }
+
+    [Fact]
     public void A_unit_gone_during_the_turn_draws_no_arrow_and_the_tower_waits_out_its_timer()
     {
         var f = Field(1);

@@ -34,6 +34,8 @@ public static class LooksFile
         {
             var list = r.ReadArray("Players", ReadPlayer, minCount: 1);
             r.RejectUnknownFields();
+            for (var i = 0; i < list.Count; i++)
+                if (list.Take(i).Any(p => p.PlayerId == list[i].PlayerId)) throw r.FieldError($"Players[{i}].PlayerId", $"repeats the player id {list[i].PlayerId}");
             if (!list.Any(p => p.PlayerId == 0)) throw r.FieldError("Players", "has no entry for player 0, the fallback look");
             return list;
         });
@@ -41,6 +43,8 @@ public static class LooksFile
         {
             var list = r.ReadArray("Skins", ReadHelmet, minCount: 1);
             r.RejectUnknownFields();
+            for (var i = 0; i < list.Count; i++)
+                if (list.Take(i).Any(h => h.Id == list[i].Id)) throw r.FieldError($"Skins[{i}].Id", $"repeats the skin id {list[i].Id}");
             if (!list.Any(h => h.Id == 1)) throw r.FieldError("Skins", "has no skin 1, the computer players' skin");
             return list;
         });

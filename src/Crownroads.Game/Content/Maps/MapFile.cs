@@ -11,7 +11,16 @@ namespace Crownroads.Game.Content.Maps;
 /// </summary>
 public static class MapFile
 {
-    public static MapDefinition Load(ContentLoader loader, string relativePath) => loader.Load(relativePath, r => Read(r, loader));
+    /// <summary>The ground is 20 by 20 around the origin; a node or road point off it is out of every touch's reach.</summary>
+    public const float GroundHalfExtent = 10f;
+
+    /// <summary>A map file of the game: checked like any map, and its nodes and road points must lie on the ground.</summary>
+    public static MapDefinition Load(ContentLoader loader, string relativePath) => loader.Load(relativePath, r =>
+    {
+        var map = Read(r, loader);
+        CheckOnGround(r, map);
+        return map;
+    });
 
     public static MapDefinition Read(ContentReader r) => Read(r, new ContentLoader(ContentLoader.DefaultRootDirectory));
 
@@ -72,6 +81,20 @@ public static class MapFile
             if (!taken.Add(b.Node)) throw r.FieldError($"Buildings[{i}].Node", $"node \"{b.Node}\" already has a building");
         }
         if (!buildings.Any(b => b.Owner == PlayerIds.Human)) throw r.FieldError("Buildings", "gives the human player (owner 1) no building");
+    }
+
+    private static void CheckOnGround(ContentReader r, MapDefinition map)
+    {
+        for (var i = 0; i < map.Nodes.Count; i++) CheckOnGround(r, $"Nodes[{i}].Position", map.Nodes[i].Position);
+        for (var i = 0; i < map.Roads.Count; i++)
+            for (var k = 0; k < map.Roads[i].Points.Count; k++) CheckOnGround(r, $"Roads[{i}].Points[{k}]", map.Roads[i].Points[k]);
+    }
+
+    private static void CheckOnGround(ContentReader r, string field, System.Numerics.Vector2 position)
+    {
+        if (Math.Abs(position.X) <= GroundHalfExtent && Math.Abs(position.Y) <= GroundHalfExtent) return;
+        throw r.FieldError(field, FormattableString.Invariant(
+            $"[{position.X}, {position.Y}] lies off the ground, which spans -{GroundHalfExtent}..{GroundHalfExtent} on both axes"));
     }
 
     private static MapDefinition ReadFields(ContentReader r, ContentLoader loader) =>

@@ -3,7 +3,6 @@ using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Game.Core;
-using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Input;
 using Crownroads.Game.InGame.Maps;
@@ -16,52 +15,23 @@ namespace Crownroads.Game.InGame.AI;
 /// person's drag would be — enemy selection rings light up one building after another, enemy arrows follow
 /// a pointer and sweep to the target, and only then do the units leave.
 /// </summary>
-public sealed class CPITimelineAI : IGameAI
+public sealed class CPITimelineAI : ScriptedAI
 {
     public const float PointerTravelSeconds = 0.35f;
     public const float PauseAfterTravelSeconds = 0.1f;
     public const float PauseBeforeSendSeconds = 0.2f;
     public const float PauseAfterSendSeconds = 1f;
 
-    private readonly World _world;
-    private readonly AiLevels _levels;
-    private readonly CPITimelineSettings _settings;
-    private readonly int _castleMaxCapacity;
-    private readonly float _castleBossUnitsPerSecond;
-    private readonly float _nonBarracksUnitsPerSecond;
-    private readonly int _playerId;
-    private readonly AiUnitJumps _jumps = new();
     private readonly List<CPITimelineAction> _turns;
     private readonly List<CPITimelineAction> _due = new();
     private float _timer;
-    private int _currentCapacityDiff;
 
     public CPITimelineAI(int playerId, CPITimelineSettings settings, int castleLevel, int turretLevel, int magicTowerLevel, int cannonTowerLevel,
         int shieldTowerLevel)
-    {
-        _world = World.Current ?? throw new InvalidOperationException("A timeline opponent plays in the current world.");
-        _playerId = playerId;
-        _settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        _levels = new AiLevels(castleLevel, turretLevel, magicTowerLevel, cannonTowerLevel, shieldTowerLevel);
-        _castleMaxCapacity = settings.BarracksMaxCapacity;
-        _castleBossUnitsPerSecond = settings.BarracksUnitsPerSecondDif;
-        _nonBarracksUnitsPerSecond = settings.NonBarracksUnitsPerSecond;
+        : base(World.Current ?? throw new InvalidOperationException("A timeline opponent plays in the current world."), playerId,
+            Checked(settings).BarracksMaxCapacity, settings.BarracksUnitsPerSecondDif, settings.NonBarracksUnitsPerSecond,
+            castleLevel, turretLevel, magicTowerLevel, cannonTowerLevel, shieldTowerLevel) =>
         _turns = new List<CPITimelineAction>(settings.Actions);
-    }
-
-    public int CurrentTurretLevel => _levels.Turret;
-    public int CurrentMagicTowerLevel => _levels.MagicTower;
-    public int CurrentCastleLevel => _levels.Castle;
-    public int CurrentCannonTowerLevel => _levels.CannonTower;
-    public int CurrentShieldTowerLevel => _levels.ShieldTower;
-    public float CastleBossUnitsPerSecond => _castleBossUnitsPerSecond;
-    public float UnitsPerSecondDiff => _settings.BarracksUnitsPerSecondDif;
-    public int CapacityDiff => _currentCapacityDiff;
-    public float BaseUnitsPerSecondForNonBarracks => _nonBarracksUnitsPerSecond;
-    public int CastleMaxCapacity => _castleMaxCapacity;
-    public int PlayerId => _playerId;
-    public bool OnPause { get; set; }
-    public float UnitsCountRatioForAttack => 0.5f;
 
     /// <summary>Seconds this opponent has played (ticked, not paused, owning something).</summary>
     public float Timer => _timer;
@@ -69,14 +39,14 @@ public sealed class CPITimelineAI : IGameAI
     /// <summary>Steps not carried out yet, in script order.</summary>
     public IReadOnlyList<CPITimelineAction> Turns => _turns;
 
-    public void UpdateAI(Map map, List<EnvironmentBase> environments, float deltaTime, int realPlayerEnvCount)
+    public override void UpdateAI(Map map, List<EnvironmentBase> environments, float deltaTime, int realPlayerEnvCount)
     {
         ArgumentNullException.ThrowIfNull(map);
         ArgumentNullException.ThrowIfNull(environments);
         if (OnPause || environments.Count == 0) return;
         _timer += deltaTime;
         foreach (var action in _turns)
-            if (action.TimeToAction < _timer && (action.PlayerId == _playerId || (action.PlayerId == PlayerIds.Human && _playerId == PlayerIds.FirstComputer)))
+            if (action.TimeToAction < _timer && (action.PlayerId == PlayerId || (action.PlayerId == PlayerIds.Human && PlayerId == PlayerIds.FirstComputer)))
                 _due.Add(action);
         if (_due.Count > 0)
         {
@@ -84,7 +54,7 @@ public sealed class CPITimelineAI : IGameAI
             foreach (var action in _due) _turns.Remove(action);
             _due.Clear();
         }
-        _jumps.HandlePlayersJump(map, _playerId, deltaTime, map.World.Services.Random);
+        HandlePlayersJump(map, deltaTime);
     }
 
     public void ProcessTurns(Map map, List<CPITimelineAction> actions)
@@ -104,20 +74,20 @@ public sealed class CPITimelineAI : IGameAI
     {
         if (action.PlayerId == PlayerIds.Human)
         {
-            HumanUpgrades.RaiseStoredLevel(PlayerDataStore.Of(_world).Instance, action.UpgradeTowerType);
-            _world.Events.Execute(InGameEvents.TowerUpdateBought, action.UpgradeTowerType);
+            UpgradeHuman(action.UpgradeTowerType);
             return;
         }
-        if (action.UpgradeTowerLevel) _levels.Raise(action.UpgradeTowerType);
-        if (action.ChangeCapacityDiff) _currentCapacityDiff = action.CapacityDiff;
-        _world.Events.Execute(InGameEvents.OnEnemyEnvironmentUpdated, action.UpgradeTowerType, _playerId);
+        if (action.ChangeCapacityDiff) CapacityDiff = action.CapacityDiff;
+        UpgradeOwn(action.UpgradeTowerType, action.UpgradeTowerLevel);
     }
 
     public void UpgradeCurrentCapacity(Map map, CPITimelineAction action) =>
         CapacitySetter.SetCapacity(map, action.EnvironmentIds, action.CurrentCapacity);
 
     /// <summary>Starts the shown move on the world's own routines: it runs to its end even if the level ends meanwhile.</summary>
-    public void MoveTurn(Map map, CPITimelineAction action) => _world.Routines.Start(MoveTurnCoroutine(map, action));
+    public void MoveTurn(Map map, CPITimelineAction action) => World.Routines.Start(MoveTurnCoroutine(map, action));
+
+    private static CPITimelineSettings Checked(CPITimelineSettings settings) => settings ?? throw new ArgumentNullException(nameof(settings));
 
     public IEnumerator MoveTurnCoroutine(Map map, CPITimelineAction action)
     {
@@ -170,7 +140,7 @@ public sealed class CPITimelineAI : IGameAI
             foreach (var (building, arrow) in selected) arrow?.UpdateArrow(building.Transform.Position, p);
             if (t + Tolerance >= PointerTravelSeconds) yield break;
             yield return null;
-            t += _world.Time.DeltaTime;
+            t += World.Time.DeltaTime;
         }
     }
 }

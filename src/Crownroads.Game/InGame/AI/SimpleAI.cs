@@ -1,5 +1,6 @@
 using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Battle;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Maps;
 
@@ -19,7 +20,7 @@ public sealed class SimpleAI : IGameAI
     private readonly Dictionary<int, AITimer> _timers = new();
     private readonly int _playerId;
     private readonly SimpleAiSettings _settings;
-    private readonly AiUnitJumps _jumps = new();
+    private readonly IdleJumps _jumps = new();
     private readonly List<int> _staleTimers = new();
     // Reused by every decision so that one ending without an order allocates nothing.
     private readonly List<TargetCandidate> _targets = new();
@@ -72,7 +73,7 @@ public sealed class SimpleAI : IGameAI
         var random = map.World.Services.Random;
         if (CosmeticJumps) HandlePlayersJump(map, deltaTime);
         DropTimersOfLostBuildings(environments);
-        var manager = GameplayManager.Instance;
+        var manager = map.Context.Battle;
         foreach (var building in environments)
         {
             if (building.NotAllowToSendUnits) continue;

@@ -2,9 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
+using Crownroads.Engine.Tweens;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
-using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.Environments;
 
@@ -15,6 +15,7 @@ namespace Crownroads.Game.InGame.Environments;
 /// </summary>
 public abstract class EnvironmentBase : Component
 {
+    private BattleContext? _context;
     private const float SelectionSeconds = 0.35f;
     private const int MinimumMaxCapacity = 5;
 
@@ -104,11 +105,18 @@ public abstract class EnvironmentBase : Component
     /// <summary>The stored production rate, without the boost.</summary>
     protected float StoredUnitsPerSecond { get => _currentUnitsPerSecond; set => _currentUnitsPerSecond = value; }
 
-    private static GameplaySettings Settings => GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
+    /// <summary>The battle the building stands in, handed over by its map; found from the world's managers when it stands alone.</summary>
+    public BattleContext Context
+    {
+        get => _context ??= GetComponentInParent<Map>()?.Context ?? BattleContext.OfCurrentWorld();
+        set => _context = value;
+    }
 
-    private static IUpgradeValues Upgrades => GameplayManager.Instance?.UpgradeValues ?? new FixedUpgradeValues();
+    private GameplaySettings Settings => Context.Settings;
 
-    private static bool TutorialStarted => GameManager.Instance?.TutorialStarted ?? false;
+    private IUpgradeValues Upgrades => Context.Upgrades;
+
+    private bool TutorialStarted => Context.Flow?.TutorialStarted ?? false;
 
     // 1 --------------------------------------------------------------------------------------------
 
@@ -180,7 +188,7 @@ public abstract class EnvironmentBase : Component
         UpdateVisuals();
         if (LightMesh is { } light) light.Visible = playerInfo?.EnableDoorLight ?? true;
 
-        var manager = GameplayManager.Instance;
+        var manager = Context.Battle;
         var capDiff = manager?.GetCapacityDiff(playerId) ?? 0;
         var upgrades = Upgrades;
         var towerRate = TowerUnitsPerSecond(playerId, manager, upgrades);
@@ -234,7 +242,7 @@ public abstract class EnvironmentBase : Component
     {
         if (EnvironmentType == EnvironmentType.CastleBoss) return 1;
         if (_playerId == PlayerIds.Human) return Upgrades.GetCurrentVisualLevel(EnvironmentType, 0);
-        var level = GameplayManager.Instance?.GetEnvironmentLevelByPlayerId(_playerId, EnvironmentType) ?? 1;
+        var level = Context.Battle?.GetEnvironmentLevelByPlayerId(_playerId, EnvironmentType) ?? 1;
         return Upgrades.GetCurrentVisualLevel(EnvironmentType, level);
     }
 
@@ -385,7 +393,7 @@ public abstract class EnvironmentBase : Component
             SelectionObject.LocalScale = new Vector3(target);
             return;
         }
-        _selectionRoutine = StartRoutine(ScaleTo(SelectionObject, target, SelectionSeconds, Eases.OutQuad));
+        _selectionRoutine = StartRoutine(ScaleTo(SelectionObject, target, SelectionSeconds, static t => Easing.Evaluate(Ease.OutQuad, t)));
     }
 
     private void PlayArrivalBounce()
@@ -403,13 +411,13 @@ public abstract class EnvironmentBase : Component
         var up = new Vector3(1.1f);
         for (var t = 0f; t < 0.1f; t += time.DeltaTime)
         {
-            visual.LocalScale = Vector3.Lerp(from, up, Eases.OutBack(t / 0.1f));
+            visual.LocalScale = Vector3.Lerp(from, up, Easing.Evaluate(Ease.OutBack, t / 0.1f));
             yield return null;
         }
         visual.LocalScale = up;
         for (var t = 0f; t < 0.075f; t += time.DeltaTime)
         {
-            visual.LocalScale = Vector3.Lerp(up, Vector3.One, Eases.OutQuad(t / 0.075f));
+            visual.LocalScale = Vector3.Lerp(up, Vector3.One, Easing.Evaluate(Ease.OutQuad, t / 0.075f));
             yield return null;
         }
         visual.LocalScale = Vector3.One;

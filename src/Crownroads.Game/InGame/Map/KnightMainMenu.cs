@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
+using Crownroads.Engine.Tweens;
 using Crownroads.Game.Core;
-using Crownroads.Game.InGame.Environments;
 
 namespace Crownroads.Game.InGame.Maps;
 
@@ -96,13 +96,13 @@ public sealed class KnightMainMenu : Component
         var leanFrom = body.Position;
         var leanTo = leanFrom + toBuilding * 0.005f;
         var leanSeconds = random.Range(0.5f, 0.8f);
-        yield return Animate(leanSeconds, u => body.Position = Vector3.Lerp(leanFrom, leanTo, Eases.OutQuad(u)));
+        yield return Animate(leanSeconds, u => body.Position = Vector3.Lerp(leanFrom, leanTo, Easing.Evaluate(Ease.OutQuad, u)));
         var turnFrom = body.Rotation;
-        yield return Animate(0.3f, u => body.Rotation = Quaternion.Slerp(turnFrom, look, Eases.OutQuad(u)));
+        yield return Animate(0.3f, u => body.Rotation = Quaternion.Slerp(turnFrom, look, Easing.Evaluate(Ease.OutQuad, u)));
         var runFrom = Transform.Position;
         var speed = random.Range(3.5f, 4f);
         var runSeconds = Vector3.Distance(runFrom, _pointToMove) / speed;
-        yield return Animate(runSeconds, u => Transform.Position = Vector3.Lerp(runFrom, _pointToMove, Eases.InBack(u)));
+        yield return Animate(runSeconds, u => Transform.Position = Vector3.Lerp(runFrom, _pointToMove, Easing.Evaluate(Ease.InBack, u)));
         if (body != Transform) body.LocalPosition = Vector3.Zero;
         KnightMainMenuPool.Instance?.ReturnInstance(GameObject);
     }

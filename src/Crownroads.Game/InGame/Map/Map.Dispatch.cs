@@ -72,7 +72,7 @@ public sealed partial class Map
         var owner = start.PlayerId;
         var best = ChooseRoute(startNode, finishNode, owner);
         if (best is null) return false;
-        var ratio = GameplayManager.Instance?.GetUnitsCountRatio(owner) ?? FallbackRatio;
+        var ratio = Context.Battle?.GetUnitsCountRatio(owner) ?? FallbackRatio;
         if (ratio < MinimumRatio) ratio = FallbackRatio;
         var n = start.PopFollowers(ratio);
         _unitsInfo[start.EnvironmentId].UnitsToNodes.Add(new UnitsToNode(finishEnv, best, n));

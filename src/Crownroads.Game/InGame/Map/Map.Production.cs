@@ -12,7 +12,7 @@ public sealed partial class Map
     /// <summary>Garrisons grow towards their maximum, or drain back to it, at most one unit per building and frame.</summary>
     public void UpdateEnvironmentCapacity(float deltaTime)
     {
-        var manager = GameplayManager.Instance;
+        var manager = Context.Battle;
         var frozen = manager?.Frozen ?? false;
         for (var i = 0; i < _environments.Count; i++)
         {
@@ -42,7 +42,7 @@ public sealed partial class Map
     /// <summary>Pending orders leave their buildings as lines of units, one line per building and frame at most.</summary>
     public void UpdateUnitsCreation(float deltaTime)
     {
-        var manager = GameplayManager.Instance;
+        var manager = Context.Battle;
         var frozen = manager?.Frozen ?? false;
         for (var i = 0; i < _environments.Count; i++)
         {
@@ -72,7 +72,7 @@ public sealed partial class Map
         if (unitsInfo.UnitsToNodes.Count == 0 || startEnv.EnvironmentBase is not { } start || startEnv.Node is not { } node) return;
         var order = unitsInfo.UnitsToNodes[0];
         var target = order.EnvironmentNode;
-        var manager = GameplayManager.Instance;
+        var manager = Context.Battle;
         var settings = manager?.GameplaySettings ?? new GameplaySettings();
         var perLine = settings.UnitsCountInLine;
         int n;
@@ -181,7 +181,7 @@ public sealed partial class Map
 
     private List<EnvironmentBase> TowersToDrive(EnvironmentType type)
     {
-        var frozen = GameplayManager.Instance?.Frozen ?? false;
+        var frozen = Context.Battle?.Frozen ?? false;
         var list = _towersToDrive;
         list.Clear();
         foreach (var e in _environments)

@@ -22,6 +22,7 @@ public sealed partial class Map : Component
     private readonly List<EnvironmentUnitsCreationInfo> _unitsInfo = new();
     private readonly List<KnightMainMenu> _currentMainMenuKnights = new();
     private MapGraph? _mapGraph;
+    private BattleContext? _context;
 
     public List<TestFollower> CurrentFollowers => _currentFollowers;
 
@@ -65,6 +66,9 @@ public sealed partial class Map : Component
 
     public MapGraph MapGraph => _mapGraph ??= GetComponent<MapGraph>() ?? throw new InvalidOperationException("A map needs a graph on its object.");
 
+    /// <summary>What the map's units, buildings and shots ask every frame; made from the world's managers on first use.</summary>
+    public BattleContext Context { get => _context ??= BattleContext.OfCurrentWorld(); set => _context = value; }
+
     /// <summary>The look the map was last dressed in.</summary>
     public SkinInformation? SkinInfo { get; private set; }
 
@@ -106,7 +110,11 @@ public sealed partial class Map : Component
         for (var i = 0; i < _environments.Count; i++)
         {
             var e = _environments[i];
-            e.EnvironmentBase?.Initialize(i, e.PlayerIdOnStart, e.CapacityOnStart, skinInfo);
+            if (e.EnvironmentBase is { } building)
+            {
+                building.Context = Context;
+                building.Initialize(i, e.PlayerIdOnStart, e.CapacityOnStart, skinInfo);
+            }
             _environmentTimers.Add(0f);
             _unitsInfo.Add(new EnvironmentUnitsCreationInfo(e));
         }

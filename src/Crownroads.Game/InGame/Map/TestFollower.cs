@@ -6,7 +6,7 @@ using Crownroads.Engine.Services;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Environments.Towers;
-using Crownroads.Game.Managers;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.InGame.Maps;
 
@@ -23,6 +23,7 @@ public class TestFollower : Component
     private Transform? _meshTransform;
     private MapGraph? _mapGraph;
     private Map? _map;
+    private BattleContext? _context;
     private int _playerId;
     private int _capacity;
     private bool _started;
@@ -40,7 +41,7 @@ public class TestFollower : Component
     private GameObject? _freezeObject;
     private float _lifeTime;
     private bool _jumping;
-    private JumpMotion _jump;
+    private KnightHop _jump;
     private Routine? _walk;
     private Glide<Vector3> _moveTween;
     private Glide<Quaternion> _rotationTween;
@@ -103,6 +104,9 @@ public class TestFollower : Component
 
     public bool IsTargetedByProjectile { get; set; }
 
+    /// <summary>The battle the unit walks in, handed over by its map at set-up.</summary>
+    public BattleContext Context => _context ??= _map?.Context ?? BattleContext.OfCurrentWorld();
+
     public bool WithinMagicTower { get; set; }
 
     public float MagicTowerFactor { get; set; } = 1f;
@@ -121,6 +125,7 @@ public class TestFollower : Component
     public void Setup(Map map, int playerId, int capacity, int startEnvironmentId, int finishEnvironmentId, Vector3 offset, int unitSkinId)
     {
         _map = map;
+        _context = map.Context;
         _unitSkinId = unitSkinId;
         _playerId = playerId;
         _capacity = capacity;
@@ -137,7 +142,7 @@ public class TestFollower : Component
         // Towers find units through the physics layer of units.
         var box = GetComponent<Engine.Physics.BoxCollider>() ?? GameObject.AddComponent<Engine.Physics.BoxCollider>();
         (box.Center, box.Size) = (ColliderCenter, ColliderSize);
-        GameObject.Layer = System.Numerics.BitOperations.TrailingZeroCount(LayersManager.Instance?.UnitsMask ?? 1 << 11);
+        GameObject.Layer = System.Numerics.BitOperations.TrailingZeroCount(Context.UnitsMask);
     }
 
     /// <summary>Starts the walk along <paramref name="currentPath"/> from <paramref name="startNode"/>; contact checks begin.</summary>
@@ -148,11 +153,7 @@ public class TestFollower : Component
         _walk = StartRoutine(StartMoving(startNode, currentPath));
     }
 
-    public float GetUnitSpeed(int playerId)
-    {
-        var settings = GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
-        return playerId == PlayerIds.Human ? settings.PlayerUnitsSpeed : settings.EnemiesUnitsSpeed;
-    }
+    public float GetUnitSpeed(int playerId) => Context.UnitSpeed(playerId);
 
     /// <summary>Ends the unit: removed from the map's list now, its object destroyed 0.05 s later.</summary>
     public void OnEndMoving(bool withFight)
@@ -163,7 +164,7 @@ public class TestFollower : Component
         {
             World.Services.Audio.Play("SWORD_Hit");
             World.Services.Haptics.Pulse(HapticStrength.Medium);
-            SpawnDeathEffect();
+            KnightEffects.SpawnDeath(this, _map?.Transform);
         }
         _map?.RemoveFollower(this);
         World.Destroy(GameObject, 0.05f);
@@ -203,8 +204,8 @@ public class TestFollower : Component
         _jumping = true;
         var height = World.Services.Random.Range(0.5f, 1.2f);
         // Stepped from LateUpdate instead of a routine: hops are frequent, and a routine per hop allocates.
-        var settings = GameplayManager.Instance?.GameplaySettings ?? new GameplaySettings();
-        _jump = new JumpMotion(_meshTransform, height, Time.FrameCount, settings.JumpEase, settings.JumpEaseRotation);
+        var settings = Context.Settings;
+        _jump = new KnightHop(_meshTransform, height, Time.FrameCount, settings.JumpEase, settings.JumpEaseRotation);
         _jump.Pose(0f);
     }
 
@@ -253,11 +254,13 @@ public class TestFollower : Component
             {
                 building.OnFollowerArrived(_playerId, _capacity);
                 OnEndMoving(withFight);
+                // The unit is spent on the building: it fights no knight and touches no shield as well.
+                return;
             }
         }
         // Only the first shield counts: a one-slot span over a local, so the check allocates nothing.
         Engine.Physics.Collider shieldHit = null!;
-        if (World.Physics.OverlapBoxNonAlloc(center, half, Quaternion.Identity, new Span<Engine.Physics.Collider>(ref shieldHit), LayersManager.Instance?.ShieldMask ?? 1 << 12) > 0
+        if (World.Physics.OverlapBoxNonAlloc(center, half, Quaternion.Identity, new Span<Engine.Physics.Collider>(ref shieldHit), Context.ShieldMask) > 0
             && shieldHit.GetComponent<ShieldCollider>() is { } shield) shield.OnUnitInShield(this);
         if (UnitContacts.FirstEnemyUnit(_map, this, center, half) is { } enemy)
         {
@@ -325,13 +328,11 @@ public class TestFollower : Component
 
     private void Move()
     {
-        var manager = GameplayManager.Instance;
-        var flow = GameManager.Instance;
-        var frozenHere = (manager?.Frozen ?? false) && _playerId != PlayerIds.Human;
-        var stopped = flow is not null && (!flow.UpdateFollowers || flow.FlowState == GameFlowState.Pause);
-        var dt = stopped || frozenHere ? 0f : Time.DeltaTime;
+        var context = Context;
+        var frozenHere = context.Frozen && _playerId != PlayerIds.Human;
+        var dt = context.UnitsHeld || frozenHere ? 0f : Time.DeltaTime;
         var factor = WithinMagicTower ? MagicTowerFactor : 1f;
-        var speed = GetUnitSpeed(_playerId) * factor;
+        var speed = context.UnitSpeed(_playerId) * factor;
         AnimationSpeed = frozenHere ? 0f : factor;
         var step = dt * speed * _currentDirection;
         var remaining = Vector3.Distance(_pathPosition, _currentDestinationRoadPoint);
@@ -350,96 +351,8 @@ public class TestFollower : Component
     private void OnFreezeEnemies()
     {
         if (_playerId == PlayerIds.Human) return;
-        if (OnFreezeGameObject is { } overlay) _freezeObject = World.Instantiate(overlay, Transform.Position, Transform.Rotation, Transform);
-        if (OnFreezeEffect is { } effect) World.Instantiate(effect, Transform.Position, Quaternion.Identity);
-    }
-
-    private void SpawnDeathEffect()
-    {
-        if (ParticleSystem is not { } template) return;
-        var heading = Transform.EulerAngles.Y * MathF.PI / 180f;
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var parent = GameplayManager.Instance?.CurrentMap?.Transform;
-        var effect = World.Instantiate(template, Transform.Position + new Vector3(0f, 0.3f, 0f), rotation, parent);
-        if (effect.GetComponentInChildren<LookRenderer>() is { } look && BodyMaterials.Count > 0)
-            look.Material = BodyMaterials[BodyMaterials.Count > 2 ? 2 : BodyMaterials.Count - 1];
-    }
-
-    /// <summary>
-    /// A half-second hop of the body: its height shaped by the jump curve (which rises and falls back), a full
-    /// turn shaped by the rotation curve, stretched at its top; posed once a frame.
-    /// </summary>
-    private struct JumpMotion
-    {
-        private readonly Transform _body;
-        private readonly float _height;
-        private readonly Vector3 _scale;
-        private readonly Engine.Curves.AnimationCurve _ease;
-        private readonly Engine.Curves.AnimationCurve _turn;
-        private float _t;
-
-        public JumpMotion(Transform body, float height, int startFrame, Engine.Curves.AnimationCurve ease, Engine.Curves.AnimationCurve turn)
-        {
-            _body = body;
-            _height = height;
-            _ease = ease;
-            _turn = turn;
-            _scale = body.LocalScale;
-            StartFrame = startFrame;
-            _t = 0f;
-        }
-
-        /// <summary>The frame the hop began; its first step is the frame after.</summary>
-        public int StartFrame { get; }
-
-        /// <summary>Advances the hop; false once it has landed (the body back at rest).</summary>
-        public bool Step(float dt)
-        {
-            _t += dt;
-            if (_t < 0.5f)
-            {
-                Pose(_t);
-                return true;
-            }
-            _body.LocalPosition = Vector3.Zero;
-            _body.LocalRotation = Quaternion.Identity;
-            _body.LocalScale = _scale;
-            return false;
-        }
-
-        public readonly void Pose(float t)
-        {
-            var u = t / 0.5f;
-            _body.LocalPosition = new Vector3(0f, _height * _ease.Evaluate(u), 0f);
-            _body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _turn.Evaluate(u) * 2f * MathF.PI);
-            var stretch = u < 0.5f ? u / 0.5f : (1f - u) / 0.5f;
-            _body.LocalScale = new Vector3(_scale.X, _scale.Y + (1.5f - _scale.Y) * stretch, _scale.Z);
-        }
+        _freezeObject = KnightEffects.Freeze(this);
     }
 
     private static Vector3 Direction(Vector3 v) => v.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(v);
-
-    /// <summary>A value moving from where it stood to a target over a fixed time, with the usual soft stop.</summary>
-    private struct Glide<T>
-    {
-        private readonly T _from;
-        private readonly T _to;
-        private float _elapsed;
-
-        public Glide(T from, T to, float duration)
-        {
-            _from = from;
-            _to = to;
-            Duration = duration;
-            _elapsed = 0f;
-        }
-
-        public float Duration { get; }
-
-        public T Step(float dt, Func<T, T, float, T> lerp)
-        {
-            _elapsed = MathF.Min(_elapsed + dt, Duration);
-            return lerp(_from, _to, Duration <= 0f ? 1f : Eases.OutQuad(_elapsed / Duration));
-        }
-    }
 }

@@ -13,6 +13,7 @@ namespace Crownroads.Game.InGame.Environments.Towers;
 /// </summary>
 public sealed class BalisticProjectile : Component
 {
+    private BattleContext? _context;
     private bool _started;
     private TestFollower? _target;
     private Vector3 _startPosition;
@@ -22,6 +23,13 @@ public sealed class BalisticProjectile : Component
     private Vector3 _lastTargetPosition;
 
     /// <summary>Flight duration in seconds.</summary>
+    /// <summary>The battle the shot flies in, handed over by its tower; found from its map when it was made otherwise.</summary>
+    public BattleContext Context
+    {
+        get => _context ??= GetComponentInParent<Map>()?.Context ?? BattleContext.OfCurrentWorld();
+        set => _context = value;
+    }
+
     public float MoveTime { get; set; } = 1f;
 
     /// <summary>Height over normalised flight time, times the start's height above the target, added to the target's height.</summary>
@@ -45,6 +53,13 @@ public sealed class BalisticProjectile : Component
         _started = true;
     }
 
+    /// <summary>An arrow that goes without landing gives its unit back to every tower.</summary>
+    protected override void OnDestroy()
+    {
+        if (_target is { } unclaimed) unclaimed.IsTargetedByProjectile = false;
+        _target = null;
+    }
+
     /// <summary>A curve that starts at the shooter's height, rises, then falls onto the target.</summary>
     public static AnimationCurve DefaultArc() =>
         new(new Keyframe(0f, 1f, 2f, 2f), new Keyframe(0.45f, 1.45f, 0f, 0f), new Keyframe(1f, 0f, -4f, -4f));
@@ -52,11 +67,10 @@ public sealed class BalisticProjectile : Component
     protected override void Update()
     {
         if (_target is null) return;
-        if (TowerRules.FlightHeld) return;
-        if (!TowerRules.IsAlive(_target) || (TowerRules.Frozen && _target.PlayerId == PlayerIds.Human))
+        if (Context.UnitsHeld) return;
+        if (!TowerRules.IsAlive(_target) || (Context.Frozen && _target.PlayerId == PlayerIds.Human))
         {
             World.Destroy(GameObject);
-            _target = null;
             return;
         }
         if (_moveTimer < MoveTime) _moveTimer += Time.DeltaTime;

@@ -3,6 +3,7 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Curves;
 using Crownroads.Engine.Physics;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Maps;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
@@ -13,6 +14,7 @@ namespace Crownroads.Game.InGame.Environments.Towers;
 /// </summary>
 public sealed class CannonProjectile : Component
 {
+    private BattleContext? _context;
     private readonly List<Collider> _hits = new();
     private float _explosionRange = 1f;
     private bool _started;
@@ -22,6 +24,13 @@ public sealed class CannonProjectile : Component
     private Vector3 _targetPosition;
     private GameObject? _currentExplosionUI;
     private int _ownerPlayerId;
+
+    /// <summary>The battle the shot flies in, handed over by its tower; found from its map when it was made otherwise.</summary>
+    public BattleContext Context
+    {
+        get => _context ??= GetComponentInParent<Map>()?.Context ?? BattleContext.OfCurrentWorld();
+        set => _context = value;
+    }
 
     public float MoveTime { get; set; } = 1f;
 
@@ -71,15 +80,15 @@ public sealed class CannonProjectile : Component
     /// <summary>Every unit inside the blast dies unless it is the shooter's, whichever player it belongs to.</summary>
     public void CalculateHitEffect()
     {
-        World.Physics.OverlapSphere(Transform.Position, _explosionRange, _hits, TowerRules.UnitsMask);
+        World.Physics.OverlapSphere(Transform.Position, _explosionRange, _hits, Context.UnitsMask);
         foreach (var hit in _hits)
             if (TowerRules.UnitOf(hit) is { } unit && TowerRules.IsAlive(unit) && unit.PlayerId != _ownerPlayerId) unit.OnEndMoving(true);
     }
 
     protected override void Update()
     {
-        if (TowerRules.FlightHeld) return;
-        if (TowerRules.Frozen && _ownerPlayerId != PlayerIds.Human)
+        if (Context.UnitsHeld) return;
+        if (Context.Frozen && _ownerPlayerId != PlayerIds.Human)
         {
             World.Destroy(_currentExplosionUI);
             World.Destroy(GameObject);

@@ -45,13 +45,13 @@ public sealed class MagicTower : EnvironmentBase, IMagicArea
     public override void ChangePlayersId(int playerId)
     {
         base.ChangePlayersId(playerId);
-        _unitsSlowFactor = TowerRules.Upgrades.GetCurrentValue2(EnvironmentType.MagicTower, TowerRules.LevelFor(PlayerId, EnvironmentType.MagicTower));
+        _unitsSlowFactor = Context.Upgrades.GetCurrentValue2(EnvironmentType.MagicTower, Context.LevelFor(PlayerId, EnvironmentType.MagicTower));
     }
 
     /// <summary>Once a frame: marks the enemies inside, drops the gone, releases those that left.</summary>
     public void UpdateMagicTower()
     {
-        World.Physics.OverlapSphere(Transform.Position, Range, _hits, TowerRules.UnitsMask);
+        World.Physics.OverlapSphere(Transform.Position, Range, _hits, Context.UnitsMask);
         _inside.Clear();
         foreach (var hit in _hits)
         {

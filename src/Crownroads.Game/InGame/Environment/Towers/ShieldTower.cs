@@ -56,8 +56,8 @@ public sealed class ShieldTower : EnvironmentBase
     public override void ChangePlayersId(int playerId)
     {
         base.ChangePlayersId(playerId);
-        var level = PlayerId == PlayerIds.Human ? 0 : GameplayManager.Instance?.GetEnvironmentLevelByPlayerId(PlayerId, EnvironmentType.ShieldTower) ?? 1;
-        _maxShieldCapacity = RoundToEven(TowerRules.Upgrades.GetCurrentValue3(EnvironmentType.ShieldTower, level));
+        var level = PlayerId == PlayerIds.Human ? 0 : Context.Battle?.GetEnvironmentLevelByPlayerId(PlayerId, EnvironmentType.ShieldTower) ?? 1;
+        _maxShieldCapacity = RoundToEven(Context.Upgrades.GetCurrentValue3(EnvironmentType.ShieldTower, level));
         SetNewShieldCapacity(_maxShieldCapacity);
         ShowShield();
     }

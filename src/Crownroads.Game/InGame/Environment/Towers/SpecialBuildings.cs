@@ -62,7 +62,7 @@ public static class SpecialBuildings
         var world = go.World;
         var tower = go.AddComponent<ShieldTower>();
         var dome = world.CreateObject("Shield", go.Transform);
-        dome.Layer = TowerRules.ShieldLayer;
+        dome.Layer = BitOperations.TrailingZeroCount(LayersManager.Instance?.ShieldMask ?? 1 << 12);
         dome.AddComponent<SphereCollider>().Radius = ShieldRadius;
         dome.AddComponent<ShieldCollider>();
         TowerTemplates.Mesh(dome.Transform, "Dome", PrimitiveKind.Sphere, new Vector3(ShieldRadius * 2f, 1.9f, ShieldRadius * 2f), Vector3.Zero,

@@ -6,13 +6,13 @@ using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Input;
 
-namespace Crownroads.Game.InGame;
+namespace Crownroads.Game.InGame.Battle;
 
 /// <summary>
 /// The human's finger: touching an own building selects it, sliding over more own buildings adds them, and
 /// lifting over any building orders every selected one to send units there. Arrows follow the finger meanwhile.
 /// </summary>
-public sealed partial class GameplayManager
+public sealed class BattleSelection
 {
     /// <summary>Radius of the sphere cast that picks a building under the finger.</summary>
     public const float PickRadius = 1f;
@@ -20,25 +20,27 @@ public sealed partial class GameplayManager
     /// <summary>How far the pick reaches from the camera.</summary>
     public const float PickDistance = 300f;
 
-    private readonly List<SelectedEnvironment> _selectedEnvironment = new();
+    private readonly GameplayManager _battle;
+    private readonly List<SelectedEnvironment> _selected = new();
+    private readonly List<EnvironmentBase> _orderSources = new();
+    private readonly List<SelectedEnvironment> _orderRecords = new();
     private Vector3 _currentGroundPosition;
 
+    public BattleSelection(GameplayManager battle) => _battle = battle ?? throw new ArgumentNullException(nameof(battle));
+
     /// <summary>The current selection, in the order the buildings were touched.</summary>
-    public IReadOnlyList<SelectedEnvironment> SelectedEnvironments => _selectedEnvironment;
+    public IReadOnlyList<SelectedEnvironment> SelectedEnvironments => _selected;
 
     /// <summary>Where the arrows aim: the building or the ground under the finger.</summary>
     public Vector3 CurrentGroundPosition => _currentGroundPosition;
 
     public void HandleTouch()
     {
+        var world = _battle.World;
         // A touch that began on the interface belongs to its buttons.
-        if (TouchDetector.Of(World).Current is not { IsOverUi: false } touch) return;
-        if (Camera is not { } camera)
-        {
-            _camera = Engine.Cameras.Camera.FindMain(World);
-            if (_camera is null) return;
-            camera = _camera;
-        }
+        if (TouchDetector.Of(world).Current is not { IsOverUi: false } touch) return;
+        var camera = _battle.Camera ?? (_battle.Camera = Engine.Cameras.Camera.FindMain(world));
+        if (camera is null) return;
         var p = GetTouchPosition(touch);
         var ray = camera.ScreenPointToRay(new Vector3(p.X, p.Y, 0f));
         switch (touch.Phase)
@@ -47,7 +49,7 @@ public sealed partial class GameplayManager
                 OnFingerOver(ray);
                 break;
             case TouchPhase.Canceled:
-                if (_selectedEnvironment.Count > 0) ClearSelection();
+                if (_selected.Count > 0) ClearSelection();
                 break;
             case TouchPhase.Ended:
                 OnFingerLifted(ray);
@@ -57,7 +59,7 @@ public sealed partial class GameplayManager
 
     public void HandleSelection()
     {
-        foreach (var record in _selectedEnvironment) UpdateSelectedEnvironment(record);
+        foreach (var record in _selected) UpdateSelectedEnvironment(record);
     }
 
     public void UpdateSelectedEnvironment(SelectedEnvironment record) =>
@@ -65,69 +67,38 @@ public sealed partial class GameplayManager
 
     public void AddSelectedEnvironment(EnvironmentBase environment)
     {
-        var arrow = World.Instantiate(_arrowPrefab, Vector3.Zero, Quaternion.Identity).GetComponent<MeshArrowBase>();
+        var world = _battle.World;
+        var arrow = world.Instantiate(_battle.ArrowPrefab, Vector3.Zero, Quaternion.Identity).GetComponent<MeshArrowBase>();
         var record = new SelectedEnvironment(environment, arrow);
-        _selectedEnvironment.Add(record);
+        _selected.Add(record);
         environment.Select();
         UpdateSelectedEnvironment(record);
-        World.Services.Haptics.Pulse(HapticStrength.Light);
-        World.Services.Audio.Play("Click");
-        World.Events.Execute(InGameEvents.OnPlayerSelectionChanged, _selectedEnvironment.Count);
+        world.Services.Haptics.Pulse(HapticStrength.Light);
+        world.Services.Audio.Play("Click");
+        world.Events.Execute(InGameEvents.OnPlayerSelectionChanged, _selected.Count);
     }
 
     public void ClearSelection()
     {
-        foreach (var record in _selectedEnvironment)
+        foreach (var record in _selected)
         {
             record.Arrow?.DestroyArrow(record.CanMove);
             record.Environment.Unselect();
         }
-        _selectedEnvironment.Clear();
-        World.Events.Execute(InGameEvents.OnPlayerSelectionChanged, 0);
+        _selected.Clear();
+        _battle.World.Events.Execute(InGameEvents.OnPlayerSelectionChanged, 0);
     }
 
     /// <summary>Where the touch began on its first frame, where it is now afterwards.</summary>
     public static Vector2 GetTouchPosition(Touch touchInfo) =>
         touchInfo.Phase == TouchPhase.Began ? touchInfo.StartPosition : touchInfo.Position;
 
-    private void OnFingerOver(Ray ray)
-    {
-        if (PickBuilding(ray, out var building, out var hitSomething))
-        {
-            _currentGroundPosition = building.Transform.Position;
-            if (building.PlayerId == PlayerIds.Human && !IsSelected(building)) AddSelectedEnvironment(building);
-            return;
-        }
-        if (hitSomething) return;
-        var groundMask = LayersManager.Instance?.GroundMask ?? 0;
-        if (World.Physics.Raycast(ray, float.PositiveInfinity, groundMask, out var ground)) _currentGroundPosition = ground.Point;
-    }
-
-    private void OnFingerLifted(Ray ray)
-    {
-        if (_selectedEnvironment.Count > 0 && PickBuilding(ray, out var target, out _) && CurrentMap is { } map)
-        {
-            var sources = new List<EnvironmentBase>();
-            var records = new List<SelectedEnvironment>();
-            foreach (var record in _selectedEnvironment)
-            {
-                if (record.Environment.PlayerId != PlayerIds.Human || record.Environment == target) continue;
-                sources.Add(record.Environment);
-                records.Add(record);
-            }
-            var results = map.StartFollowers(sources, target, _tutorial);
-            for (var i = 0; i < records.Count && i < results.Count; i++) records[i].CanMove = results[i];
-            World.Events.Execute(InGameEvents.OnPlayerGaveOrder);
-        }
-        ClearSelection();
-    }
-
     /// <summary>The building under the ray, if the pick hit one; <paramref name="hitSomething"/> tells whether it hit any collider.</summary>
-    private bool PickBuilding(Ray ray, out EnvironmentBase building, out bool hitSomething)
+    public static bool PickBuilding(PhysicsScene physics, Ray ray, out EnvironmentBase building, out bool hitSomething)
     {
         building = null!;
         var mask = LayersManager.Instance?.EnvironmentChoosingMask ?? 0;
-        hitSomething = World.Physics.SphereCast(ray, PickRadius, PickDistance, mask, out var hit);
+        hitSomething = physics.SphereCast(ray, PickRadius, PickDistance, mask, out var hit);
         if (!hitSomething) return false;
         var found = hit.Collider.GetComponentInParent<EnvironmentBase>();
         if (found is null) return false;
@@ -135,9 +106,42 @@ public sealed partial class GameplayManager
         return true;
     }
 
+    private void OnFingerOver(Ray ray)
+    {
+        var physics = _battle.World.Physics;
+        if (PickBuilding(physics, ray, out var building, out var hitSomething))
+        {
+            _currentGroundPosition = building.Transform.Position;
+            if (building.PlayerId == PlayerIds.Human && !IsSelected(building)) AddSelectedEnvironment(building);
+            return;
+        }
+        if (hitSomething) return;
+        var groundMask = LayersManager.Instance?.GroundMask ?? 0;
+        if (physics.Raycast(ray, float.PositiveInfinity, groundMask, out var ground)) _currentGroundPosition = ground.Point;
+    }
+
+    private void OnFingerLifted(Ray ray)
+    {
+        if (_selected.Count > 0 && PickBuilding(_battle.World.Physics, ray, out var target, out _) && _battle.CurrentMap is { } map)
+        {
+            _orderSources.Clear();
+            _orderRecords.Clear();
+            foreach (var record in _selected)
+            {
+                if (record.Environment.PlayerId != PlayerIds.Human || record.Environment == target) continue;
+                _orderSources.Add(record.Environment);
+                _orderRecords.Add(record);
+            }
+            var results = map.StartFollowers(_orderSources, target, _battle.Tutorial);
+            for (var i = 0; i < _orderRecords.Count && i < results.Count; i++) _orderRecords[i].CanMove = results[i];
+            _battle.World.Events.Execute(InGameEvents.OnPlayerGaveOrder);
+        }
+        ClearSelection();
+    }
+
     private bool IsSelected(EnvironmentBase building)
     {
-        foreach (var record in _selectedEnvironment)
+        foreach (var record in _selected)
             if (record.Environment == building) return true;
         return false;
     }
