@@ -64,7 +64,11 @@ public static class GameBoot
         var canvas = go.AddComponent<UiCanvas>();
         canvas.SortOrder = 150;
         canvas.Rect.StretchToParent();
-        go.AddComponent<UiImage>().Color = UiColor.FromBytes(12, 14, 24);
+        var cover = world.CreateObject("Cover", go.Transform);
+        var coverRect = cover.AddComponent<UiRect>();
+        coverRect.StretchToParent();
+        coverRect.SizeDelta = new System.Numerics.Vector2(120f, 120f); // past the screen's edges, so no rounded corner shows
+        cover.AddComponent<UiImage>().Color = UiColor.FromBytes(12, 14, 24);
         var label = world.CreateObject("Title", go.Transform);
         var rect = label.AddComponent<UiRect>();
         rect.StretchToParent();

@@ -58,8 +58,12 @@ public sealed class PrivacyConsentUI : Component
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortOrder = 200;
         canvas.Rect.StretchToParent();
-        go.AddComponent<UiImage>().Color = Backdrop;
         go.AddComponent<UiView>();
+        var backdrop = world.CreateObject("Backdrop", go.Transform);
+        var rect = backdrop.AddComponent<UiRect>();
+        rect.StretchToParent();
+        rect.SizeDelta = new Vector2(120f, 120f); // past the screen's edges, so no rounded corner shows
+        backdrop.AddComponent<UiImage>().Color = Backdrop;
         var screen = go.AddComponent<PrivacyConsentUI>();
         screen.Build();
         screen.View.Hide(animated: false);
