@@ -13,6 +13,7 @@ namespace Crownroads.Desktop.Ads;
 public sealed class RewardedVideoOverlay
 {
     public const string ClickLabel = "Play now";
+    public const string ClickedLabel = "You're playing it!";
     public const string Headline = "CROWNROADS";
     public const string Tagline = "Lead your knights. Take every castle.";
 
@@ -192,7 +193,9 @@ public sealed class RewardedVideoOverlay
         var rect = layout.ClickArea;
         Raylib.DrawRectangleRounded(rect with { Y = rect.Y + 6f * s }, 0.5f, 8, new Color(20, 80, 40, 255));
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, clicked ? new Color(54, 140, 76, 255) : new Color(72, 178, 96, 255));
-        _text.DrawCentered(ClickLabel, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), 34f * s, Color.White);
+        // The video advertises this very game, so a click has nowhere to send the player.
+        _text.DrawCentered(clicked ? ClickedLabel : ClickLabel, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f),
+            (clicked ? 28f : 34f) * s, Color.White);
     }
 
     // Raylib fills triangles given counter-clockwise on screen; any order is accepted here.
