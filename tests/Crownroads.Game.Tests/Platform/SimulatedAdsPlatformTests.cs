@@ -149,3 +149,33 @@ public sealed class SimulatedAdsPlatformTests
         for (var i = 0; i < (int)MathF.Ceiling(seconds * 60f - 1e-3f); i++) _world.Step(1f / 60f);
     }
 }
+
+public sealed class ScriptedVideoViewerTests
+{
+    [Theory]
+    [InlineData(false, "rewarded closed", "watched")]
+    [InlineData(true, "closed", "canceled")]
+    public void A_scripted_viewer_watches_to_the_reward_or_closes_as_soon_as_it_may(bool closeEarly, string heard, string result)
+    {
+        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        world.MakeCurrent();
+        var analytics = new RecordingAnalyticsService();
+        AnalyticsReporter.Install(world, new AnalyticsReporter(analytics, () => true));
+        var platform = SimulatedAdsPlatform.Install(world, new AdsPlatformSettings { StartSeconds = 0f, LoadDelaySeconds = 0.1f, ConsentApplies = false });
+        var viewer = ScriptedVideoViewer.Install(world, platform);
+        viewer.CloseEarly = closeEarly;
+        var ads = world.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        ads.Platform = platform;
+        ads.InitializeAds(ads.Initialize, _ => ads.Initialize());
+        var calls = new List<string>();
+        using var _ = new RewardedAdSubscription(world.Events, AdPlacement.RewardAfterLevel, () => calls.Add("rewarded"), () => calls.Add("closed"));
+        for (var i = 0; i < 30; i++) world.Step(1f / 60f);
+
+        Assert.True(ads.ShowRewardedAd(AdPlacement.RewardAfterLevel, true, false));
+        for (var i = 0; i < 20 * 60; i++) world.Step(1f / 60f);
+
+        Assert.Equal(heard, string.Join(' ', calls));
+        Assert.Equal(1, viewer.VideosClosed);
+        Assert.Equal(result, analytics.Events.Single(e => e.Name == "video_ads_watch")["result"]);
+    }
+}
