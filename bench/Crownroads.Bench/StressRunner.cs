@@ -14,7 +14,7 @@ namespace Crownroads.Bench;
 /// the roads, played in 1/60 s frames. Prints what one battle frame costs (mean and 99th percentile, ms) and
 /// what it allocates on the game's thread, over all frames and over the quiet ones: no order given, no unit sent out
 /// or gone, no object made or removed (shots, effects, arrows). A quiet frame should allocate nothing.
-/// <c>--looks</c> also dresses the map as the window does. <c>--completion</c> plays the variant that tests the level for its end every frame (and is never decided).
+/// <c>--looks</c> also dresses the map as the window does; <c>--alloc-types</c> samples what is allocated, by type. <c>--completion</c> plays the variant that tests the level for its end every frame (and is never decided).
 /// </summary>
 public static class StressRunner
 {
@@ -26,6 +26,7 @@ public static class StressRunner
         var frames = ArgOr(args, "--frames", 3600);
         var completion = Array.IndexOf(args, "--completion") >= 0;
         var looks = Array.IndexOf(args, "--looks") >= 0;
+        using var sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new AllocationSampler() : null;
         using var session = GameSession.CreateHeadless(seed: ArgOr(args, "--seed", 1));
         // The window dresses the map with its looks every frame; measure that too when asked.
         if (looks) MapLooks.Install(session.World);
@@ -45,6 +46,7 @@ public static class StressRunner
         var clock = new Stopwatch();
         var walking = new HashSet<object>();
         var objects = new HashSet<object>();
+        sampler?.Start();
         for (var i = 0; i < frames; i++)
         {
             TopUp(session, random);
@@ -68,6 +70,7 @@ public static class StressRunner
                 && map.CurrentFollowers.TrueForAll(walking.Contains) && AllIn(session.World.Objects, objects)) quiet.Add(bytes[i]);
         }
 
+        sampler?.Stop();
         var sorted = ms.Order().ToArray();
         var p99 = sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1];
         var quietSorted = quiet.Order().ToArray();
@@ -80,6 +83,11 @@ public static class StressRunner
             $"quiet frames (no order, spawn, death or other object made or gone): {quiet.Count} of {frames}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bytes per quiet frame: mean {(quiet.Count == 0 ? 0 : quiet.Average()):0}, median {(quietSorted.Length == 0 ? 0 : quietSorted[quietSorted.Length / 2])}, max {(quietSorted.Length == 0 ? 0 : quietSorted[^1])}, zero in {quiet.Count(b => b == 0)} of {quiet.Count}"));
+        if (sampler is not null)
+        {
+            Console.WriteLine("allocated, sampled by type (the top up between frames included):");
+            foreach (var line in sampler.Top(15)) Console.WriteLine("  " + line);
+        }
         if (completion && !session.Gameplay.GameInProgress) Console.WriteLine("warning: the level was decided, the later frames did not play a battle");
         return 0;
     }

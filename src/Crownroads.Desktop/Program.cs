@@ -1,3 +1,4 @@
+using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Battle;
 using Crownroads.Desktop.Demo;
 using Crownroads.Desktop.Host;
@@ -44,16 +45,23 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
-        // The whole content is read once before anything starts, so a fault in any map or list is told now.
-        var content = ContentCheck.Run(new ContentLoader(ContentLoader.DefaultRootDirectory));
-        if (!options.CheckAgainst(content, out var error)
-            || (options.DataDir is { } folder && !OptionValue.TryFolder("--data-dir", folder, out error)))
+        if (options.RenderSoundsDir is { } soundsDir)
+        {
+            if (OptionValue.TryFolder("--render-sounds", soundsDir, out var folderError)) return RenderSounds(soundsDir);
+            Console.Error.WriteLine(folderError);
+            return 2;
+        }
+        if (options.DataDir is { } folder && !OptionValue.TryFolder("--data-dir", folder, out var error))
         {
             Console.Error.WriteLine(error);
             return 2;
         }
+        // The whole content is read once at start, so a fault in any map or list is told before any result.
+        // A headless run is over in a fraction of a second, so there the check runs beside the game.
+        var check = Task.Run(() => ContentCheck.Run(new ContentLoader(ContentLoader.DefaultRootDirectory)));
+        if (options.Headless && options.Balance is null) return RunHeadless(options, check);
+        if (!IsUsable(options, check.GetAwaiter().GetResult())) return 2;
         if (options.Balance is { } runs) return RunBalance(options, runs);
-        if (options.Headless) return RunHeadless(options);
         // A mistyped map is one clear sentence before any window opens.
         if (options.MapName != null) new MapCatalog(new ContentLoader(ContentLoader.DefaultRootDirectory)).Find(options.MapName);
 
@@ -68,19 +76,50 @@ public static class Program
         return host.Run(scene);
     }
 
-    /// <summary>No window: the level is played in fixed frames as fast as possible and summed up in one JSON line.</summary>
-    private static int RunHeadless(DesktopOptions options)
+    /// <summary>The checks that need the content; false after telling what is wrong.</summary>
+    private static bool IsUsable(DesktopOptions options, CheckedContent content)
     {
-        var report = HeadlessRunner.Run(new HeadlessOptions
+        if (options.CheckAgainst(content, out var error)) return true;
+        Console.Error.WriteLine(error);
+        return false;
+    }
+
+    /// <summary>No window: the level is played in fixed frames as fast as possible and summed up in one JSON line.</summary>
+    private static int RunHeadless(DesktopOptions options, Task<CheckedContent> check)
+    {
+        HeadlessReport report;
+        try
         {
-            MapName = options.MapName,
-            Seed = options.Seed ?? 1,
-            MaxSeconds = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
-            DataDir = options.DataDir,
-            PlayerFactory = options.Autoplay ? AutoplayPlayer.For : null,
-            EchoLog = true,
-        });
+            report = HeadlessRunner.Run(new HeadlessOptions
+            {
+                MapName = options.MapName,
+                Seed = options.Seed ?? 1,
+                MaxSeconds = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
+                DataDir = options.DataDir,
+                PlayerFactory = options.Autoplay ? AutoplayPlayer.For : null,
+                EchoLog = true,
+            });
+        }
+        catch (ContentException)
+        {
+            // The whole-content check names the first fault and who referred to it; it speaks first.
+            check.GetAwaiter().GetResult();
+            throw;
+        }
+        if (!IsUsable(options, check.GetAwaiter().GetResult())) return 2;
         Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    /// <summary>Every sound and tune written as a WAV file, one line of measurements each.</summary>
+    private static int RenderSounds(string directory)
+    {
+        foreach (var name in SoundSynth.AllNames)
+        {
+            var samples = SoundSynth.Synthesize(name);
+            WavFile.Write(Path.Combine(directory, name + ".wav"), samples, SoundSynth.SampleRate);
+            Console.WriteLine(SoundMeasure.Of(name, samples));
+        }
         return 0;
     }
 

@@ -13,6 +13,7 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 
     private readonly ILog _log;
     private readonly Dictionary<string, Sound[]> _sounds = [];
+    private readonly Dictionary<string, Task<float[]>> _synthesising = [];
     private readonly Dictionary<string, int> _nextVoice = [];
     private readonly HashSet<string> _mutedBuses = [];
     private readonly HashSet<string> _reportedUnknown = [];
@@ -51,15 +52,18 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
             return Silent(log);
         }
         var mixer = new RaylibAudioMixer(log, true);
-        foreach (var name in SoundSynth.Names) mixer.Load(name);
+        // The samples are made on worker threads so the window opens at once; each is handed to the
+        // audio device on the main thread the first time it is ready when asked for.
+        foreach (var name in SoundSynth.AllNames) mixer._synthesising[name] = Task.Run(() => SoundSynth.Synthesize(name));
         return mixer;
     }
 
     public void Play(string soundName)
     {
         if (_mutedBuses.Contains(AudioBuses.Effects) || !DeviceReady) return;
-        if (!_sounds.TryGetValue(soundName, out var voices))
+        if (!TryGetVoices(soundName, out var voices))
         {
+            if (_synthesising.ContainsKey(soundName)) return; // still being made: this one is skipped
             if (_reportedUnknown.Add(soundName)) _log.Warning($"Unknown sound '{soundName}'.");
             return;
         }
@@ -115,8 +119,9 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
     public void Update()
     {
         if (!DeviceReady || _music == null || _mutedBuses.Contains(AudioBuses.Music)) return;
-        if (!_sounds.TryGetValue(_music, out var voices))
+        if (!TryGetVoices(_music, out var voices))
         {
+            if (_synthesising.ContainsKey(_music)) return;
             if (_reportedUnknown.Add(_music)) _log.Warning($"Unknown music '{_music}'.");
             return;
         }
@@ -141,11 +146,26 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         }
     }
 
-    private unsafe void Load(string name)
+    /// <summary>The voices of a loaded sound, loading it first when its samples have just been made.</summary>
+    private bool TryGetVoices(string name, out Sound[] voices)
     {
-        var samples = SoundSynth.Synthesize(name);
+        if (_sounds.TryGetValue(name, out voices!)) return true;
+        if (!_synthesising.TryGetValue(name, out var task) || !task.IsCompleted) return false;
+        _synthesising.Remove(name);
+        if (!task.IsCompletedSuccessfully)
+        {
+            _log.Warning($"Sound '{name}' could not be made: {task.Exception?.InnerException?.Message}");
+            return false;
+        }
+        Load(name, task.Result);
+        voices = _sounds[name];
+        return true;
+    }
+
+    private unsafe void Load(string name, float[] samples)
+    {
         var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)(samples[i] * short.MaxValue);
+        for (var i = 0; i < samples.Length; i++) pcm[i] = WavFile.ToPcm(samples[i]);
         fixed (short* data = pcm)
         {
             var wave = new Wave
@@ -158,7 +178,7 @@ public sealed class RaylibAudioMixer : IAudioMixer, IDisposable
             };
             // Raylib copies the samples into its own buffer here.
             var sound = Raylib.LoadSoundFromWave(wave);
-            var voices = new Sound[name == "Music" ? 1 : VoicesPerEffect];
+            var voices = new Sound[SoundSynth.IsMusic(name) ? 1 : VoicesPerEffect];
             voices[0] = sound;
             for (var i = 1; i < voices.Length; i++) voices[i] = Raylib.LoadSoundAlias(sound);
             _sounds[name] = voices;

@@ -2,186 +2,175 @@ namespace Crownroads.Desktop.Audio;
 
 /// <summary>
 /// Makes the game's sounds from oscillators and noise at start, so the game needs no audio files.
-/// Output is mono samples in [-1, 1]; the same name always gives the same samples.
+/// Output is mono samples in [-1, 1]; the same name always gives the same samples. The tunes loop:
+/// their last sample runs on into their first.
 /// </summary>
 public static class SoundSynth
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
+    /// <summary>Peak of every effect: one decibel below full scale.</summary>
+    public const float EffectPeak = 0.89f;
+
+    /// <summary>Peak of every tune, quieter than the effects it plays under.</summary>
+    public const float MusicPeak = 0.7f;
+
+    /// <summary>The sounds the game asks for by name; "Music" is the main-menu theme.</summary>
     public static readonly IReadOnlyList<string> Names =
         ["Music", "Click", "Victory", "Defeat", "Reward", "SWORD_Hit", "BuyUpgrade", "OnSendingOfUnits", "Freezing"];
 
-    public static float[] Synthesize(string name) => name switch
+    /// <summary>Every tune: the main-menu theme and one loop per map look ("Music." + the look's name).</summary>
+    public static readonly IReadOnlyList<string> MusicNames = [.. MusicScores.All.Select(p => p.Name)];
+
+    /// <summary>Everything the mixer loads: the named sounds and the look tunes.</summary>
+    public static readonly IReadOnlyList<string> AllNames = [.. Names.Concat(MusicNames).Distinct()];
+
+    public static bool IsMusic(string name) => MusicNames.Contains(name);
+
+    /// <summary>The battle tune of a map look, by the look's name ("Meadow"); the main theme for a look without its own.</summary>
+    public static string MusicForLook(string lookName)
     {
-        "Music" => Music(),
-        "Click" => Click(),
-        "Victory" => Notes([(60, 0.14), (64, 0.14), (67, 0.14), (72, 0.5)], 0.5f, Voice.Bright),
-        "Defeat" => Notes([(67, 0.3), (63, 0.3), (60, 0.3), (55, 0.7)], 0.45f, Voice.Soft),
-        "Reward" => Notes([(84, 0.08), (88, 0.08), (91, 0.08), (96, 0.35)], 0.35f, Voice.Bell),
-        "SWORD_Hit" => SwordHit(),
-        "BuyUpgrade" => BuyUpgrade(),
-        "OnSendingOfUnits" => Drum(),
-        "Freezing" => Freezing(),
-        _ => throw new ArgumentException($"no sound is named '{name}'", nameof(name)),
-    };
-
-    private enum Voice { Soft, Bright, Bell }
-
-    private static float Frequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
-
-    private static float[] Buffer(double seconds) => new float[(int)(seconds * SampleRate)];
-
-    private static float Tone(Voice voice, float phase) => voice switch
-    {
-        Voice.Soft => MathF.Sin(phase) * 0.8f + MathF.Sin(2 * phase) * 0.15f,
-        Voice.Bright => MathF.Sin(phase) * 0.6f + MathF.Sin(2 * phase) * 0.25f + MathF.Sin(3 * phase) * 0.12f,
-        _ => MathF.Sin(phase) * 0.6f + MathF.Sin(2.76f * phase) * 0.25f + MathF.Sin(5.4f * phase) * 0.1f,
-    };
-
-    /// <summary>Adds one note with a short attack and an exponential fade.</summary>
-    private static void AddNote(float[] output, double start, double length, int midiNote, float volume, Voice voice)
-    {
-        var first = (int)(start * SampleRate);
-        var count = (int)(length * SampleRate);
-        var step = 2 * MathF.PI * Frequency(midiNote) / SampleRate;
-        for (var i = 0; i < count && first + i < output.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            var attack = MathF.Min(1f, t / 0.01f);
-            var release = MathF.Min(1f, (count - i) / (0.02f * SampleRate));
-            var fade = MathF.Exp(-3f * t / (float)length);
-            output[first + i] += Tone(voice, step * i) * volume * attack * release * fade;
-        }
+        var name = "Music." + lookName;
+        return MusicNames.Contains(name) ? name : "Music";
     }
 
-    private static float[] Notes((int Note, double Seconds)[] notes, float volume, Voice voice)
+    public static float[] Synthesize(string name)
     {
-        var total = notes.Sum(n => n.Seconds) + 0.1;
-        var output = Buffer(total);
-        var at = 0.0;
-        foreach (var (note, seconds) in notes)
+        if (MusicScores.All.FirstOrDefault(p => p.Name == name) is { } piece) return MusicRenderer.Render(piece).Samples;
+        Track track = name switch
         {
-            AddNote(output, at, seconds + 0.08, note, volume, voice);
-            at += seconds;
-        }
-        return Clip(output);
+            "Click" => Click(),
+            "Victory" => Victory(),
+            "Defeat" => Defeat(),
+            "Reward" => Reward(),
+            "SWORD_Hit" => SwordHit(),
+            "BuyUpgrade" => BuyUpgrade(),
+            "OnSendingOfUnits" => Sending(),
+            "Freezing" => Freezing(),
+            _ => throw new ArgumentException($"no sound is named '{name}'", nameof(name)),
+        };
+        SoundMaster.Finish(track, EffectPeak);
+        return track.Samples;
     }
 
-    /// <summary>Eight calm bars in C major pentatonic over a slow bass; each note ends inside the loop, so it repeats without a click.</summary>
-    private static float[] Music()
+    /// <summary>A soft wooden tick: short, so a tapped button answers at once.</summary>
+    private static Track Click()
     {
-        const double beat = 0.5;
-        int[] melody = [72, 74, 76, 79, 76, 74, 72, 69, 72, 74, 76, 74, 72, 69, 67, 69,
-                        76, 79, 81, 79, 76, 74, 76, 79, 81, 79, 76, 74, 72, 74, 72, -1];
-        int[] bass = [48, 45, 43, 45, 48, 45, 43, 43];
-        var output = Buffer(melody.Length * beat);
-        for (var i = 0; i < melody.Length; i++)
-        {
-            if (melody[i] >= 0) AddNote(output, i * beat, beat * 1.6, melody[i], 0.18f, Voice.Bell);
-        }
-        for (var bar = 0; bar < bass.Length; bar++)
-            AddNote(output, bar * 4 * beat, 4 * beat - 0.05, bass[bar], 0.22f, Voice.Soft);
-        FadeEdges(output, 0.01);
-        return Clip(output);
+        var track = new Track(0.07, loops: false);
+        track.Drum(0, 2200, 1500, 0.008f, 0.25f, 1f, 5);
+        track.Drum(0, 900, 700, 0.012f, 0f, 0.5f, 6);
+        return track;
     }
 
-    private static float[] Click()
+    /// <summary>A rising brass fanfare that lands on a held chord over a timpani roll.</summary>
+    private static Track Victory()
     {
-        var output = Buffer(0.05);
-        for (var i = 0; i < output.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            output[i] = MathF.Sin(2 * MathF.PI * 1800f * t) * MathF.Exp(-t / 0.008f) * 0.6f;
-        }
-        return output;
+        var track = new Track(2.6, loops: false);
+        var brass = new Envelope(0.015f, 0.3f, 0.75f, 0.25f);
+        (double At, int Note, float Held)[] fanfare = [(0, 60, 0.12f), (0.15, 64, 0.12f), (0.3, 67, 0.12f), (0.45, 72, 0.3f), (0.8, 67, 0.12f), (0.95, 72, 1.0f)];
+        foreach (var (at, note, held) in fanfare) track.Note(at, held, note, 0.45f, Instrument.Brass, brass);
+        foreach (var note in new[] { 48, 55, 64, 67 }) track.Note(0.95, 1.0f, note, 0.2f, Instrument.Brass, Envelope.Swell);
+        for (var k = 0; k < 8; k++) track.Drum(0.6 + k * 0.045, 100, 75, 0.12f, 0.25f, 0.15f + k * 0.03f, (uint)k);
+        track.Drum(0.95, 100, 60, 0.5f, 0.2f, 0.6f, 50);
+        track.Note(0.95, 0.2f, 96, 0.12f, Instrument.Bell, new Envelope(0.003f, 0.8f, 0f, 0.6f));
+        Reverb.Apply(track, 0.35f);
+        return track;
     }
 
-    private static float[] SwordHit()
+    /// <summary>A falling minor line on muted brass, closing on a low, dark chord.</summary>
+    private static Track Defeat()
     {
-        var output = Buffer(0.3);
+        var track = new Track(2.8, loops: false);
+        var brass = new Envelope(0.03f, 0.4f, 0.6f, 0.35f);
+        (double At, int Note, float Held)[] line = [(0, 67, 0.3f), (0.35, 63, 0.3f), (0.7, 62, 0.3f), (1.05, 55, 0.9f)];
+        foreach (var (at, note, held) in line) track.Note(at, held, note, 0.42f, Instrument.Brass, brass);
+        foreach (var note in new[] { 43, 50, 55, 58 }) track.Note(1.05, 0.9f, note, 0.16f, Instrument.Pad, Envelope.Swell);
+        track.Drum(1.05, 70, 45, 0.45f, 0.15f, 0.5f, 9);
+        Reverb.Apply(track, 0.4f);
+        return track;
+    }
+
+    /// <summary>Coins: a quick bell arpeggio with a glitter of high ticks.</summary>
+    private static Track Reward()
+    {
+        var track = new Track(1.6, loops: false);
+        var bell = new Envelope(0.002f, 0.5f, 0f, 0.5f);
+        int[] notes = [84, 88, 91, 96, 100];
+        for (var k = 0; k < notes.Length; k++) track.Note(k * 0.07, 0.15f, notes[k], 0.35f, Instrument.Bell, bell);
+        for (var k = 0; k < 10; k++) track.Shaker(0.05 + k * 0.06, 0.015f, 0.25f * (1 - k / 12f), (uint)(40 + k));
+        Reverb.Apply(track, 0.3f);
+        return track;
+    }
+
+    /// <summary>Two blades meeting: a bright clang of inharmonic partials over a burst of noise.</summary>
+    private static Track SwordHit()
+    {
+        var track = new Track(0.5, loops: false);
+        var samples = track.Samples;
         var noise = new Noise(7);
-        for (var i = 0; i < output.Length; i++)
+        float[] partials = [1870f, 2950f, 4210f, 5680f];
+        float[] decays = [0.14f, 0.1f, 0.07f, 0.05f];
+        var previous = 0f;
+        for (var i = 0; i < samples.Length; i++)
         {
             var t = (float)i / SampleRate;
-            var ring = MathF.Sin(2 * MathF.PI * 2400f * t) + 0.6f * MathF.Sin(2 * MathF.PI * 3710f * t);
-            output[i] = noise.Next() * MathF.Exp(-t / 0.02f) * 0.6f + ring * MathF.Exp(-t / 0.09f) * 0.25f;
+            var n = noise.Next();
+            var high = n - previous * 0.6f;
+            previous = n;
+            var ring = 0f;
+            for (var k = 0; k < partials.Length; k++) ring += MathF.Sin(2 * MathF.PI * partials[k] * t) * MathF.Exp(-t / decays[k]) / (k + 1.5f);
+            var attack = MathF.Min(1f, t / 0.0015f);
+            samples[i] = (high * MathF.Exp(-t / 0.015f) * 0.5f + ring * 0.7f) * attack;
         }
-        return Clip(output);
+        Reverb.Apply(track, 0.2f);
+        return track;
     }
 
-    private static float[] BuyUpgrade()
+    /// <summary>A plucked run up a major chord, crowned by a bell.</summary>
+    private static Track BuyUpgrade()
     {
-        var output = Buffer(0.5);
-        var phase = 0f;
-        for (var i = 0; i < output.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            phase += 2 * MathF.PI * (400f + 900f * MathF.Min(t / 0.2f, 1f)) / SampleRate;
-            output[i] = MathF.Sin(phase) * 0.3f * MathF.Exp(-t / 0.25f) * MathF.Min(1f, (output.Length - i) / 200f);
-        }
-        AddNote(output, 0.2, 0.3, 88, 0.35f, Voice.Bell);
-        return Clip(output);
+        var track = new Track(1.2, loops: false);
+        int[] run = [60, 64, 67, 72, 76];
+        for (var k = 0; k < run.Length; k++) track.Note(k * 0.06, 0.12f, run[k], 0.35f, Instrument.Pluck, Envelope.Plucked);
+        track.Note(0.3, 0.3f, 84, 0.4f, Instrument.Bell, new Envelope(0.003f, 0.6f, 0f, 0.4f));
+        track.Note(0.3, 0.3f, 79, 0.2f, Instrument.Bell, new Envelope(0.003f, 0.6f, 0f, 0.4f));
+        Reverb.Apply(track, 0.3f);
+        return track;
     }
 
-    private static float[] Drum()
+    /// <summary>Knights set off: a drum stroke and a short horn call.</summary>
+    private static Track Sending()
     {
-        var output = Buffer(0.18);
-        var noise = new Noise(3);
-        var phase = 0f;
-        for (var i = 0; i < output.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            phase += 2 * MathF.PI * (140f - 80f * t / 0.18f) / SampleRate;
-            output[i] = (MathF.Sin(phase) * 0.7f + noise.Next() * 0.15f) * MathF.Exp(-t / 0.05f);
-        }
-        return Clip(output);
+        var track = new Track(0.6, loops: false);
+        track.Drum(0, 140, 70, 0.07f, 0.25f, 0.8f, 3);
+        var horn = new Envelope(0.02f, 0.1f, 0.7f, 0.08f);
+        track.Note(0.04, 0.06f, 67, 0.3f, Instrument.Brass, horn);
+        track.Note(0.12, 0.12f, 72, 0.3f, Instrument.Brass, horn);
+        Reverb.Apply(track, 0.2f);
+        return track;
     }
 
-    private static float[] Freezing()
+    /// <summary>Frost spreading: a falling cluster of glassy bells over a cold hiss.</summary>
+    private static Track Freezing()
     {
-        var output = Buffer(0.9);
+        var track = new Track(1.8, loops: false);
+        var samples = track.Samples;
         var noise = new Noise(11);
-        var smoothed = 0f;
-        for (var i = 0; i < output.Length; i++)
+        float low = 0, previous = 0, hiss = 0;
+        for (var i = 0; i < (int)(1.1f * SampleRate); i++)
         {
             var t = (float)i / SampleRate;
-            smoothed += (noise.Next() - smoothed) * 0.5f;
-            var shimmer = MathF.Sin(2 * MathF.PI * (3000f - 1500f * t) * t) * 0.2f;
-            output[i] = ((noise.Next() - smoothed) * 0.25f + shimmer) * MathF.Exp(-t / 0.35f) * MathF.Min(1f, t / 0.02f);
+            var n = noise.Next();
+            low += (n - low) * 0.15f;
+            hiss += (n - previous - hiss) * 0.4f;
+            previous = n;
+            var swell = MathF.Sin(MathF.PI * MathF.Min(1f, t / 1.1f));
+            samples[i] += (hiss * 0.12f + low * 0.05f) * swell * swell;
         }
-        AddNote(output, 0.0, 0.6, 96, 0.2f, Voice.Bell);
-        AddNote(output, 0.12, 0.6, 91, 0.2f, Voice.Bell);
-        return Clip(output);
-    }
-
-    private static void FadeEdges(float[] output, double seconds)
-    {
-        var count = Math.Min((int)(seconds * SampleRate), output.Length / 2);
-        for (var i = 0; i < count; i++)
-        {
-            var gain = (float)i / count;
-            output[i] *= gain;
-            output[^(i + 1)] *= gain;
-        }
-    }
-
-    private static float[] Clip(float[] output)
-    {
-        for (var i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
-        return output;
-    }
-
-    /// <summary>A small private noise source, so synthesis shares no state with anything.</summary>
-    private struct Noise(uint seed)
-    {
-        private uint _state = seed * 2654435761u + 1;
-
-        public float Next()
-        {
-            _state ^= _state << 13;
-            _state ^= _state >> 17;
-            _state ^= _state << 5;
-            return _state / (float)uint.MaxValue * 2f - 1f;
-        }
+        var glass = new Envelope(0.002f, 0.7f, 0f, 0.5f);
+        int[] cluster = [100, 98, 95, 93, 91, 88, 86];
+        for (var k = 0; k < cluster.Length; k++) track.Note(k * 0.08, 0.1f, cluster[k], 0.22f, Instrument.Bell, glass);
+        Reverb.Apply(track, 0.5f, roomSize: 0.86f);
+        return track;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Desktop.Ads;
+using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
@@ -47,7 +48,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         GameBoot.Install(host.World, boot, () => StartGame(mapName));
         _ads = SimulatedAdsPlatform.Of(host.World);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
-        _ui = new UiRenderer(host.Text);
+        _ui = new UiRenderer(host.Text, host.Pictures);
         _video = new RewardedVideoOverlay(host.Text);
     }
 
@@ -70,6 +71,7 @@ public sealed class BattleScene : IDesktopScene, IDisposable
 
     public void Draw(int width, int height)
     {
+        PlayLookMusic();
         if (width != _width || height != _height)
         {
             _width = width;
@@ -95,6 +97,14 @@ public sealed class BattleScene : IDesktopScene, IDisposable
         _host.Resolution.RecalcRenderScaleAfterTime(5);
         // Autoplay in the window: a demonstration, the computer's rules dragging the finger.
         if (_host.Options.Autoplay) _session.Player = AutoplayPlayer.For(_session);
+    }
+
+    /// <summary>The battle plays the tune of its map's look; a new map in another look changes it.</summary>
+    private void PlayLookMusic()
+    {
+        if (_session.Map is not { } map) return;
+        var music = SoundSynth.MusicForLook(map.SkinInfo?.SkinName ?? "");
+        if (_host.Audio.CurrentMusic != music) _host.Audio.PlayMusic(music);
     }
 
     /// <summary>The window's finger as the engine's: y flipped to count from the bottom; a lifted finger stays where it was.</summary>

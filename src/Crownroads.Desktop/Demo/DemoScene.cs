@@ -1,18 +1,20 @@
 using System.Numerics;
+using Crownroads.Desktop.Battle;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
+using Crownroads.Engine.UI;
 using EngineColor = Crownroads.Engine.Rendering.Color;
-using RaylibColor = Raylib_cs.Color;
+using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
 namespace Crownroads.Desktop.Demo;
 
 /// <summary>
-/// A small world that shows the window works until the game's own screens exist: lit shapes on a
-/// ground plane, a road and a range ring, labels in three scripts, and a button whose clicks are
-/// counted and burst particles over the castle.
+/// The interface kit's test screen over a small lit world: shapes on a ground plane, a road and a range
+/// ring, labels in three scripts, and every piece of the kit (see <see cref="KitShowcase"/>); its play
+/// button bursts particles over the castle.
 /// </summary>
 public sealed class DemoScene : IDesktopScene, IDisposable
 {
@@ -22,8 +24,11 @@ public sealed class DemoScene : IDesktopScene, IDisposable
 
     private readonly DesktopHost _host;
     private readonly WorldRenderer _renderer;
-    private readonly DemoButton _button = new();
+    private readonly UiRenderer _ui;
+    private readonly KitShowcase _showcase;
     private readonly TextLabel _counter;
+    private int _height = 1;
+    private Vector2 _lastFinger;
     private readonly CameraView _camera = CameraView.LookingAt(new Vector3(0, 9, -8), new Vector3(0, 0, 1.5f), 50);
 
     public DemoScene(DesktopHost host)
@@ -76,13 +81,23 @@ public sealed class DemoScene : IDesktopScene, IDisposable
 
         _counter = Label(world, "12", new Vector3(-2.2f, 3.3f, 2), 0.9f);
         Label(world, "Башня · 塔", new Vector3(1.7f, 3.4f, 3), 0.5f);
+
+        _ui = new UiRenderer(host.Text, host.Pictures);
+        _showcase = KitShowcase.Create(world);
+        _showcase.Played += Burst;
     }
 
     public void OnFinger(MouseSample? finger)
     {
-        if (!_button.OnFinger(finger)) return;
-        _host.Audio.Play("Click");
-        _counter.Text = (12 + _button.Clicks).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // No finger is a lifted one, where the last one was.
+        var sample = BattleScene.ToEngine(finger, _height) ?? EngineFinger.Up(_lastFinger);
+        if (!sample.IsCanceled) _lastFinger = sample.Position;
+        Engine.Input.TouchDetector.Of(_host.World).Feed(sample, FixedStepClock.StepSeconds);
+    }
+
+    private void Burst()
+    {
+        _counter.Text = (_showcase.Coins?.Value ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var burst = new Template("Burst", go =>
         {
             var particles = go.AddComponent<ParticleBurst>();
@@ -96,14 +111,10 @@ public sealed class DemoScene : IDesktopScene, IDisposable
 
     public void Draw(int width, int height)
     {
-        _button.Layout(width, height);
+        _height = height;
+        UiScreen.Of(_host.World).Size = new Vector2(width, height);
         _renderer.Draw(_host.World, _camera, width, height, _host.WorldTarget);
-
-        var size = MathF.Min(30, width / 20f);
-        var extent = _host.Text.Measure(Title, size);
-        _host.Text.DrawOutlined(Title, new Vector2((width - extent.X) / 2, height * 0.06f), size,
-            RaylibColor.White, new RaylibColor(30, 30, 40, 255), 2);
-        _button.Draw(_host.Text);
+        _ui.Draw(_host.World, width, height);
     }
 
     private static GameObject Shape(World world, string name, PrimitiveKind kind, Vector3 position, Vector3 scale, EngineColor color, Transform? parent = null)

@@ -49,6 +49,35 @@ public static class FontLocator
         return found.Distinct().ToList();
     }
 
+    /// <summary>
+    /// The installed face of a wanted family and style: fontconfig's exact match (the face whose first style
+    /// name is the one asked for, else any face of that family and style), or the package's usual file when
+    /// fontconfig is missing. Null when it is not installed.
+    /// </summary>
+    public static FontCandidate? Find(FontWant want)
+    {
+        var output = Run(["fc-list", $"{want.Family}:style={want.Style}", Format]);
+        if (output is not null) return PickExact(output, want.Style);
+        return File.Exists(want.WellKnownPath) ? new FontCandidate(want.WellKnownPath, want.WellKnownIndex) : null;
+    }
+
+    /// <summary>From fontconfig lines, the face whose first style name is <paramref name="style"/>, else the first face listed.</summary>
+    public static FontCandidate? PickExact(string output, string style)
+    {
+        FontCandidate? first = null;
+        foreach (var line in output.Split('\n'))
+        {
+            var fields = line.TrimEnd('\r').Split('\t');
+            if (fields.Length < 2 || fields[0].Length == 0) continue;
+            if (!int.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var index)) continue;
+            var candidate = new FontCandidate(fields[0], index);
+            first ??= candidate;
+            var styles = fields.Length > 2 ? fields[2].Split(',') : [];
+            if (styles.Length > 0 && styles[0].Trim().Equals(style, StringComparison.OrdinalIgnoreCase)) return candidate;
+        }
+        return first;
+    }
+
     /// <summary>Reads lines of "file TAB index TAB style"; regular faces of one query come before styled ones.</summary>
     public static IReadOnlyList<FontCandidate> ParseCandidates(string output)
     {

@@ -1,25 +1,31 @@
 using System.Numerics;
 using System.Text;
 using Crownroads.Engine.Services;
+using Crownroads.Engine.UI;
 using Raylib_cs;
 
 namespace Crownroads.Desktop.Fonts;
 
 /// <summary>
 /// Measures and draws strings whose letters may come from different faces: each codepoint is drawn with
-/// the first face of the chain that has it, all on the first face's baseline. Without any face the text
+/// the first face of the font's chain that has it, all on the first face's baseline. Fonts are named as texts
+/// name them (see <see cref="FontLibrary"/>); no name is the plain body face. Without any face the text
 /// falls back to Raylib's built-in font.
 /// </summary>
-public sealed class TextRenderer : IDisposable
+public sealed class TextRenderer : IDisposable, IUiTextMeasurer
 {
     private const float LineSpacing = 1.2f;
-    private readonly FontSet _fonts;
-    private readonly GlyphAtlasCache _atlases;
+    private readonly FontLibrary _library;
+    private readonly FontSet? _only;
+    private readonly GlyphAtlasCache _atlases = new();
 
+    public TextRenderer(FontLibrary library) => _library = library;
+
+    /// <summary>Every font name draws with this one chain.</summary>
     public TextRenderer(FontSet fonts)
     {
-        _fonts = fonts;
-        _atlases = new GlyphAtlasCache(fonts);
+        _library = FontLibrary.Empty;
+        _only = fonts;
     }
 
     public GlyphAtlasCache Atlases => _atlases;
@@ -27,52 +33,64 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Finds the machine's fonts and reports what is missing; never throws.</summary>
     public static TextRenderer CreateFromSystemFonts(ILog log)
     {
-        var set = FontSet.Build(FontLocator.FindCandidates(log.Warning), c => FontFace.FromFile(c.Path, c.FaceIndex), log.Warning);
-        if (set.Faces.Count == 0)
+        var library = new FontLibrary(FontLocator.Find, c => FontFace.FromFile(c.Path, c.FaceIndex), log.Warning,
+            () => FontLocator.FindCandidates(log.Warning));
+        var body = library.Chain(FontRole.Body);
+        var display = library.Chain(FontRole.Display);
+        if (body.Faces.Count == 0)
         {
             log.Error("No usable font was found on this machine; text is drawn with the built-in font, which has Latin letters only. "
-                + "Install fonts (on Debian: fonts-dejavu-core fonts-droid-fallback) for every language.");
+                + "Install fonts (on Debian: fonts-comfortaa fonts-open-sans fonts-noto-cjk fonts-dejavu-core) for every language.");
         }
         else
         {
-            log.Info($"Fonts: {string.Join(", ", set.Faces.Select(f => f.Name))}");
-            var missing = set.MissingLanguages();
+            log.Info($"Fonts: titles {string.Join(", ", display.Faces.Select(f => f.Name))}; text {string.Join(", ", body.Faces.Select(f => f.Name))}");
+            var missing = body.MissingLanguages();
             if (missing.Count > 0)
-                log.Warning($"No installed font has letters for: {string.Join(", ", missing)}. Install fonts-droid-fallback (Debian) or another font that covers them.");
+                log.Warning($"No installed font has letters for: {string.Join(", ", missing)}. Install fonts-noto-cjk (Debian) or another font that covers them.");
         }
-        return new TextRenderer(set);
+        return new TextRenderer(library);
     }
 
-    public Vector2 Measure(string text, float size) => Layout(text, Vector2.Zero, size, null);
+    /// <summary>The chain a font name draws with.</summary>
+    public FontSet Chain(string? font, bool bold = false) => _only ?? _library.Chain(font, bold);
 
-    public void Draw(string text, Vector2 topLeft, float size, Color color) => Layout(text, topLeft, size, color);
+    public Vector2 Measure(string text, float size, string? font = null, bool bold = false) => Layout(text, Vector2.Zero, size, null, Chain(font, bold));
+
+    float IUiTextMeasurer.Width(string text, RichTextStyle style, float pixelSize) => Measure(text, pixelSize, style.Font, style.Bold).X;
+
+    public void Draw(string text, Vector2 topLeft, float size, Color color, string? font = null, bool bold = false) =>
+        Layout(text, topLeft, size, color, Chain(font, bold));
 
     /// <summary>Draws the text with its middle at <paramref name="center"/>.</summary>
-    public void DrawCentered(string text, Vector2 center, float size, Color color)
+    public void DrawCentered(string text, Vector2 center, float size, Color color, string? font = null)
     {
-        var extent = Measure(text, size);
-        Draw(text, center - extent / 2, size, color);
+        var extent = Measure(text, size, font);
+        Draw(text, center - extent / 2, size, color, font);
     }
 
     /// <summary>Draws the text with an outline of <paramref name="width"/> pixels around each letter.</summary>
-    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width)
+    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width, string? font = null, bool bold = false)
     {
+        var chain = Chain(font, bold);
         if (width > 0)
         {
-            for (var i = 0; i < 8; i++)
+            // More copies for a thick rim, so its edge stays round.
+            var copies = width > 2.5f ? 16 : 8;
+            for (var i = 0; i < copies; i++)
             {
-                var angle = i * MathF.PI / 4;
-                Draw(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, outline);
+                var angle = i * 2 * MathF.PI / copies;
+                Layout(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, outline, chain);
             }
         }
-        Draw(text, topLeft, size, color);
+        Layout(text, topLeft, size, color, chain);
     }
 
-    private unsafe Vector2 Layout(string text, Vector2 origin, float size, Color? color)
+    private unsafe Vector2 Layout(string text, Vector2 origin, float size, Color? color, FontSet fonts)
     {
         var pixelSize = GlyphAtlasCache.PixelSizeFor(size);
         var scale = size / pixelSize;
-        var baseline = _fonts.Faces.Count > 0 ? _fonts.Faces[0].BaselineRatio : 0.8f;
+        var baseline = fonts.Faces.Count > 0 ? fonts.Faces[0].BaselineRatio : 0.8f;
         float x = 0, y = 0, widest = 0;
         var lines = 1;
         foreach (var rune in text.EnumerateRunes())
@@ -87,7 +105,7 @@ public sealed class TextRenderer : IDisposable
                 continue;
             }
 
-            var face = _fonts.FaceFor(codepoint);
+            var face = fonts.FaceFor(codepoint);
             Font font;
             float advance, shift = 0;
             if (face < 0)
@@ -99,10 +117,10 @@ public sealed class TextRenderer : IDisposable
             }
             else
             {
-                font = _atlases.Get(face, pixelSize, codepoint);
+                font = _atlases.Get(fonts.Faces[face], pixelSize, codepoint);
                 var index = Raylib.GetGlyphIndex(font, codepoint);
                 advance = GlyphAdvance(font, index) * scale;
-                shift = (baseline - _fonts.Faces[face].BaselineRatio) * size;
+                shift = (baseline - fonts.Faces[face].BaselineRatio) * size;
             }
 
             if (color is { } c && !Rune.IsWhiteSpace(rune))

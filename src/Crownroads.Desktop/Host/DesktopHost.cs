@@ -3,6 +3,7 @@ using System.Globalization;
 using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Fonts;
 using Crownroads.Desktop.Input;
+using Crownroads.Desktop.Interface;
 using Crownroads.Desktop.Platform;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
@@ -49,6 +50,7 @@ public sealed class DesktopHost : IDisposable
         // The host measures real frames itself; a fixed scale asked for on the command line stays put.
         Resolution.FedByHost = true;
         if (options.RenderScale is null) Resolution.Pipeline = WorldTarget;
+        Pictures = new ModelPictureCache(Services, Lighting, Text);
     }
 
     /// <summary>Where the world is drawn: at full resolution, or lower and scaled up.</summary>
@@ -67,6 +69,9 @@ public sealed class DesktopHost : IDisposable
     public RaylibAudioMixer Audio { get; }
     public TextRenderer Text { get; }
     public LightingShader Lighting { get; }
+
+    /// <summary>Pictures of the game's models for the interface, each made once.</summary>
+    public ModelPictureCache Pictures { get; }
     public FrameStats Frames { get; } = new();
     public RenderStats Render { get; } = new();
 
@@ -181,6 +186,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        Pictures.Dispose();
         WorldTarget.Dispose();
         Lighting.Dispose();
         Text.Dispose();

@@ -36,6 +36,7 @@ public sealed record DesktopOptions
           --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
           --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
           --consent MODE     privacy consent: ask (the rules apply) or skip (they do not); default as content/ads.json
+          --render-sounds DIR  write every sound and tune to DIR as WAV files and print their measurements
           --help             show this text
         """;
 
@@ -52,6 +53,7 @@ public sealed record DesktopOptions
     public double? MaxSeconds { get; init; }
     public bool Autoplay { get; init; }
     public int? Balance { get; init; }
+    public string? RenderSoundsDir { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
     public bool? Msaa { get; init; }
@@ -139,7 +141,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--ads" or "--consent";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--ads" or "--consent";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -180,13 +182,8 @@ public sealed record DesktopOptions
                 result = current with { Msaa = value == "on" };
                 return true;
             case "--render-scale":
-                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale)
-                    || !(scale >= MinRenderScale && scale <= 1f))
-                {
-                    error = OptionValue.Bad(name, value, "a scale from 0.25 to 1");
-                    return false;
-                }
-                result = current with { RenderScale = scale };
+                if (!OptionValue.TryNumberBetween(name, value, "a scale", MinRenderScale, 1, out var scale, out error)) return false;
+                result = current with { RenderScale = (float)scale };
                 return true;
             case "--window":
                 if (!TryWindowSize(value, out var width, out var height))
@@ -215,6 +212,10 @@ public sealed record DesktopOptions
                     return false;
                 }
                 result = current with { Consent = value == "ask" ? ConsentOption.Ask : ConsentOption.Skip };
+                return true;
+            case "--render-sounds":
+                if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
+                result = current with { RenderSoundsDir = value };
                 return true;
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);

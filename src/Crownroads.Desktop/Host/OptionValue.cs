@@ -38,6 +38,15 @@ public static class OptionValue
         return false;
     }
 
+    /// <summary>A finite number in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public static bool TryNumberBetween(string name, string text, string what, double min, double max, out double number, out string error)
+    {
+        error = "";
+        if (double.TryParse(text, NumberForms, CultureInfo.InvariantCulture, out number) && number >= min && number <= max) return true;
+        error = Bad(name, text, FormattableString.Invariant($"{what} from {min} to {max}"));
+        return false;
+    }
+
     /// <summary>One of a set of ids that the content defines, such as the map looks.</summary>
     public static bool TryOneOf(string name, int value, IReadOnlyCollection<int> allowed, string what, out string error)
     {

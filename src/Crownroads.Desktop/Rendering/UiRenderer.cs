@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Desktop.Interface;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Raylib_cs;
@@ -7,16 +8,26 @@ using Raylib_cs;
 namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's screen-space canvases over the scene, back to front: images as rounded rectangles of
-/// their colour (pictures have no art yet), texts in their rectangles at their alignment. The interface's
-/// screen rectangles have their origin at the bottom-left; the window's at the top-left.
+/// Draws a world's screen-space canvases over the scene, back to front, with the interface kit's looks:
+/// panels with depth, toggles, bars, icons, pictures of models, texts fitted to their rectangles, and plain
+/// images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
+/// bottom-left; the window's at the top-left.
 /// </summary>
 public sealed class UiRenderer
 {
-    private readonly TextRenderer _text;
     private readonly List<UiGraphic> _graphics = [];
+    private readonly UiShapes _shapes = new();
+    private readonly PanelPainter _panels;
+    private readonly IconPainter _icons = new();
+    private readonly UiTextPainter _texts;
+    private readonly ModelPictureCache? _pictures;
 
-    public UiRenderer(TextRenderer text) => _text = text;
+    public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null)
+    {
+        _panels = new PanelPainter(_shapes);
+        _texts = new UiTextPainter(text, _icons);
+        _pictures = pictures;
+    }
 
     public int GraphicsDrawn { get; private set; }
 
@@ -34,23 +45,56 @@ public sealed class UiRenderer
         return _graphics;
     }
 
+    /// <summary>The lines a text is drawn in, fitted to its rectangle as the window draws it.</summary>
+    public UiTextLayout LayoutOf(UiText text) =>
+        _texts.LayoutOf(text, new Vector2(text.ScreenRect.Width, text.ScreenRect.Height), text.Rect.ScreenScale.Y);
+
     public void Draw(World world, int width, int height)
     {
         GraphicsDrawn = 0;
-        foreach (var graphic in Collect(world))
+        var graphics = Collect(world);
+        if (graphics.Count == 0) return;
+        UiShapes.Begin();
+        foreach (var graphic in graphics)
         {
             var rect = ToWindow(graphic.ScreenRect, height);
+            var tint = graphic.DrawColor;
             switch (graphic)
             {
+                case UiPanel panel:
+                    _panels.Panel(rect, panel.Style, panel.Rect.ScreenScale.Y, panel.PressDepth, tint);
+                    break;
+                case UiToggle toggle:
+                    _panels.Toggle(rect, toggle, tint);
+                    break;
+                case UiProgressBar bar:
+                    _panels.Bar(rect, bar, tint);
+                    break;
+                case UiIconImage icon:
+                    _icons.Draw(icon.Icon, rect, PanelPainter.ToRaylib(tint), icon.Flat);
+                    break;
+                case UiModelPicture picture:
+                    DrawPicture(picture, rect, tint);
+                    break;
                 case UiImage image:
                     DrawImage(image, rect);
                     break;
                 case UiText text:
-                    DrawText(text, rect);
+                    _texts.Draw(text, rect);
                     break;
             }
             GraphicsDrawn++;
         }
+        UiShapes.End();
+    }
+
+    private void DrawPicture(UiModelPicture picture, Rectangle rect, UiColor tint)
+    {
+        if (_pictures?.Get(picture) is not { } texture) return;
+        var side = MathF.Min(rect.Width, rect.Height);
+        var square = new Rectangle(rect.X + (rect.Width - side) / 2, rect.Y + (rect.Height - side) / 2, side, side);
+        // Render textures are stored upside down.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), square, Vector2.Zero, 0f, PanelPainter.ToRaylib(tint));
     }
 
     private static Rectangle ToWindow(ScreenRect r, int height) => new(r.X, height - (r.Y + r.Height), r.Width, r.Height);
@@ -65,31 +109,5 @@ public sealed class UiRenderer
         Raylib.DrawRectangleRounded(rect, roundness, 8, color);
     }
 
-    private void DrawText(UiText text, Rectangle rect)
-    {
-        var content = text.PlainText;
-        if (content.Length == 0) return;
-        var color = ToRaylib(text.DrawColor);
-        if (color.A == 0) return;
-        var size = text.FontSize * text.Rect.ScreenScale.Y;
-        if (size < 1f) return;
-        var extent = _text.Measure(content, size);
-        var x = text.Alignment switch
-        {
-            UiTextAlignment.TopLeft or UiTextAlignment.Left or UiTextAlignment.BottomLeft => rect.X,
-            UiTextAlignment.TopRight or UiTextAlignment.Right or UiTextAlignment.BottomRight => rect.X + rect.Width - extent.X,
-            _ => rect.X + (rect.Width - extent.X) / 2,
-        };
-        var y = text.Alignment switch
-        {
-            UiTextAlignment.TopLeft or UiTextAlignment.Top or UiTextAlignment.TopRight => rect.Y,
-            UiTextAlignment.BottomLeft or UiTextAlignment.Bottom or UiTextAlignment.BottomRight => rect.Y + rect.Height - extent.Y,
-            _ => rect.Y + (rect.Height - extent.Y) / 2,
-        };
-        _text.DrawOutlined(content, new Vector2(x, y), size, color, new Color(20, 20, 30, (int)color.A), MathF.Max(1f, size / 24f));
-    }
-
-    private static Color ToRaylib(UiColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+    private static Color ToRaylib(UiColor c) => PanelPainter.ToRaylib(c);
 }

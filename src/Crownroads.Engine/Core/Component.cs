@@ -57,6 +57,9 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait and stops when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(routine, this);
 
+    /// <summary>Starts a routine in <paramref name="reuse"/> if that one has ended (see <see cref="RoutineHost.Start(IEnumerator, Component?, Routine?)"/>).</summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => World.Routines.Start(routine, this, reuse);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => World.Routines.StopAllOwnedBy(this);

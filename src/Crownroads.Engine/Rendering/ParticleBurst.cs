@@ -8,7 +8,7 @@ namespace Crownroads.Engine.Rendering;
 /// them every frame in scaled time, so they can be checked without a window; the renderer only draws
 /// <see cref="Particles"/>. Directions and speeds come from the world's random source.
 /// </summary>
-public sealed class ParticleBurst : Component
+public sealed class ParticleBurst : Component, IPoolable
 {
     private readonly List<Particle> _particles = [];
 
@@ -62,6 +62,9 @@ public sealed class ParticleBurst : Component
             _particles.Add(new Particle(Transform.Position, direction * speed, 0f, Lifetime, Size, Color));
         }
     }
+
+    /// <summary>A burst from the pool starts with nothing in the air.</summary>
+    public void OnReturnedToPool() => _particles.Clear();
 
     protected internal override void OnEnable()
     {

@@ -10,20 +10,35 @@ namespace Crownroads.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The body, and below it only when it runs nested iterators: most routines never do, and many start every second.
+    private IEnumerator _top;
+    private Stack<IEnumerator>? _below;
     private object? _wait;
     private double _resumeAt;
     private int _waitFrame;
 
     internal Routine(IEnumerator body, Component? owner)
     {
-        _stack.Push(body);
+        _top = body;
         Owner = owner;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Listed by its host (until the host's next step after it ended).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Runs a new body in this finished routine, as if it were a new one.</summary>
+    internal void Reuse(IEnumerator body, Component? owner)
+    {
+        _top = body;
+        _below?.Clear();
+        _wait = null;
+        Owner = owner;
+        IsRunning = true;
+    }
 
     public void Stop() => IsRunning = false;
 
@@ -34,7 +49,7 @@ public sealed class Routine
         {
             if (!WaitIsOver(time)) return true;
             _wait = null;
-            var top = _stack.Peek();
+            var top = _top;
             bool moved;
             try
             {
@@ -49,8 +64,8 @@ public sealed class Routine
             if (!IsRunning) return false;
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0) IsRunning = false;
+                if (_below is { Count: > 0 }) _top = _below.Pop();
+                else IsRunning = false;
                 continue;
             }
             if (Begin(top.Current, time)) return true;
@@ -79,7 +94,8 @@ public sealed class Routine
                 _wait = yielded;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_below ??= new Stack<IEnumerator>()).Push(_top);
+                _top = nested;
                 return false;
             default:
                 // Any other value waits one frame.

@@ -18,16 +18,32 @@ public sealed class RoutineHost : ILogSink
     public int Count => _routines.Count;
 
     /// <summary>Starts a routine: it runs at once up to its first wait.</summary>
-    public Routine Start(IEnumerator body, Component? owner = null)
+    public Routine Start(IEnumerator body, Component? owner = null) => Start(body, owner, reuse: null);
+
+    /// <summary>
+    /// Starts a routine in <paramref name="reuse"/> when that one has ended and left the host, else in a new one:
+    /// for what starts a routine many times a second (a unit setting off, a building bouncing).
+    /// </summary>
+    public Routine Start(IEnumerator body, Component? owner, Routine? reuse)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(body, owner);
+        Routine routine;
+        if (reuse is { IsRunning: false, Listed: false })
+        {
+            routine = reuse;
+            routine.Reuse(body, owner);
+        }
+        else
+        {
+            routine = new Routine(body, owner);
+        }
         if (owner is not null && !owner.GameObject.ActiveInHierarchy)
         {
             _world.Services.Log.Warning($"Routine not started because '{owner.Name}' is inactive.");
             routine.Stop();
             return routine;
         }
+        routine.Listed = true;
         _routines.Add(routine);
         routine.Advance(_world.Time, this);
         return routine;
@@ -53,7 +69,12 @@ public sealed class RoutineHost : ILogSink
             var r = _routines[i];
             if (r.IsRunning) r.Advance(_world.Time, this);
         }
-        _routines.RemoveAll(r => !r.IsRunning);
+        _routines.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Listed = false;
+            return true;
+        });
     }
 
     void ILogSink.RoutineFailed(Exception exception) =>

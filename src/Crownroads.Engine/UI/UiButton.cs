@@ -10,7 +10,7 @@ namespace Crownroads.Engine.UI;
 /// interface sound is muted) and then raises <see cref="Clicked"/>. The graphic on the same object is tinted
 /// by the state's colour.
 /// </summary>
-public sealed class UiButton : Component, IUiPointerHandler
+public sealed class UiButton : Component, IUiPointerHandler, IUiPressable
 {
     private bool _interactable = true;
 
@@ -43,6 +43,8 @@ public sealed class UiButton : Component, IUiPointerHandler
 
     /// <summary>The finger of the press is over the button now.</summary>
     public bool IsPointerInside { get; private set; }
+
+    public bool IsHeldDown => IsPressed && IsPointerInside && IsUsable;
 
     /// <summary>Usable now: enabled, active, interactable and under interactable groups only.</summary>
     public bool IsUsable => _interactable && IsActiveAndEnabled && UiCanvasGroup.InteractableOf(GameObject);

@@ -3,12 +3,18 @@ namespace Crownroads.Engine.UI;
 /// <summary>
 /// A text element. With <see cref="RichText"/> on, its markup is parsed into <see cref="Runs"/> (see
 /// <see cref="RichTextParser"/>); the window lays the runs out in the rectangle by <see cref="Alignment"/>,
-/// wrapping at the rectangle's width when <see cref="Wrap"/> is on. Text takes no touches unless asked.
+/// fitting them to it: first shrinking towards <see cref="MinFontSize"/>, then wrapping (when
+/// <see cref="Wrap"/> is on), then cutting the end with "…" (see <see cref="UiTextFitter"/>). Text takes no
+/// touches unless asked.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
     private string _text = "";
+    /// <summary>The share of its size a text shrinks to at most, unless told otherwise.</summary>
+    public const float DefaultMinShare = 0.6f;
+
     private float _fontSize = 36f;
+    private float? _minFontSize;
     private string? _font;
     private bool _bold;
     private bool _italic;
@@ -58,7 +64,31 @@ public sealed class UiText : UiGraphic
 
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
 
+    /// <summary>May lines break at spaces (and between CJK letters) to fit the width.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// The smallest size the text may shrink to when it does not fit its rectangle (canvas units); by default
+    /// <see cref="DefaultMinShare"/> of <see cref="FontSize"/>. Set it to the font size to forbid shrinking.
+    /// </summary>
+    public float MinFontSize
+    {
+        get => Math.Min(_minFontSize ?? _fontSize * DefaultMinShare, _fontSize);
+        set => _minFontSize = float.IsFinite(value) && value > 0f ? value : null;
+    }
+
+    /// <summary>Text that still does not fit at its smallest ends in "…" rather than spilling out.</summary>
+    public bool Ellipsis { get; set; } = true;
+
+    public UiTextEffect Effect { get; set; }
+
+    public UiColor EffectColor { get; set; } = UiColor.FromBytes(22, 22, 34);
+
+    /// <summary>Width of the outline or offset of the shadow in canvas units; 0 picks one from the font size.</summary>
+    public float EffectSize { get; set; }
+
+    /// <summary>The outline width or shadow offset in pixels for the text drawn at <paramref name="pixelSize"/>.</summary>
+    public float EffectPixelsAt(float pixelSize) => EffectSize > 0f ? EffectSize * pixelSize / _fontSize : MathF.Max(1f, pixelSize / 14f);
 
     public RichTextStyle BaseStyle => new(null, _fontSize, _bold, _italic, _font);
 

@@ -7,8 +7,9 @@ using Crownroads.Game.InGame;
 namespace Crownroads.Game.Hosting;
 
 /// <summary>
-/// Plain battle screens until the real ones exist: a restart button in the top corner, and over the map a
-/// result line with a button to play the level again. Offers and progress bars have no look yet.
+/// The battle's own screens until the full result screens exist: a restart button in the top corner, and
+/// over a dimmed map a result card (stars for a win, the title and the reward) with a button to play the
+/// level again, all built from the interface kit. Offers and progress bars have no look yet.
 /// </summary>
 public sealed class BattleScreens : Component, IBattleScreens
 {
@@ -18,6 +19,7 @@ public sealed class BattleScreens : Component, IBattleScreens
     private GameObject? _restart;
     private GameObject? _result;
     private UiText? _resultLine;
+    private readonly List<UiIconImage> _stars = [];
 
     /// <summary>The restart button was pressed.</summary>
     public event Action? RestartRequested;
@@ -68,11 +70,11 @@ public sealed class BattleScreens : Component, IBattleScreens
 
     public void HideBonusCoinCounter() { }
 
-    public void ShowVictoryScreen() => ShowResult(BattleResult.Win, $"Victory!  +{Reward()} coins");
+    public void ShowVictoryScreen() => ShowResult(BattleResult.Win, $"Victory!\n+{Reward()} <sprite name=coin>");
 
     public void ShowDefeatScreen() => ShowResult(BattleResult.Lose, "Defeat");
 
-    public void ShowBonusVictoryScreen() => ShowResult(BattleResult.Win, $"Bonus level complete  +{Reward()} coins");
+    public void ShowBonusVictoryScreen() => ShowResult(BattleResult.Win, $"Bonus level complete\n+{Reward()} <sprite name=coin>");
 
     /// <summary>Takes every screen down, for a fresh start of the level.</summary>
     public void HideAll()
@@ -88,59 +90,41 @@ public sealed class BattleScreens : Component, IBattleScreens
     private void ShowResult(BattleResult result, string line)
     {
         ShownResult = result;
-        if (_resultLine is not null) _resultLine.Text = line;
+        if (_resultLine is not null)
+        {
+            _resultLine.Text = line;
+            _resultLine.Color = result == BattleResult.Win ? UiColor.FromBytes(255, 226, 110) : UiColor.FromBytes(255, 140, 120);
+        }
+        foreach (var star in _stars) star.Icon = result == BattleResult.Win ? UiIcon.Star : UiIcon.StarEmpty;
         _result?.SetActive(true);
         _restart?.SetActive(false);
     }
 
     private void Build()
     {
-        _restart = Panel("RestartButton", Transform, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(260f, 100f),
-            UiColor.FromBytes(32, 36, 52, 215));
-        RestartButton = _restart.AddComponent<UiButton>();
-        RestartButton.ClickSound = "Click";
+        RestartButton = UiKit.Button(Transform, "RestartButton", new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(320f, 120f),
+            UiPanelStyle.Neutral, RestartLabel, UiIcon.Restart);
         RestartButton.Clicked += () => RestartRequested?.Invoke();
-        Label(_restart.Transform, RestartLabel, 48f);
+        _restart = RestartButton.GameObject;
         _restart.SetActive(false);
 
-        _result = Panel("Result", Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 420f),
-            UiColor.FromBytes(20, 22, 34, 205));
-        var line = World.CreateObject("Line", _result.Transform);
-        var lineRect = line.AddComponent<UiRect>();
-        lineRect.AnchorMin = new Vector2(0f, 0.55f);
-        lineRect.AnchorMax = new Vector2(1f, 1f);
-        lineRect.SizeDelta = Vector2.Zero;
-        _resultLine = line.AddComponent<UiText>();
-        _resultLine.FontSize = 76f;
-        _resultLine.Color = UiColor.FromBytes(255, 236, 170);
-        var again = Panel("PlayAgain", _result.Transform, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(480f, 130f),
-            UiColor.FromBytes(70, 140, 230));
-        PlayAgainButton = again.AddComponent<UiButton>();
-        PlayAgainButton.ClickSound = "Click";
+        // The dimmed map behind the card also keeps touches from reaching it.
+        var dim = UiKit.Fill(Transform, "Result").GameObject;
+        dim.AddComponent<UiImage>().Color = new UiColor(0.04f, 0.05f, 0.1f, 0.45f);
+        _result = dim;
+        var card = UiKit.Panel(dim.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 640f), UiPanelStyle.Dark);
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiKit.Icon(card.Transform, $"Star{i}", new Vector2(0.5f, 1f), new Vector2((i - 1) * 170f, i == 1 ? 90f : 50f), i == 1 ? 200f : 160f, UiIcon.Star);
+            _stars.Add(star);
+        }
+        _resultLine = UiKit.Text(card.Transform, "Line", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(820f, 250f), "", 84f,
+            UiFontNames.Display);
+        _resultLine.Effect = UiTextEffect.Outline;
+        _resultLine.EffectSize = 6f;
+        PlayAgainButton = UiKit.Button(card.Transform, "PlayAgain", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(560f, 160f),
+            UiPanelStyle.Positive, PlayAgainLabel, UiIcon.Play);
         PlayAgainButton.Clicked += () => PlayAgainRequested?.Invoke();
-        Label(again.Transform, PlayAgainLabel, 56f);
         _result.SetActive(false);
-    }
-
-    private GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, UiColor color)
-    {
-        var go = World.CreateObject(name, parent);
-        var rect = go.AddComponent<UiRect>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        go.AddComponent<UiImage>().Color = color;
-        return go;
-    }
-
-    private void Label(Transform parent, string text, float size)
-    {
-        var go = World.CreateObject("Label", parent);
-        go.AddComponent<UiRect>().StretchToParent();
-        var label = go.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
     }
 }

@@ -44,6 +44,7 @@ public sealed class BattleStats : Component
         Seconds += Time.DeltaTime;
         foreach (var unit in Map.CurrentFollowers)
             if (_seen.Add(unit)) _unitsSent[unit.PlayerId] = _unitsSent.GetValueOrDefault(unit.PlayerId) + 1;
-        _seen.RemoveWhere(u => u.IsDestroyed);
+        // A unit that ended is forgotten at once: its object may come back from the pool as a new unit.
+        _seen.RemoveWhere(static u => u.IsDestroyed || u.Destroyed);
     }
 }

@@ -66,8 +66,8 @@ public class UiRendererCollectTests
         }, maxSeconds: 600f);
 
         Assert.True(finished);
-        // The restart button and the result panel are never up together; the battle screen has a handful of pieces.
-        Assert.InRange(most, 1, 8);
+        // The restart button and the result card are never up together: at most the card's pieces are drawn.
+        Assert.InRange(most, 1, session.Screens.GameObject.GetComponentsInChildren<UiGraphic>(true).Count - 3);
         var atResult = renderer.Collect(session.World).ToList();
         Assert.Contains(atResult, g => g is UiText { Text: BattleScreens.PlayAgainLabel });
         Assert.DoesNotContain(atResult, g => g is UiText { Text: BattleScreens.RestartLabel });
@@ -79,7 +79,7 @@ public class UiRendererCollectTests
         session.Step(null);
         Assert.Empty(renderer.Collect(session.World));
         session.Seconds(6f); // the restart button comes back after its delay, alone
-        Assert.Equal(2, renderer.Collect(session.World).Count);
+        Assert.Equal(session.Screens.RestartButton!.GameObject.GetComponentsInChildren<UiGraphic>(), renderer.Collect(session.World));
         Assert.Contains(renderer.Collect(session.World), g => g is UiText { Text: BattleScreens.RestartLabel });
     }
 }

@@ -109,4 +109,26 @@ public sealed class RoutineTests
         Assert.Contains(services.Log.Errors, e => e.Contains("boom"));
         Assert.Equal(0, world.Routines.Count);
     }
+
+    [Fact]
+    public void A_routine_that_ended_and_left_the_host_is_reused_and_one_still_listed_is_not()
+    {
+        var world = TestWorld.Create();
+        static IEnumerator OneFrame(List<int> log, int id) { log.Add(id); yield return null; log.Add(-id); }
+        var log = new List<int>();
+        var first = world.Routines.Start(OneFrame(log, 1));
+        world.StepFrames(2);
+        Assert.False(first.IsRunning);
+
+        var second = world.Routines.Start(OneFrame(log, 2), null, reuse: first);
+        Assert.Same(first, second);
+        Assert.True(second.IsRunning);
+        second.Stop();
+        // Stopped this frame, still listed until the host's next step: a new routine instead.
+        var third = world.Routines.Start(OneFrame(log, 3), null, reuse: second);
+        Assert.NotSame(second, third);
+        world.StepFrames(2);
+        Assert.Equal([1, -1, 2, 3, -3], log);
+        Assert.Equal(0, world.Routines.Count);
+    }
 }

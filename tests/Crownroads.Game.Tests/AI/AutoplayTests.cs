@@ -21,8 +21,8 @@ public class AutoplayTests
     }
 
     [Theory]
-    [InlineData("level_04", 7)]
-    [InlineData("level_10", 2)]
+    [InlineData("level_07", 7)]
+    [InlineData("level_09", 2)]
     public void The_same_seed_plays_the_same_game(string map, int seed)
     {
         string Play() => HeadlessRunner.Run(new HeadlessOptions { MapName = map, Seed = seed, MaxSeconds = 90, PlayerFactory = AutoplayPlayer.For }).ToJson();

@@ -49,6 +49,8 @@ public sealed class ContentCheckTests : IDisposable
         { "a road point off the ground", "maps/bonus_01.json", m => m["Roads"]![0]!["Points"] = new JsonArray(new JsonArray(-30, 0)), "content/maps/bonus_01.json", "Roads[0].Points[0]", "off the ground, which spans -10..10 on both axes (a map listed by content/maps/bonus.json at Maps[0])" },
         { "two helmets with one id", "looks/helmets.json", h => DuplicateFirst(h, "Skins"), "content/looks/helmets.json", "Id", "repeats the skin id" },
         { "two players with one id", "looks/players.json", p => DuplicateFirst(p, "Players"), "content/looks/players.json", "PlayerId", "repeats the player id" },
+        { "a missing opponent file", "maps/level_03.json", m => m["AiSettings"] = "ai/nothing.json", "content/ai/nothing.json", "", "file not found (named by content/maps/level_03.json at AiSettings) (a map listed by content/maps/campaign.json at Maps[" },
+        { "a bad field in an opponent file", "ai/simple_easy.json", a => a["NoSuchField"] = 1, "content/ai/simple_easy.json", "NoSuchField", "(named by content/maps/" },
         { "a bad autoplay record", "ai/autoplay.json", a => a["NoSuchField"] = 1, "content/ai/autoplay.json", "NoSuchField", "is not a known field" },
     };
 

@@ -81,8 +81,9 @@ public class CannonTowerTests
         var shell = f.All<CannonProjectile>().Single();
         var marker = shell.CurrentExplosionUI!;
         Assert.Equal(0.1f, marker.Transform.Position.Y, 4);
-        Assert.True(f.Until(() => shell.IsDestroyed, 2f));
-        Assert.True(marker.IsDestroyed);
+        // Gone from the battle: shells and markers go back to the pool.
+        Assert.True(f.Until(() => !shell.GameObject.ActiveInHierarchy, 2f));
+        Assert.False(marker.ActiveInHierarchy);
     }
 
     [Fact]
@@ -131,6 +132,6 @@ public class CannonTowerTests
         f.Steps(90);
         Assert.Equal(where, shell.Transform.Position);
         f.Battle.Flow.UpdateFollowers = true;
-        Assert.True(f.Until(() => shell.IsDestroyed, 2f));
+        Assert.True(f.Until(() => !shell.GameObject.ActiveInHierarchy, 2f));
     }
 }

@@ -14,7 +14,7 @@ public class TowerMapsTests
     public void The_campaign_introduces_every_tower_kind_and_the_bonus_list_is_full_of_gold_mines()
     {
         var campaign = MapsListFile.Load(Content, "maps/campaign.json").Maps.Select(m => m.MapName).ToHashSet();
-        var files = new[] { "level_11", "level_12", "level_13", "level_14", "level_15", "level_16" }
+        var files = new[] { "level_11", "level_12", "level_13", "level_17", "level_16", "level_25" }
             .Select(n => MapFile.Load(Content, $"maps/{n}.json")).ToList();
         Assert.All(files, m => Assert.Contains(m.Name, campaign));
         Assert.Equal(TutorialInMap.TurretTutorial, files[0].TutorialInMap);
@@ -39,9 +39,9 @@ public class TowerMapsTests
     [InlineData("level_11", typeof(ArrowTower))]
     [InlineData("level_12", typeof(ShieldTower))]
     [InlineData("level_13", typeof(CannonTower))]
-    [InlineData("level_14", typeof(MagicTower))]
-    [InlineData("level_15", typeof(StackingCastle))]
-    [InlineData("level_16", typeof(CannonTower))]
+    [InlineData("level_17", typeof(MagicTower))]
+    [InlineData("level_16", typeof(StackingCastle))]
+    [InlineData("level_25", typeof(CannonTower))]
     [InlineData("bonus_01", typeof(GoldMine))]
     public void Each_tower_map_builds_its_kinds_and_plays_a_human_rush_without_faults(string map, Type kind)
     {

@@ -57,7 +57,7 @@ public class CounterTests
     [Fact]
     public void The_counter_floats_over_the_top_of_the_look_shown_or_at_the_ceiling_over_tall_towers()
     {
-        var b = LooksBattle.FromContent("level_08");
+        var b = LooksBattle.FromContent("level_20");
         foreach (var e in b.Map.Environments)
         {
             var building = e.EnvironmentBase!;
@@ -70,7 +70,7 @@ public class CounterTests
     [Fact]
     public void Shield_and_gold_gauges_follow_their_building_and_show_only_when_there_is_something_to_show()
     {
-        var b = LooksBattle.FromContent("level_08");
+        var b = LooksBattle.FromContent("level_20");
         var shield = b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.ShieldTower).EnvironmentBase!;
         var mine = b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.GoldMine).EnvironmentBase!;
         var shieldGauge = shield.GetComponentInChildren<ShieldCapacityUI>()!;

@@ -28,13 +28,13 @@ public class GroundAndRoadLooksTests
     public void The_same_map_in_the_same_look_is_decorated_the_same_clear_of_buildings()
     {
         static List<(string, System.Numerics.Vector3)> Scattered(int look) =>
-            LooksBattle.FromContent("level_04", look).World.FindObjectOfType<GroundLook>()!.Scattered;
+            LooksBattle.FromContent("level_07", look).World.FindObjectOfType<GroundLook>()!.Scattered;
 
         var first = Scattered(1);
         Assert.Equal(first, Scattered(1));
         Assert.NotEqual(first, Scattered(3));
 
-        var b = LooksBattle.FromContent("level_04", 1);
+        var b = LooksBattle.FromContent("level_07", 1);
         var nodes = b.Map.Environments.Select(e => e.Node!.Transform.Position).ToList();
         foreach (var (shape, position) in b.World.FindObjectOfType<GroundLook>()!.Scattered)
             Assert.All(nodes, n => Assert.True(System.Numerics.Vector3.Distance(n, position) > 1.1f, $"{shape} at {position} stands on a building"));
@@ -46,7 +46,7 @@ public class GroundAndRoadLooksTests
     [InlineData(3, new[] { "pine", "snowdrift", "ice" }, false)]
     public void Each_look_repeats_its_own_kinds_of_decoration(int look, string[] kinds, bool flowers)
     {
-        var scattered = LooksBattle.FromContent("level_05", look).World.FindObjectOfType<GroundLook>()!.Scattered.Select(s => s.Shape).ToList();
+        var scattered = LooksBattle.FromContent("level_10", look).World.FindObjectOfType<GroundLook>()!.Scattered.Select(s => s.Shape).ToList();
         var big = scattered.Where(s => s is not ("tuft" or "flower")).Distinct().ToList();
         Assert.NotEmpty(big);
         Assert.All(big, s => Assert.Contains(s, kinds));

@@ -18,7 +18,16 @@ public static class AiRecordsFile
     {
         ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(loader);
-        return field.Kind == JsonValueKind.String ? loader.Load(field.AsString(), read) : read(field.AsObject());
+        if (field.Kind != JsonValueKind.String) return read(field.AsObject());
+        try
+        {
+            return loader.Load(field.AsString(), read);
+        }
+        catch (ContentException e) when (e.File != field.File)
+        {
+            // The fault is in the named file; the author also needs to know who named it.
+            throw new ContentException(e.File, e.Field, $"{e.Problem} (named by {field.File} at {field.Path})");
+        }
     }
 
     public static SimpleAiSettings LoadSimple(ContentLoader loader, string path) => loader.Load(path, ReadSimpleAiSettings);

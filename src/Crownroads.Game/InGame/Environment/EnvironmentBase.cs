@@ -25,6 +25,7 @@ public abstract class EnvironmentBase : Component
     private int _environmentId;
     private int _playerId;
     private Routine? _currentScaleSeq;
+    private ArrivalBounce? _arrivalBounce;
     private Routine? _selectionRoutine;
     private Transform? _currentVisual;
     private bool _mapBoostEnabled;
@@ -399,28 +400,73 @@ public abstract class EnvironmentBase : Component
     private void PlayArrivalBounce()
     {
         if (_currentVisual is null || !GameObject.ActiveInHierarchy) return;
+        var bounce = _arrivalBounce ??= new ArrivalBounce();
+        // A bounce still playing starts over in its own routine: its first step shows the scale it has now,
+        // as a new routine's would, and arrivals come many times a second.
+        if (_currentScaleSeq is { IsRunning: true } && bounce.IsPlayingOn(_currentVisual))
+        {
+            bounce.Restart(_currentVisual);
+            return;
+        }
         _currentScaleSeq?.Stop();
-        _currentScaleSeq = StartRoutine(Bounce(_currentVisual));
+        _currentScaleSeq = StartRoutine(bounce.Restart(_currentVisual), _currentScaleSeq);
     }
 
-    private static IEnumerator Bounce(Transform visual)
+    /// <summary>
+    /// The bounce of a building a unit arrived at: up to 1.1 with an overshoot in 0.1 s, then back to 1 in
+    /// 0.075 s, a step a frame. One per building, reused: units arrive many times a second.
+    /// </summary>
+    private sealed class ArrivalBounce : IEnumerator
     {
-        // Both halves in one iterator: a nested one for the settle would be allocated in a later, quiet frame.
-        var time = visual.GameObject.World.Time;
-        var from = visual.LocalScale;
-        var up = new Vector3(1.1f);
-        for (var t = 0f; t < 0.1f; t += time.DeltaTime)
+        private static readonly Vector3 Up = new(1.1f);
+        private Transform _visual = null!;
+        private Vector3 _from;
+        private float _t;
+        private bool _settling;
+        private bool _begun;
+
+        public object? Current => null;
+
+        public bool IsPlayingOn(Transform visual) => _visual == visual;
+
+        public ArrivalBounce Restart(Transform visual)
         {
-            visual.LocalScale = Vector3.Lerp(from, up, Easing.Evaluate(Ease.OutBack, t / 0.1f));
-            yield return null;
+            _visual = visual;
+            _from = visual.LocalScale;
+            _begun = false;
+            return this;
         }
-        visual.LocalScale = up;
-        for (var t = 0f; t < 0.075f; t += time.DeltaTime)
+
+        public bool MoveNext()
         {
-            visual.LocalScale = Vector3.Lerp(up, Vector3.One, Easing.Evaluate(Ease.OutQuad, t / 0.075f));
-            yield return null;
+            if (!_begun)
+            {
+                (_begun, _settling, _t) = (true, false, 0f);
+            }
+            else
+            {
+                _t += _visual.GameObject.World.Time.DeltaTime;
+            }
+            if (!_settling)
+            {
+                if (_t < 0.1f)
+                {
+                    _visual.LocalScale = Vector3.Lerp(_from, Up, Easing.Evaluate(Ease.OutBack, _t / 0.1f));
+                    return true;
+                }
+                _visual.LocalScale = Up;
+                (_settling, _t) = (true, 0f);
+            }
+            if (_t < 0.075f)
+            {
+                _visual.LocalScale = Vector3.Lerp(Up, Vector3.One, Easing.Evaluate(Ease.OutQuad, _t / 0.075f));
+                return true;
+            }
+            _visual.LocalScale = Vector3.One;
+            return false;
         }
-        visual.LocalScale = Vector3.One;
+
+        public void Reset() => _begun = false;
     }
 
     private static IEnumerator ScaleTo(Transform target, float scale, float seconds, Func<float, float> ease)

@@ -32,9 +32,8 @@ public sealed partial class Map
     public TestFollower CreateFollower(Template? followerPrefab, Vector3 position, int playerId, int capacity, int startEnvironmentId,
         int finishEnvironmentId, Vector3 offset, int unitSkinId)
     {
-        var go = followerPrefab is null
-            ? TestFollower.CreateDefault(World, position + offset)
-            : World.Instantiate(followerPrefab, position + offset, Quaternion.Identity);
+        // From the pool: hundreds of units set off and fall every minute.
+        var go = World.Pool.Get(followerPrefab ?? TestFollower.DefaultTemplate, position + offset, Quaternion.Identity);
         var unit = go.GetComponent<TestFollower>() ?? go.AddComponent<TestFollower>();
         unit.Setup(this, playerId, capacity, startEnvironmentId, finishEnvironmentId, offset, unitSkinId);
         _currentFollowers.Add(unit);

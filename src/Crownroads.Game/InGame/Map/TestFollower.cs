@@ -43,6 +43,9 @@ public class TestFollower : Component
     private bool _jumping;
     private KnightHop _jump;
     private Routine? _walk;
+    private Walk? _walkSteps;
+    private Action? _onFreezeEnemies;
+    private int _life;
     private Glide<Vector3> _moveTween;
     private Glide<Quaternion> _rotationTween;
     private bool _tweensAlive;
@@ -112,20 +115,21 @@ public class TestFollower : Component
     public float MagicTowerFactor { get; set; } = 1f;
 
     /// <summary>A unit object with a body, for worlds whose skins carry no unit template.</summary>
-    public static GameObject CreateDefault(World world, Vector3 position)
+    public static readonly Template DefaultTemplate = new("Unit", go =>
     {
-        var go = world.CreateObject("Unit");
-        go.Transform.Position = position;
-        var body = world.CreateObject("Body", go.Transform);
+        var body = go.World.CreateObject("Body", go.Transform);
         body.AddComponent<LookRenderer>().Shape = "knight";
         go.AddComponent<TestFollower>().MeshTransform = body.Transform;
-        return go;
-    }
+    });
+
+    /// <summary>Counts the set-ups of this object: a unit from the pool is a new unit each time, and whoever aimed at an earlier one must not hit it.</summary>
+    public int Life => _life;
 
     public void Setup(Map map, int playerId, int capacity, int startEnvironmentId, int finishEnvironmentId, Vector3 offset, int unitSkinId)
     {
         _map = map;
         _context = map.Context;
+        ResetForNewLife();
         _unitSkinId = unitSkinId;
         _playerId = playerId;
         _capacity = capacity;
@@ -150,7 +154,9 @@ public class TestFollower : Component
     {
         _mapGraph = map;
         _started = true;
-        _walk = StartRoutine(StartMoving(startNode, currentPath));
+        _walkSteps ??= new Walk(this);
+        _walkSteps.Begin(startNode, currentPath);
+        _walk = StartRoutine(_walkSteps, _walk);
     }
 
     public float GetUnitSpeed(int playerId) => Context.UnitSpeed(playerId);
@@ -209,9 +215,13 @@ public class TestFollower : Component
         _jump.Pose(0f);
     }
 
-    protected override void OnEnable() => World.Events.Register(InGameEvents.OnFreezeEnemies, OnFreezeEnemies);
+    // One handler for the object's whole life: a pooled unit is enabled again for every use.
+    protected override void OnEnable() => World.Events.Register(InGameEvents.OnFreezeEnemies, _onFreezeEnemies ??= OnFreezeEnemies);
 
-    protected override void OnDisable() => World.Events.Unregister(InGameEvents.OnFreezeEnemies, OnFreezeEnemies);
+    protected override void OnDisable()
+    {
+        if (_onFreezeEnemies is { } handler) World.Events.Unregister(InGameEvents.OnFreezeEnemies, handler);
+    }
 
     protected override void Awake() => _meshTransform ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
 
@@ -270,29 +280,84 @@ public class TestFollower : Component
         _checkCollisionTimer = CheckInterval;
     }
 
-    private IEnumerator StartMoving(MapNode startNode, Path currentPath)
+    /// <summary>Everything an earlier use of a pooled unit left behind, back to how a new unit starts.</summary>
+    private void ResetForNewLife()
     {
-        var nodes = currentPath.Nodes.Skip(1).ToList();
-        if (nodes.Count == 0) yield break;
-        var legStart = startNode;
-        var current = nodes[0];
-        while (true)
+        _life++;
+        _started = false;
+        _destroyed = false;
+        _lifeTime = 0f;
+        _checkCollisionTimer = 0f;
+        _position = default;
+        _pathPosition = default;
+        _currentDirection = default;
+        _currentDestinationRoadPoint = default;
+        _currentRoadPoints.Clear();
+        _mapGraph = null;
+        if (_jumping && _meshTransform is not null)
         {
-            EnterRoad(legStart, current);
-            var firstFrame = true;
-            while (_currentRoadPoints.Count > 0 && !_destroyed)
-            {
-                if (!firstFrame) ReachWayPoint();
-                firstFrame = false;
-                if (_currentRoadPoints.Count == 0 || _destroyed) break;
-                Move();
-                yield return null;
-            }
-            legStart = current;
-            nodes.RemoveAt(0);
-            if (nodes.Count == 0 || _destroyed) yield break;
-            current = nodes[0];
+            _meshTransform.LocalPosition = Vector3.Zero;
+            _meshTransform.LocalRotation = Quaternion.Identity;
         }
+        _jumping = false;
+        if (_freezeObject is not null) World.Destroy(_freezeObject);
+        _freezeObject = null;
+        IsTargetedByProjectile = false;
+        WithinMagicTower = false;
+        MagicTowerFactor = 1f;
+        AnimationSpeed = 1f;
+    }
+
+    /// <summary>
+    /// The walk along the path, road by road, one step a frame; a routine of the unit's own that a pooled unit
+    /// reuses, so setting off allocates nothing.
+    /// </summary>
+    private sealed class Walk(TestFollower unit) : IEnumerator
+    {
+        private List<MapNode> _nodes = new();
+        private MapNode? _legStart;
+        private int _next;
+        private bool _firstFrame;
+        private bool _begun;
+
+        public object? Current => null;
+
+        public void Begin(MapNode startNode, Path path)
+        {
+            _nodes = path.Nodes;
+            _legStart = startNode;
+            _next = 1;
+            _begun = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                if (_nodes.Count <= 1) return false;
+                unit.EnterRoad(_legStart!, _nodes[_next]);
+                _firstFrame = true;
+            }
+            while (true)
+            {
+                while (unit._currentRoadPoints.Count > 0 && !unit._destroyed)
+                {
+                    if (!_firstFrame) unit.ReachWayPoint();
+                    _firstFrame = false;
+                    if (unit._currentRoadPoints.Count == 0 || unit._destroyed) break;
+                    unit.Move();
+                    return true;
+                }
+                _legStart = _nodes[_next];
+                _next++;
+                if (_next >= _nodes.Count || unit._destroyed) return false;
+                unit.EnterRoad(_legStart, _nodes[_next]);
+                _firstFrame = true;
+            }
+        }
+
+        public void Reset() => _begun = false;
     }
 
     private void EnterRoad(MapNode legStart, MapNode node)

@@ -13,22 +13,16 @@ public sealed class PrivacyConsentUI : Component
 {
     public const string TitleText = "Your privacy";
     public const string BodyText =
-        "Crownroads offers optional videos that earn\n" +
-        "you rewards. To show them and to learn how\n" +
-        "the game is played, we and our partners\n" +
-        "process data about your device and play.\n" +
-        "\n" +
-        "Please read our Privacy Policy and our\n" +
-        "Terms of Use. Tap Accept to agree and play.";
+        "Crownroads offers optional videos that earn you rewards. To show them and to learn how the game " +
+        "is played, we and our partners process data about your device and your play.\n\n" +
+        "Please read our Privacy Policy and our Terms of Use. Tap Accept to agree and play.";
     public const string PrivacyLinkText = "Privacy Policy";
     public const string TermsLinkText = "Terms of Use";
     public const string AcceptText = "Accept";
 
     private static readonly UiColor Backdrop = UiColor.FromBytes(16, 20, 34, 235);
-    private static readonly UiColor PanelColor = UiColor.FromBytes(38, 44, 68);
-    private static readonly UiColor Gold = UiColor.FromBytes(255, 226, 150);
-    private static readonly UiColor LinkColor = UiColor.FromBytes(130, 190, 255);
-    private static readonly UiColor AcceptColor = UiColor.FromBytes(64, 168, 92);
+    private static readonly UiColor Ink = UiColor.FromBytes(58, 46, 40);
+    private static readonly UiColor LinkColor = UiColor.FromBytes(40, 110, 222);
 
     /// <summary>The accept button was pressed.</summary>
     public event Action? Accepted;
@@ -76,55 +70,35 @@ public sealed class PrivacyConsentUI : Component
 
     private void Build()
     {
-        var panel = Box("Panel", Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 1180f), PanelColor);
-        Text("Title", panel.Transform, TitleText, 84f, Gold, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 120f));
-        Box("Rule", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(760f, 6f), Gold.WithAlpha(0.6f));
-        Text("Body", panel.Transform, BodyText, 44f, UiColor.White, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(900f, 460f));
-        PrivacyLink = Link("PrivacyLink", panel.Transform, PrivacyLinkText, new Vector2(-230f, -760f));
+        var panel = UiKit.Panel(Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1240f), UiPanelStyle.Card);
+        UiKit.Icon(panel.Transform, "Lock", new Vector2(0.5f, 1f), new Vector2(0f, -60f), 130f, UiIcon.Lock);
+        var title = UiKit.Text(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(860f, 110f),
+            TitleText, 84f, UiFontNames.Display);
+        title.Color = Ink;
+        var body = UiKit.Text(panel.Transform, "Body", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(820f, 440f),
+            BodyText, 46f);
+        body.Color = Ink;
+        body.Alignment = UiTextAlignment.Top;
+        PrivacyLink = Link(panel.Transform, "PrivacyLink", PrivacyLinkText, new Vector2(-215f, 300f));
         PrivacyLink.Clicked += () => PrivacyRequested?.Invoke();
-        TermsLink = Link("TermsLink", panel.Transform, TermsLinkText, new Vector2(230f, -760f));
+        TermsLink = Link(panel.Transform, "TermsLink", TermsLinkText, new Vector2(215f, 300f));
         TermsLink.Clicked += () => TermsRequested?.Invoke();
-        var accept = Box("Accept", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(600f, 150f), AcceptColor);
-        AcceptButton = accept.AddComponent<UiButton>();
-        AcceptButton.ClickSound = "Click";
+        AcceptButton = UiKit.Button(panel.Transform, "Accept", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(620f, 170f),
+            UiPanelStyle.Positive, AcceptText, UiIcon.Check);
         AcceptButton.Clicked += () => Accepted?.Invoke();
-        Text("Label", accept.Transform, AcceptText, 64f, UiColor.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 150f));
     }
 
-    private UiButton Link(string name, Transform parent, string label, Vector2 position)
+    /// <summary>A link: its text, underlined; the whole strip takes the tap.</summary>
+    private static UiButton Link(Transform parent, string name, string label, Vector2 position)
     {
-        // A link is its text with an underline; the whole strip takes the tap.
-        var go = Box(name, parent, new Vector2(0.5f, 1f), position, new Vector2(420f, 110f), UiColor.FromBytes(255, 255, 255, 14));
-        Text("Label", go.Transform, label, 46f, LinkColor, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(420f, 80f));
-        Box("Underline", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(320f, 4f), LinkColor);
-        var button = go.AddComponent<UiButton>();
+        var strip = UiKit.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(400f, 110f));
+        strip.GameObject.AddComponent<UiImage>().Color = UiColor.Clear; // takes the tap
+        var text = UiKit.Text(strip.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(400f, 80f), label, 48f);
+        text.Color = LinkColor;
+        var underline = UiKit.Rect(strip.Transform, "Underline", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(310f, 5f));
+        underline.GameObject.AddComponent<UiImage>().Color = LinkColor;
+        var button = strip.GameObject.AddComponent<UiButton>();
         button.ClickSound = "Click";
         return button;
-    }
-
-    private GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, UiColor color)
-    {
-        var go = World.CreateObject(name, parent);
-        var rect = go.AddComponent<UiRect>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        go.AddComponent<UiImage>().Color = color;
-        return go;
-    }
-
-    private void Text(string name, Transform parent, string text, float size, UiColor color, Vector2 anchor, Vector2 position, Vector2 box)
-    {
-        var go = World.CreateObject(name, parent);
-        var rect = go.AddComponent<UiRect>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = box;
-        var label = go.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
     }
 }

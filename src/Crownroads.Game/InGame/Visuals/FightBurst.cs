@@ -23,6 +23,13 @@ public sealed class FightBurst : Component
         _chips = Burst("Chips", 12, 2.2f, 0.6f, 0.12f, Color.White);
     }
 
+    // A burst from the pool plays again from the start.
+    protected override void OnEnable()
+    {
+        _played = false;
+        _age = 0f;
+    }
+
     protected override void Update()
     {
         if (!_played)

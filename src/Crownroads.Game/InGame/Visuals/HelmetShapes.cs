@@ -7,7 +7,8 @@ namespace Crownroads.Game.InGame.Visuals;
 /// <summary>
 /// The helmet models of the skins, built on a knight's head (centred on the head, radius about 0.12).
 /// Each skin has its own shape; its colour is the skin's second material (the accent), with the owner's
-/// colour where a crest or cross shows allegiance.
+/// colour where a crest or cross shows allegiance (every helmet without an ornament of its own on top wears
+/// a crest).
 /// </summary>
 public static class HelmetShapes
 {
@@ -31,6 +32,7 @@ public static class HelmetShapes
                 kit.Add(PrimitiveKind.Sphere, new Vector3(0, 0.14f, 0), new Vector3(0.27f, 0.14f, 0.27f), PartRole.Accent, under: head);
                 kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.03f, -0.13f), new Vector3(0.18f, 0.035f, 0.03f), PartRole.Fixed, LookColors.Window, under: head);
                 kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.08f, 0), new Vector3(0.03f, 0.2f, 0.3f), PartRole.AccentDark, under: head);
+                Crest(kit, head, 0.2f);
                 break;
             case Horned:
                 Dome(kit, head, PartRole.Fixed, LookColors.Steel);
@@ -39,12 +41,14 @@ public static class HelmetShapes
                     kit.Add(PrimitiveKind.Cone, new Vector3(x * 0.17f, 0.1f, 0), new Vector3(0.08f, 0.22f, 0.08f), PartRole.Accent, rotation: PartKit.Roll(-x * 55), under: head);
                     kit.Add(PrimitiveKind.Cone, new Vector3(x * 0.25f, 0.2f, 0), new Vector3(0.05f, 0.12f, 0.05f), PartRole.Accent, rotation: PartKit.Roll(-x * 15), under: head);
                 }
+                Crest(kit, head, 0.15f);
                 break;
             case Crusader:
                 kit.Add(PrimitiveKind.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(0.28f, 0.3f, 0.28f), PartRole.Accent, under: head);
                 kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.05f, -0.14f), new Vector3(0.2f, 0.035f, 0.02f), PartRole.Fixed, LookColors.Window, under: head);
                 kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.0f, -0.145f), new Vector3(0.04f, 0.2f, 0.02f), PartRole.Source, under: head);
                 kit.Add(PrimitiveKind.Cube, new Vector3(0, -0.03f, -0.145f), new Vector3(0.14f, 0.04f, 0.02f), PartRole.Source, under: head);
+                Crest(kit, head, 0.19f);
                 break;
             case Plumed:
                 Dome(kit, head, PartRole.Fixed, LookColors.Steel);
@@ -75,9 +79,14 @@ public static class HelmetShapes
                 // The squire's kettle hat: a round cap with a broad brim.
                 Dome(kit, head, PartRole.Accent, LookColors.Steel);
                 kit.Add(LowPolyMeshes.Prism(10), new Vector3(0, 0.03f, 0), new Vector3(0.36f, 0.03f, 0.36f), PartRole.AccentDark, under: head);
+                Crest(kit, head, 0.15f);
                 break;
         }
     }
+
+    /// <summary>A ridge in the owner's colour over the top of the helmet: what a camera above a crowd sees first.</summary>
+    private static void Crest(PartKit kit, Transform head, float top) =>
+        kit.Add(PrimitiveKind.Sphere, new Vector3(0, top, 0.01f), new Vector3(0.075f, 0.1f, 0.27f), PartRole.Source, under: head);
 
     private static void Dome(PartKit kit, Transform head, PartRole role, Color color) =>
         kit.Add(PrimitiveKind.Sphere, new Vector3(0, 0.04f, 0), new Vector3(0.27f, 0.22f, 0.27f), role, color, under: head);

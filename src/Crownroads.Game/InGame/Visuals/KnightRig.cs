@@ -5,20 +5,25 @@ using Crownroads.Engine.Rendering;
 namespace Crownroads.Game.InGame.Visuals;
 
 /// <summary>
-/// A knight from primitives, about 0.75 tall with a big head so it reads at phone size: tunic and arms in the
-/// owner's colour, dark legs, a sword and a small shield, and the skin's helmet. Faces +Z, as units walk.
+/// A knight from primitives, about a unit tall with a big head so it reads at phone size. The owner's colour
+/// is on the large parts seen from above: the tabard, a kite shield and a pennant on a pole at the back, so
+/// two armies meeting on a road tell apart at a glance whatever helmet they wear. Faces +Z, as units walk.
 /// </summary>
 public static class KnightRig
 {
     public const float HeadHeight = 0.6f;
 
+    /// <summary>The whole figure is drawn this much larger than it is modelled, so a line of knights can be counted.</summary>
+    public const float Scale = 1.3f;
+
     /// <summary>Builds the knight under <paramref name="kit"/>'s root and returns its animator (on the root).</summary>
     public static KnightAnimator Build(PartKit kit, string helmetShape)
     {
-        kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.012f, 0), new Vector3(0.42f, 1, 0.42f), PartRole.Shadow);
+        kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.012f, 0), new Vector3(0.42f * Scale, 1, 0.42f * Scale), PartRole.Shadow);
         // The model is built facing −Z and turned round, so that it faces +Z like the unit it stands for.
         var rig = kit.Pivot("Rig", Vector3.Zero);
         rig.LocalRotation = PartKit.Yaw(180);
+        rig.LocalScale = new Vector3(Scale);
         var animator = kit.Root.GameObject.AddComponent<KnightAnimator>();
         animator.Rig = rig;
 
@@ -35,11 +40,23 @@ public static class KnightRig
         kit.Add(LowPolyMeshes.Tapered(6, 0.78f), new Vector3(0, 0.36f, 0), new Vector3(0.3f, 0.26f, 0.24f), PartRole.Source, under: rig);
         kit.Add(LowPolyMeshes.Prism(6), new Vector3(0, 0.255f, 0), new Vector3(0.31f, 0.05f, 0.25f), PartRole.Fixed, LookColors.DarkWood, under: rig);
         kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.26f, -0.115f), new Vector3(0.05f, 0.04f, 0.02f), PartRole.Fixed, LookColors.Gold, under: rig);
+        // A light band down the tabard, so the owner's colour reads as a surcoat and not as a blob.
+        kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.37f, -0.118f), new Vector3(0.06f, 0.2f, 0.02f), PartRole.SourceLight, under: rig);
+
+        // The pennant on the back: the highest patch of the owner's colour, seen over the helmets of a crowd.
+        kit.Add(PrimitiveKind.Cylinder, new Vector3(0.06f, 0.62f, 0.13f), new Vector3(0.025f, 0.76f, 0.025f), PartRole.Fixed, LookColors.DarkWood, under: rig);
+        kit.Add(PrimitiveKind.Cube, new Vector3(0.06f, 0.88f, 0.26f), new Vector3(0.02f, 0.22f, 0.27f), PartRole.Source, under: rig);
+        kit.Add(PrimitiveKind.Cube, new Vector3(0.06f, 0.8f, 0.26f), new Vector3(0.025f, 0.04f, 0.275f), PartRole.SourceLight, under: rig);
+        kit.Add(PrimitiveKind.Sphere, new Vector3(0.06f, 1.0f, 0.13f), new Vector3(0.05f), PartRole.Fixed, LookColors.Gold, under: rig);
 
         var leftArm = kit.Pivot("LeftArm", new Vector3(-0.17f, 0.46f, 0), rig);
         kit.Add(PrimitiveKind.Cube, new Vector3(0, -0.09f, 0), new Vector3(0.07f, 0.2f, 0.08f), PartRole.SourceDark, under: leftArm);
-        kit.Add(PrimitiveKind.Sphere, new Vector3(-0.04f, -0.13f, -0.02f), new Vector3(0.05f, 0.2f, 0.18f), PartRole.Fixed, LookColors.Steel, under: leftArm);
-        kit.Add(PrimitiveKind.Sphere, new Vector3(-0.055f, -0.13f, -0.02f), new Vector3(0.03f, 0.15f, 0.13f), PartRole.SourceLight, under: leftArm);
+        // A kite shield in the owner's colour with a steel rim and a gold boss, held out at the side.
+        kit.Add(PrimitiveKind.Cube, new Vector3(-0.06f, -0.12f, -0.02f), new Vector3(0.035f, 0.3f, 0.25f), PartRole.Fixed, LookColors.Steel, under: leftArm);
+        kit.Add(PrimitiveKind.Cube, new Vector3(-0.08f, -0.12f, -0.02f), new Vector3(0.03f, 0.26f, 0.21f), PartRole.Source, under: leftArm);
+        kit.Add(LowPolyMeshes.Pyramid(4), new Vector3(-0.06f, -0.3f, -0.02f), new Vector3(0.035f, 0.1f, 0.25f), PartRole.Fixed, LookColors.Steel,
+            rotation: PartKit.Roll(180), under: leftArm);
+        kit.Add(PrimitiveKind.Sphere, new Vector3(-0.1f, -0.11f, -0.02f), new Vector3(0.05f), PartRole.Fixed, LookColors.Gold, under: leftArm);
         animator.LeftArm = leftArm;
 
         var rightArm = kit.Pivot("RightArm", new Vector3(0.17f, 0.46f, 0), rig);

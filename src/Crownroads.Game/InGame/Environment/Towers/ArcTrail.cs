@@ -4,7 +4,7 @@ using Crownroads.Engine.Rendering;
 namespace Crownroads.Game.InGame.Environments.Towers;
 
 /// <summary>A short fading line behind a shot, tracing the last stretch of its arc.</summary>
-public sealed class ArcTrail : Component
+public sealed class ArcTrail : Component, IPoolable
 {
     private LineStrip? _line;
 
@@ -17,6 +17,9 @@ public sealed class ArcTrail : Component
         _line.WorldSpace = true;
         _line.WidthProfile = share => share;
     }
+
+    /// <summary>A shot from the pool starts without the trail of its last flight.</summary>
+    public void OnReturnedToPool() => _line?.Points.Clear();
 
     protected override void LateUpdate()
     {

@@ -51,13 +51,14 @@ public sealed class ArrowTower : TurretTower
         var turret = GetTurretTransform();
         var direction = TowerRules.Direction(enemy.Transform.Position - (turret ?? Transform).Position);
         enemy.IsTargetedByProjectile = true;
-        TurretTurn.Turn(turret, direction, () => Fire(enemy, firePoint, direction));
+        var life = enemy.Life;
+        TurretTurn.Turn(turret, direction, () => Fire(enemy, life, firePoint, direction));
     }
 
-    private void Fire(TestFollower enemy, Transform? firePoint, Vector3 direction)
+    private void Fire(TestFollower enemy, int life, Transform? firePoint, Vector3 direction)
     {
-        // A unit that died during the turn is not shot at; the timer stands.
-        if (!TowerRules.IsAlive(enemy)) return;
+        // A unit that died during the turn is not shot at (nor the new unit its object became); the timer stands.
+        if (!TowerRules.IsAlive(enemy) || enemy.Life != life) return;
         if (!IsDestroyed) GetShootFx()?.Play();
         // No arrow leaves: the claim goes with it, or the unit would be spared by every tower.
         if (IsDestroyed || BalisticProjectilePrefab is not { } prefab)

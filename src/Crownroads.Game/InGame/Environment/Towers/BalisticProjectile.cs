@@ -11,11 +11,12 @@ namespace Crownroads.Game.InGame.Environments.Towers;
 /// in the air while the game is paused or units are held, and vanishes when its unit goes, or when the
 /// enemies are frozen and it flies at one of the human's units.
 /// </summary>
-public sealed class BalisticProjectile : Component
+public sealed class BalisticProjectile : Component, IPoolable
 {
     private BattleContext? _context;
     private bool _started;
     private TestFollower? _target;
+    private int _targetLife;
     private Vector3 _startPosition;
     private float _moveTimer;
     private float _startYOffset;
@@ -46,6 +47,8 @@ public sealed class BalisticProjectile : Component
     {
         ArgumentNullException.ThrowIfNull(target);
         _target = target;
+        _targetLife = target.Life;
+        _moveTimer = 0f;
         _startPosition = Transform.Position;
         _targetTransform = target.Transform;
         _lastTargetPosition = target.Transform.Position;
@@ -54,10 +57,16 @@ public sealed class BalisticProjectile : Component
     }
 
     /// <summary>An arrow that goes without landing gives its unit back to every tower.</summary>
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Unclaim();
+
+    public void OnReturnedToPool() => Unclaim();
+
+    private void Unclaim()
     {
-        if (_target is { } unclaimed) unclaimed.IsTargetedByProjectile = false;
+        if (_target is { } unclaimed && unclaimed.Life == _targetLife) unclaimed.IsTargetedByProjectile = false;
         _target = null;
+        _targetTransform = null;
+        _started = false;
     }
 
     /// <summary>A curve that starts at the shooter's height, rises, then falls onto the target.</summary>
@@ -68,7 +77,7 @@ public sealed class BalisticProjectile : Component
     {
         if (_target is null) return;
         if (Context.UnitsHeld) return;
-        if (!TowerRules.IsAlive(_target) || (Context.Frozen && _target.PlayerId == PlayerIds.Human))
+        if (!TowerRules.IsAlive(_target) || _target.Life != _targetLife || (Context.Frozen && _target.PlayerId == PlayerIds.Human))
         {
             World.Destroy(GameObject);
             return;

@@ -12,7 +12,7 @@ namespace Crownroads.Game.InGame.Environments.Towers;
 /// then kills every unit not of its shooter inside the blast. It hangs in the air while the game is paused
 /// or units are held; when the enemies are frozen, every shell not of the human vanishes without a blast.
 /// </summary>
-public sealed class CannonProjectile : Component
+public sealed class CannonProjectile : Component, IPoolable
 {
     private BattleContext? _context;
     private readonly List<Collider> _hits = new();
@@ -55,13 +55,14 @@ public sealed class CannonProjectile : Component
     public void Shoot(Vector3 target, float aoeRange, int ownerPlayerId)
     {
         _explosionRange = aoeRange;
+        _moveTimer = 0f;
         _startPosition = Transform.Position;
         _targetPosition = target;
         _startYOffset = MathF.Abs(target.Y - _startPosition.Y);
         _ownerPlayerId = ownerPlayerId;
         if (ExplosionUI is { } marker)
         {
-            _currentExplosionUI = World.Instantiate(marker, target + Vector3.UnitY * 0.1f, Quaternion.Identity, Transform.Parent);
+            _currentExplosionUI = World.Pool.Get(marker, target + Vector3.UnitY * 0.1f, Quaternion.Identity, Transform.Parent);
             _currentExplosionUI.Transform.LocalScale = new Vector3(_explosionRange / RangeRing.ArtRadius);
             _currentExplosionUI.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         }
@@ -71,8 +72,9 @@ public sealed class CannonProjectile : Component
     /// <summary>The burst: effect, marker gone, units hit, shell gone.</summary>
     public void OnExplosion()
     {
-        if (ExplosionEffect is { } effect) World.Instantiate(effect, Transform.Position, Quaternion.Identity, Transform.Parent);
+        if (ExplosionEffect is { } effect) World.Pool.Get(effect, Transform.Position, Quaternion.Identity, Transform.Parent);
         World.Destroy(_currentExplosionUI);
+        _currentExplosionUI = null;
         CalculateHitEffect();
         World.Destroy(GameObject);
     }
@@ -85,12 +87,21 @@ public sealed class CannonProjectile : Component
             if (TowerRules.UnitOf(hit) is { } unit && TowerRules.IsAlive(unit) && unit.PlayerId != _ownerPlayerId) unit.OnEndMoving(true);
     }
 
+    /// <summary>A shell parked before it burst takes its marker with it.</summary>
+    public void OnReturnedToPool()
+    {
+        World.Destroy(_currentExplosionUI);
+        _currentExplosionUI = null;
+        _started = false;
+    }
+
     protected override void Update()
     {
         if (Context.UnitsHeld) return;
         if (Context.Frozen && _ownerPlayerId != PlayerIds.Human)
         {
             World.Destroy(_currentExplosionUI);
+            _currentExplosionUI = null;
             World.Destroy(GameObject);
             _started = false;
             return;

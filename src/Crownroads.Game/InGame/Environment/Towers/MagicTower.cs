@@ -60,7 +60,7 @@ public sealed class MagicTower : EnvironmentBase, IMagicArea
             unit.MagicTowerFactor = _unitsSlowFactor;
             _inside.Add(unit);
         }
-        _currentEnemiesWithinTower.RemoveAll(u => u.IsDestroyed);
+        _currentEnemiesWithinTower.RemoveAll(static u => u.IsDestroyed || u.Destroyed);
         for (var i = _currentEnemiesWithinTower.Count - 1; i >= 0; i--)
         {
             var unit = _currentEnemiesWithinTower[i];

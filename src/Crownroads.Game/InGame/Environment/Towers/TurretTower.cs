@@ -64,11 +64,11 @@ public abstract class TurretTower : EnvironmentBase, ITowerAttack
         return _hits;
     }
 
-    /// <summary>A shot made from <paramref name="prefab"/> at the fire point (the tower when it is gone), facing <paramref name="direction"/>, under the map.</summary>
+    /// <summary>A shot from the pool of <paramref name="prefab"/> at the fire point (the tower when it is gone), facing <paramref name="direction"/>, under the map.</summary>
     protected GameObject Launch(Template prefab, Transform? firePoint, Vector3 direction)
     {
         var at = firePoint is { } point && !point.GameObject.IsDestroyed ? point.Position : Transform.Position;
         var rotation = direction == Vector3.Zero ? Quaternion.Identity : Transform.LookRotation(direction, Vector3.UnitY);
-        return World.Instantiate(prefab, at, rotation, TowerRules.ShotParent(this));
+        return World.Pool.Get(prefab, at, rotation, TowerRules.ShotParent(this));
     }
 }
