@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Engine.UI;
 using Crownroads.Game.Platform;
 using Raylib_cs;
 
@@ -41,7 +42,7 @@ public sealed class RewardedVideoOverlay
         var bar = layout.ProgressBar;
         Raylib.DrawRectangleRec(bar, new Color(255, 255, 255, 40));
         Raylib.DrawRectangleRec(bar with { Width = bar.Width * video.Progress }, Gold);
-        _text.Draw("Ad", new Vector2(10f * s, height - 34f * s), 16f * s, new Color(255, 255, 255, 150));
+        _text.Draw("Ad", new Vector2(10f * s, height - 34f * s), 16f * s, new Color(255, 255, 255, 150), UiFontNames.Body);
     }
 
     private void DrawClip(Rectangle clip, float t, float s)
@@ -97,8 +98,8 @@ public sealed class RewardedVideoOverlay
             Triangle(notch, new Vector2(tip, b.Y), b, tail);
         }
         var size = 44f * s;
-        var extent = _text.Measure(Headline, size);
-        _text.DrawOutlined(Headline, new Vector2(center.X - extent.X / 2f, rect.Y + (h - extent.Y) / 2f), size, Gold, Dark, 2f * s);
+        var extent = _text.Measure(Headline, size, UiFontNames.Display);
+        _text.DrawOutlined(Headline, new Vector2(center.X - extent.X / 2f, rect.Y + (h - extent.Y) / 2f), size, Gold, Dark, 2f * s, UiFontNames.Display);
     }
 
     private static void DrawCastle(Vector2 foot, float s, float t)
@@ -158,9 +159,9 @@ public sealed class RewardedVideoOverlay
         Raylib.DrawCircleV(c, r, new Color(0, 0, 0, 150));
         Raylib.DrawRing(c, r - 4f * s, r, -90f, -90f + 360f * video.Progress, 48, Gold);
         var label = video.Rewarded ? "✓" : video.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _text.DrawCentered(label, c, 26f * s, Color.White);
+        _text.DrawCentered(label, c, 26f * s, Color.White, UiFontNames.Display);
         var line = video.Rewarded ? "Reward earned!" : $"Reward in {video.SecondsLeft} s";
-        _text.DrawOutlined(line, new Vector2(c.X + r + 10f * s, c.Y - 12f * s), 22f * s, Color.White, Dark, 1.5f * s);
+        _text.DrawOutlined(line, new Vector2(c.X + r + 10f * s, c.Y - 12f * s), 22f * s, Color.White, Dark, 1.5f * s, UiFontNames.Body);
     }
 
     private void DrawClose(RewardedVideoPlayback video, RewardedVideoLayout layout, float s)
@@ -183,9 +184,9 @@ public sealed class RewardedVideoOverlay
     private void DrawTagline(RewardedVideoLayout layout, float s)
     {
         var size = 24f * s;
-        var extent = _text.Measure(Tagline, size);
+        var extent = _text.Measure(Tagline, size, UiFontNames.Body);
         var y = layout.Clip.Y + layout.Clip.Height + 20f * s;
-        _text.DrawOutlined(Tagline, new Vector2((layout.Clip.Width - extent.X) / 2f, y), size, Color.White, Dark, 1.5f * s);
+        _text.DrawOutlined(Tagline, new Vector2((layout.Clip.Width - extent.X) / 2f, y), size, Color.White, Dark, 1.5f * s, UiFontNames.Body);
     }
 
     private void DrawClickArea(RewardedVideoLayout layout, bool clicked, float s)
@@ -195,7 +196,7 @@ public sealed class RewardedVideoOverlay
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, clicked ? new Color(54, 140, 76, 255) : new Color(72, 178, 96, 255));
         // The video advertises this very game, so a click has nowhere to send the player.
         _text.DrawCentered(clicked ? ClickedLabel : ClickLabel, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f),
-            (clicked ? 28f : 34f) * s, Color.White);
+            (clicked ? 28f : 34f) * s, Color.White, UiFontNames.Display);
     }
 
     // Raylib fills triangles given counter-clockwise on screen; any order is accepted here.
