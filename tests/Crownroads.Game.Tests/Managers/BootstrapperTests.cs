@@ -44,6 +44,33 @@ public sealed class BootstrapperTests
     }
 
     [Fact]
+    public void Taps_on_the_consent_screen_reach_its_links_and_accept_button_and_nothing_behind_it()
+    {
+        var launch = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        launch.Seconds(1f);
+        var screen = launch.Boot.ConsentScreen!;
+        var touch = Engine.Input.TouchDetector.Of(launch.World);
+
+        Tap(screen.TermsLink.Rect.ScreenRect);
+        Tap(new Engine.UI.ScreenRect(5f, 5f, 1f, 1f)); // the backdrop
+        Assert.Single(launch.Services.Urls.Opened);
+        Assert.DoesNotContain("StartGame", launch.Calls);
+
+        Tap(screen.AcceptButton.Rect.ScreenRect);
+        launch.Seconds(0.1f);
+        Assert.Contains("StartGame", launch.Calls);
+
+        void Tap(Engine.UI.ScreenRect r)
+        {
+            var p = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+            touch.Feed(Engine.Input.FingerSample.Down(p), 1f / 60f);
+            launch.World.Step(1f / 60f);
+            touch.Feed(Engine.Input.FingerSample.Up(p), 1f / 60f);
+            launch.World.Step(1f / 60f);
+        }
+    }
+
+    [Fact]
     public void Where_consent_rules_do_not_apply_no_screen_shows_and_consent_is_recorded_and_saved()
     {
         var launch = new BootTestLaunch(_dataPath, ConsentOption.Skip);
