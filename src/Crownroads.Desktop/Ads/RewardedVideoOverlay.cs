@@ -24,6 +24,7 @@ public sealed class RewardedVideoOverlay
     private static readonly Color Red = new(196, 52, 52, 255);
     private static readonly Color Steel = new(196, 204, 216, 255);
     private static readonly Color Dark = new(22, 24, 36, 255);
+    private static readonly float[] Sides = [-1f, 1f];
 
     private readonly TextRenderer _text;
 
@@ -85,7 +86,7 @@ public sealed class RewardedVideoOverlay
         Raylib.DrawRectangleRec(rect, Red);
         Raylib.DrawRectangleLinesEx(rect, 3f * s, Gold);
         // Swallow-tailed ends: each tail reaches out from the cloth with a notch cut into its tip.
-        foreach (var side in new[] { -1f, 1f })
+        foreach (var side in Sides)
         {
             var edge = side < 0 ? rect.X : rect.X + rect.Width;
             var tip = edge + side * 36f * s;
