@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Crownroads.Engine.Core;
 using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 using Crownroads.Game.InGame.Environments;
+using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Bench;
@@ -14,6 +17,7 @@ namespace Crownroads.Bench;
 /// the roads, played in 1/60 s frames. Prints what one battle frame costs (mean and 99th percentile, ms) and
 /// what it allocates on the game's thread, over all frames and over the quiet ones: no order given, no unit sent out
 /// or gone, no object made or removed (shots, effects, arrows). A quiet frame should allocate nothing.
+/// The warm-up lasts at least <c>--warmup</c> game seconds and until the runtime has finished optimising what the frames run.
 /// <c>--looks</c> also dresses the map as the window does; <c>--alloc-types</c> samples what is allocated, by type. <c>--completion</c> plays the variant that tests the level for its end every frame (and is never decided).
 /// </summary>
 public static class StressRunner
@@ -38,22 +42,37 @@ public static class StressRunner
         session.World.Events.Register<int>(InGameEvents.FollowersStarted, _ => orders++);
 
         for (var i = 0; i < warmupSeconds * 60; i++) StepToppedUp(session, random);
+        // The runtime optimises hot code in the background, and code not yet optimised allocates what optimised
+        // code keeps on the stack: keep warming up until a block of frames compiles nothing new (at most 30 s).
+        var extraFrames = 0;
+        var wall = Stopwatch.StartNew();
+        for (var compiled = -1L; wall.Elapsed.TotalSeconds < 30;)
+        {
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now == compiled) break;
+            compiled = now;
+            Thread.Sleep(200);
+            for (var i = 0; i < 600; i++, extraFrames++) StepToppedUp(session, random);
+        }
         var ms = new double[frames];
         var bytes = new long[frames];
         var quiet = new List<long>();
         var units = 0L;
         var minUnits = int.MaxValue;
         var clock = new Stopwatch();
-        var walking = new HashSet<object>();
-        var objects = new HashSet<object>();
+        // Snapshots taken between frames by plain copies: sets of objects here would be hashed between frames and
+        // made the measured frames allocate too (seen as ~200 B a frame).
+        var walking = new List<TestFollower>();
+        var objects = new List<GameObject>();
+        var activeBefore = 0;
         sampler?.Start();
         for (var i = 0; i < frames; i++)
         {
             TopUp(session, random);
             walking.Clear();
-            foreach (var unit in map.CurrentFollowers) walking.Add(unit);
-            objects.Clear();
-            foreach (var go in session.World.Objects) objects.Add(go);
+            for (var u = 0; u < map.CurrentFollowers.Count; u++) walking.Add(map.CurrentFollowers[u]);
+            Snapshot(session.World.Objects, objects);
+            activeBefore = ActiveCount(objects);
             var ordersBefore = orders;
             var objectsBefore = session.World.Objects.Count;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -65,9 +84,10 @@ public static class StressRunner
             var after = map.CurrentFollowers.Count;
             units += after;
             minUnits = Math.Min(minUnits, after);
-            // Quiet: no order given, the very same objects (shots, effects, arrows) and the very same units on the roads.
-            if (orders == ordersBefore && session.World.Objects.Count == objectsBefore && after == walking.Count
-                && map.CurrentFollowers.TrueForAll(walking.Contains) && AllIn(session.World.Objects, objects)) quiet.Add(bytes[i]);
+            // Quiet: no order given, the very same objects (shots, effects, arrows) as many of them awake (the pool's are
+            // parked or handed out), and the very same units on the roads.
+            if (orders == ordersBefore && session.World.Objects.Count == objectsBefore && Same(map.CurrentFollowers, walking)
+                && Same(session.World.Objects, objects) && ActiveCount(objects) == activeBefore) quiet.Add(bytes[i]);
         }
 
         sampler?.Stop();
@@ -75,17 +95,17 @@ public static class StressRunner
         var p99 = sorted[(int)Math.Ceiling(0.99 * sorted.Length) - 1];
         var quietSorted = quiet.Order().ToArray();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress: 28 buildings (8 towers){(completion ? " + 2 keeps, completion tested every frame" : ", completion off")}{(looks ? ", with the window's looks" : "")}, players 2-4 + autoplay, {frames} frames after {warmupSeconds} s"));
+            $"stress: 28 buildings (8 towers){(completion ? " + 2 keeps, completion tested every frame" : ", completion off")}{(looks ? ", with the window's looks" : "")}, players 2-4 + autoplay, {frames} frames after {warmupSeconds + extraFrames / 60} s (until the runtime compiled nothing new)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"units on the roads: mean {units / (double)frames:0}, min {minUnits}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame ms: mean {ms.Average():0.000}, p99 {p99:0.000}, max {sorted[^1]:0.000}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes/frame (all frames): mean {bytes.Average():0}, median {bytes.Order().ElementAt(frames / 2)}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"quiet frames (no order, spawn, death or other object made or gone): {quiet.Count} of {frames}"));
+            $"quiet frames (no order, spawn, death or other object made, gone, parked or handed out): {quiet.Count} of {frames}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bytes per quiet frame: mean {(quiet.Count == 0 ? 0 : quiet.Average()):0}, median {(quietSorted.Length == 0 ? 0 : quietSorted[quietSorted.Length / 2])}, max {(quietSorted.Length == 0 ? 0 : quietSorted[^1])}, zero in {quiet.Count(b => b == 0)} of {quiet.Count}"));
         if (sampler is not null)
         {
-            Console.WriteLine("allocated, sampled by type (the top up between frames included):");
+            Console.WriteLine("allocated, sampled by type (the top up and the bookkeeping between frames included):");
             foreach (var line in sampler.Top(15)) Console.WriteLine("  " + line);
         }
         if (completion && !session.Gameplay.GameInProgress) Console.WriteLine("warning: the level was decided, the later frames did not play a battle");
@@ -103,8 +123,8 @@ public static class StressRunner
     {
         var map = session.Map!;
         var planned = 0;
-        foreach (var info in map.UnitsInfo)
-            foreach (var order in info.UnitsToNodes) planned += order.UnitsCount;
+        for (var i = 0; i < map.UnitsInfo.Count; i++)
+            foreach (var order in map.UnitsInfo[i].UnitsToNodes) planned += order.UnitsCount;
         if (map.CurrentFollowers.Count + planned >= MinimumUnits + 250) return;
         var all = map.GetAllEnvironments();
         var sent = 0;
@@ -117,11 +137,26 @@ public static class StressRunner
         }
     }
 
-    private static bool AllIn(IReadOnlyList<object> items, HashSet<object> set)
+    private static void Snapshot(IReadOnlyList<GameObject> from, List<GameObject> to)
     {
-        foreach (var item in items)
-            if (!set.Contains(item)) return false;
+        to.Clear();
+        for (var i = 0; i < from.Count; i++) to.Add(from[i]);
+    }
+
+    private static bool Same<T>(IReadOnlyList<T> now, List<T> before) where T : class
+    {
+        if (now.Count != before.Count) return false;
+        for (var i = 0; i < now.Count; i++)
+            if (!ReferenceEquals(now[i], before[i])) return false;
         return true;
+    }
+
+    private static int ActiveCount(List<GameObject> objects)
+    {
+        var n = 0;
+        foreach (var go in objects)
+            if (go.ActiveSelf) n++;
+        return n;
     }
 
     private static int ArgOr(string[] args, string name, int fallback)

@@ -20,6 +20,8 @@ public sealed class KitShowcase : Component
     private static readonly Vector2 _bottom = new(0.5f, 0f);
 
     private UiProgressBar? _bar;
+    private UiIconImage? _spinner;
+    private UiImage? _timer;
     private float _clock;
 
     public UiRollingCounter? Coins { get; private set; }
@@ -45,6 +47,9 @@ public sealed class KitShowcase : Component
     {
         _clock += Time.UnscaledDeltaTime;
         if (_bar is not null) _bar.Value = (_clock / 4f) % 1.25f;
+        // A waiting spinner, as a screen shows while a video loads.
+        if (_timer is not null) _timer.FillAmount = 1f - (_clock / 5f) % 1f;
+        if (_spinner is not null) _spinner.Transform.LocalEulerAngles = new Vector3(0f, 0f, -_clock * 144f);
     }
 
     private void Build()
@@ -67,6 +72,13 @@ public sealed class KitShowcase : Component
         var c = card.Transform;
         var header = UiKit.Text(c, "Header", _top, new Vector2(0f, -28f), new Vector2(900f, 80f), "Interface kit", 64f, UiFontNames.Display);
         header.Color = UiColor.FromBytes(70, 52, 44);
+        // A timer running out, as an offer shows the time left.
+        var dial = UiKit.Rect(c, "Timer", _topLeft, new Vector2(40f, -30f), new Vector2(70f, 70f)).GameObject;
+        dial.AddComponent<UiImage>().Color = UiColor.FromBytes(60, 52, 70, 90);
+        _timer = UiKit.Fill(dial.Transform, "Left", 6f).GameObject.AddComponent<UiImage>();
+        _timer.Color = UiColor.FromBytes(255, 190, 50);
+        _timer.FillMethod = UiFillMethod.Radial360;
+        _timer.FillOrigin = UiFillOrigin.Top;
 
         Icons(c, -112f);
         Buttons(c, -420f);
@@ -114,15 +126,16 @@ public sealed class KitShowcase : Component
         }
         UiKit.Icon(card, "VolumeIcon", _top, new Vector2(-420f, y - 96f), 64f, UiIcon.Music);
         UiKit.Slider(card, "Volume", _top, new Vector2(-140f, y - 108f), new Vector2(440f, 40f), 0.7f);
-        _bar = UiKit.Bar(card, "Progress", _top, new Vector2(300f, y - 108f), new Vector2(300f, 40f), 0f);
+        _bar = UiKit.Bar(card, "Progress", _top, new Vector2(270f, y - 108f), new Vector2(260f, 40f), 0f);
+        _spinner = UiKit.Icon(card, "Spinner", _top, new Vector2(450f, y - 96f), 64f, UiIcon.Restart);
     }
 
     private static void Texts(Transform card, float y)
     {
-        string[] samples = ["Уровень пройден! Отличная работа, командир", "恭喜！你赢得了这场伟大的战斗", "ボーナスレベルをクリアしました！"];
+        string[] samples = ["Рівень пройдено! Чудова робота, командире", "Poziom ukończony! Świetna robota", "恭喜！你赢得了这场伟大的战斗", "ボーナスレベルをクリアしました！"];
         for (var i = 0; i < samples.Length; i++)
         {
-            var box = UiKit.Panel(card, $"TextBox{i}", _top, new Vector2((i - 1) * 320f, y), new Vector2(300f, 130f), UiPanelStyle.Dark with { CornerRadius = 20f });
+            var box = UiKit.Panel(card, $"TextBox{i}", _top, new Vector2((i - 1.5f) * 238f, y), new Vector2(226f, 130f), UiPanelStyle.Dark with { CornerRadius = 20f });
             var text = UiKit.Label(box.Transform, "Text", samples[i], 44f);
             text.Rect.SizeDelta = new Vector2(-28f, -20f);
         }

@@ -3,7 +3,8 @@ using Crownroads.Engine.UI;
 namespace Crownroads.Desktop.Fonts;
 
 /// <summary>
-/// The game's faces by name: "Display" (rounded and bold) and "Body" (plain, or bold), each a chain that falls
+/// The game's faces by name: "Display" (rounded and bold; also any name with "Digit" in it) and "Body" (plain,
+/// or bold; also any other name), each a chain that falls
 /// back glyph by glyph through the faces of <see cref="FontPlan"/>, with an optional language after a colon
 /// choosing the CJK letter forms ("Display:ja"). Chains are built the first time they are asked for; each
 /// file is read once. A wanted face that is missing is reported once, with the package to install, and the
@@ -39,8 +40,9 @@ public sealed class FontLibrary
     public FontSet Chain(string? fontName, bool bold = false)
     {
         var (face, language) = UiFontNames.Split(fontName);
-        var role = face.Equals(UiFontNames.Display, StringComparison.OrdinalIgnoreCase) ? FontRole.Display
-            : bold ? FontRole.BodyBold : FontRole.Body;
+        // Markup may name the numbers face of a screen ("HC_Digits"): numbers are drawn in the display face.
+        var display = face.Equals(UiFontNames.Display, StringComparison.OrdinalIgnoreCase) || face.Contains("Digit", StringComparison.OrdinalIgnoreCase);
+        var role = display ? FontRole.Display : bold ? FontRole.BodyBold : FontRole.Body;
         return Chain(role, language);
     }
 

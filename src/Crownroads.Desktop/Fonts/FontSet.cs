@@ -10,7 +10,7 @@ public sealed class FontSet
     public static readonly IReadOnlyList<(string Language, int Codepoint)> LanguageSamples =
     [
         ("English", 'A'), ("German", 'ß'), ("French", 'é'), ("Spanish", 'ñ'), ("Portuguese", 'ã'),
-        ("Russian", 'Ж'), ("Ukrainian", 'ї'), ("ChineseSimplified", '王'), ("Japanese", 'あ'),
+        ("Polish", 'ł'), ("Russian", 'Ж'), ("Ukrainian", 'ї'), ("ChineseSimplified", '王'), ("Japanese", 'あ'),
     ];
 
     public FontSet(IReadOnlyList<FontFace> faces) => Faces = faces;

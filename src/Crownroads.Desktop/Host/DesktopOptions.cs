@@ -32,6 +32,7 @@ public sealed record DesktopOptions
           --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
           --autoplay         let the computer's rules play your side
           --balance N        play every campaign map N times headless with autoplay and print a table per map (N up to 10000)
+          --campaign N       with --headless: play N levels of the campaign through its menus, one JSON line per level
           --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
           --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
           --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
@@ -53,6 +54,7 @@ public sealed record DesktopOptions
     public double? MaxSeconds { get; init; }
     public bool Autoplay { get; init; }
     public int? Balance { get; init; }
+    public int? Campaign { get; init; }
     public string? RenderSoundsDir { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
@@ -141,10 +143,14 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--ads" or "--consent";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign"
+        or "--ads" or "--consent";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
+
+    /// <summary>Levels a headless campaign plays at most: days of game time, far more than any designer waits for.</summary>
+    public const int MaxCampaignLevels = 100_000;
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -168,6 +174,10 @@ public sealed record DesktopOptions
             case "--balance":
                 if (!OptionValue.TryWholeNumber(name, value, "a number of games per map", 1, MaxBalanceRuns, out var levels, out error)) return false;
                 result = current with { Balance = levels };
+                return true;
+            case "--campaign":
+                if (!OptionValue.TryWholeNumber(name, value, "a number of levels", 1, MaxCampaignLevels, out var campaign, out error)) return false;
+                result = current with { Campaign = campaign };
                 return true;
             case "--max-seconds":
                 if (!OptionValue.TryPositiveNumber(name, value, "a number of seconds", out var seconds, out error)) return false;

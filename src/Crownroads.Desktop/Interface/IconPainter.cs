@@ -27,6 +27,7 @@ public sealed class IconPainter
     private static readonly Color _gemDark = new(40, 130, 220, 255);
     private static readonly Color _empty = new(70, 74, 96, 255);
 
+    private readonly Vector2[] _fan = new Vector2[16];
     private Vector2 _centre;
     private float _size;
     private bool _rimPass;
@@ -111,7 +112,7 @@ public sealed class IconPainter
 
     private void Star(Color fill, Color light)
     {
-        var points = new (float, float)[10];
+        Span<(float, float)> points = stackalloc (float, float)[10];
         for (var i = 0; i < 10; i++)
         {
             var angle = -MathF.PI / 2 + i * MathF.PI / 5;
@@ -285,12 +286,12 @@ public sealed class IconPainter
         Raylib.DrawCircleV(pb, width / 2, Pick(color));
     }
 
-    private void Polygon(Color color, params (float X, float Y)[] points)
+    private void Polygon(Color color, params ReadOnlySpan<(float X, float Y)> points)
     {
         var centre = Vector2.Zero;
         foreach (var (x, y) in points) centre += new Vector2(x, y);
         centre /= points.Length;
-        var fan = new Vector2[points.Length + 2];
+        var fan = _fan;
         fan[0] = At(centre.X, centre.Y);
         for (var i = 0; i < points.Length; i++)
         {
@@ -302,8 +303,8 @@ public sealed class IconPainter
             }
             fan[i + 1] = p;
         }
-        fan[^1] = fan[1];
-        Raylib.DrawTriangleFan(fan, fan.Length, Pick(color));
+        fan[points.Length + 1] = fan[1];
+        Raylib.DrawTriangleFan(fan, points.Length + 2, Pick(color));
     }
 
     private Vector2 At(float x, float y) => _centre + new Vector2(x, y) * _size;

@@ -13,7 +13,7 @@ namespace Crownroads.Desktop.Interface;
 /// Photographs the game's models for the interface: the first time a picture of a key is asked for, its
 /// template is built alone in a world of its own, lit, framed from the picture's angle so that it fills the
 /// square, drawn into a texture with a clear background, and the world is ended. The texture is kept for
-/// every later picture of that key.
+/// every later picture of that key. A model that fails to build is reported once and shows nothing.
 /// </summary>
 public sealed class ModelPictureCache : IDisposable
 {
@@ -22,6 +22,7 @@ public sealed class ModelPictureCache : IDisposable
     private readonly GameServices _services;
     private readonly WorldRenderer _renderer;
     private readonly Dictionary<string, RenderTexture2D> _pictures = [];
+    private readonly HashSet<string> _failed = [];
 
     public ModelPictureCache(GameServices services, LightingShader lighting, TextRenderer text)
     {
@@ -36,11 +37,20 @@ public sealed class ModelPictureCache : IDisposable
     {
         if (picture.Model is not { } model) return null;
         var key = $"{picture.Key}@{picture.Yaw:0.#}/{picture.Pitch:0.#}";
-        if (!_pictures.TryGetValue(key, out var target))
+        if (_pictures.TryGetValue(key, out var target)) return target.Texture;
+        if (_failed.Contains(key)) return null;
+        try
         {
             target = Photograph(model, picture.Yaw, picture.Pitch);
-            _pictures.Add(key, target);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A model that cannot stand alone leaves its picture empty; the screen goes on.
+            _failed.Add(key);
+            _services.Log.Warning($"The picture of {model.Name} cannot be made: {e.Message}");
+            return null;
+        }
+        _pictures.Add(key, target);
         return target.Texture;
     }
 

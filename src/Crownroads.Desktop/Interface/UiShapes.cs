@@ -103,19 +103,15 @@ public sealed class UiShapes
         var grown = MathF.Max(0f, r + offset);
         // Corner centres stay put; a negative offset larger than the radius pulls the straight edges in.
         var pull = MathF.Min(0f, r + offset);
-        Vector2[] centres =
-        [
-            new(rect.X + r, rect.Y + r), new(rect.X + rect.Width - r, rect.Y + r),
-            new(rect.X + rect.Width - r, rect.Y + rect.Height - r), new(rect.X + r, rect.Y + rect.Height - r),
-        ];
         for (var corner = 0; corner < 4; corner++)
         {
+            var centre = new Vector2(corner is 1 or 2 ? rect.X + rect.Width - r : rect.X + r, corner >= 2 ? rect.Y + rect.Height - r : rect.Y + r);
             var start = MathF.PI + corner * MathF.PI / 2;
             for (var k = 0; k < CornerPoints; k++)
             {
                 var angle = start + k * (MathF.PI / 2) / (CornerPoints - 1);
                 var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                into[corner * CornerPoints + k] = centres[corner] + dir * grown + dir * pull;
+                into[corner * CornerPoints + k] = centre + dir * grown + dir * pull;
             }
         }
         return into;

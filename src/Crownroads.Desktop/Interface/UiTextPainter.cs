@@ -15,17 +15,18 @@ public sealed class UiTextPainter(TextRenderer text, IconPainter icons)
 {
     private readonly ConditionalWeakTable<UiText, Fitted> _fits = [];
 
-    private sealed record Fitted(IReadOnlyList<TextRun> Runs, float Width, float Height, float PixelsPerUnit, UiTextLayout Layout);
+    private sealed record Fitted(IReadOnlyList<TextRun> Runs, float Width, float Height, float PixelsPerUnit, (bool, bool, float) Rules, UiTextLayout Layout);
 
     /// <summary>The layout the element is drawn with in a box of the given size.</summary>
     public UiTextLayout LayoutOf(UiText element, Vector2 box, float pixelsPerUnit)
     {
         var runs = element.Runs;
+        var rules = (element.Wrap, element.Ellipsis, element.MinFontSize);
         if (_fits.TryGetValue(element, out var known) && ReferenceEquals(known.Runs, runs) && known.Width == box.X
-            && known.Height == box.Y && known.PixelsPerUnit == pixelsPerUnit)
+            && known.Height == box.Y && known.PixelsPerUnit == pixelsPerUnit && known.Rules == rules)
             return known.Layout;
         var layout = UiTextFitter.Fit(element, box, pixelsPerUnit, text);
-        _fits.AddOrUpdate(element, new Fitted(runs, box.X, box.Y, pixelsPerUnit, layout));
+        _fits.AddOrUpdate(element, new Fitted(runs, box.X, box.Y, pixelsPerUnit, rules, layout));
         return layout;
     }
 

@@ -9,13 +9,15 @@ namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's screen-space canvases over the scene, back to front, with the interface kit's looks:
-/// panels with depth, toggles, bars, icons, pictures of models, texts fitted to their rectangles, and plain
-/// images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
-/// bottom-left; the window's at the top-left.
+/// panels with depth, toggles, bars, icons, pictures of models, texts fitted to their rectangles; an image
+/// whose picture name is one of the icons' (see <see cref="UiIconImage.ForSpriteName"/>) as that icon, and
+/// other images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
+/// bottom-left; the window's at the top-left. An element turned about the view axis is drawn turned about its centre.
 /// </summary>
 public sealed class UiRenderer
 {
     private readonly List<UiGraphic> _graphics = [];
+    private readonly List<UiCanvas> _canvases = [];
     private readonly UiShapes _shapes = new();
     private readonly PanelPainter _panels;
     private readonly IconPainter _icons = new();
@@ -38,7 +40,8 @@ public sealed class UiRenderer
     public IReadOnlyList<UiGraphic> Collect(World world)
     {
         _graphics.Clear();
-        foreach (var canvas in UiCanvas.InDrawOrder(world))
+        UiCanvas.InDrawOrder(world, _canvases);
+        foreach (var canvas in _canvases)
         {
             if (canvas.RenderMode == UiCanvasRenderMode.ScreenSpace) canvas.CollectGraphics(_graphics);
         }
@@ -55,10 +58,13 @@ public sealed class UiRenderer
         var graphics = Collect(world);
         if (graphics.Count == 0) return;
         UiShapes.Begin();
-        foreach (var graphic in graphics)
+        for (var i = 0; i < graphics.Count; i++)
         {
+            var graphic = graphics[i];
             var rect = ToWindow(graphic.ScreenRect, height);
             var tint = graphic.DrawColor;
+            var turn = graphic.Rect.RotationDegrees;
+            if (turn != 0f) BeginTurn(rect, turn);
             switch (graphic)
             {
                 case UiPanel panel:
@@ -76,6 +82,12 @@ public sealed class UiRenderer
                 case UiModelPicture picture:
                     DrawPicture(picture, rect, tint);
                     break;
+                case UiImage { Sprite: { } sprite } image when UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
+                    _icons.Draw(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
+                    break;
+                case UiImage { FillMethod: not UiFillMethod.None } gauge:
+                    DrawGauge(gauge, rect, PanelPainter.ToRaylib(tint));
+                    break;
                 case UiImage image:
                     DrawImage(image, rect);
                     break;
@@ -83,9 +95,50 @@ public sealed class UiRenderer
                     _texts.Draw(text, rect);
                     break;
             }
+            if (turn != 0f) Rlgl.PopMatrix();
             GraphicsDrawn++;
         }
         UiShapes.End();
+    }
+
+    /// <summary>Turns what is drawn next about the rectangle's centre; the interface's angles count counter-clockwise with y up.</summary>
+    private static void BeginTurn(Rectangle rect, float degrees)
+    {
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+    }
+
+    /// <summary>An image shown in part: a share of its width or height from its fill origin, or a pie sweep from that side.</summary>
+    private void DrawGauge(UiImage image, Rectangle rect, Color color)
+    {
+        var fill = Math.Clamp(image.EffectiveFill, 0f, 1f);
+        if (color.A == 0 || fill <= 0f) return;
+        if (image.FillMethod == UiFillMethod.Radial360)
+        {
+            var start = image.FillOrigin switch
+            {
+                UiFillOrigin.Right => 0f,
+                UiFillOrigin.Bottom => 90f,
+                UiFillOrigin.Left => 180f,
+                _ => -90f,
+            };
+            // Window angles grow clockwise, as y points down.
+            var sweep = 360f * fill * (image.FillClockwise ? 1f : -1f);
+            var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            Raylib.DrawCircleSector(centre, MathF.Min(rect.Width, rect.Height) / 2, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, color);
+            return;
+        }
+        var part = (image.FillMethod, image.FillOrigin) switch
+        {
+            (UiFillMethod.Horizontal, UiFillOrigin.Right) => new Rectangle(rect.X + rect.Width * (1 - fill), rect.Y, rect.Width * fill, rect.Height),
+            (UiFillMethod.Horizontal, _) => rect with { Width = rect.Width * fill },
+            (_, UiFillOrigin.Top) => rect with { Height = rect.Height * fill },
+            _ => new Rectangle(rect.X, rect.Y + rect.Height * (1 - fill), rect.Width, rect.Height * fill),
+        };
+        _shapes.Fill(part, MathF.Min(part.Width, part.Height) * 0.35f, color);
     }
 
     private void DrawPicture(UiModelPicture picture, Rectangle rect, UiColor tint)

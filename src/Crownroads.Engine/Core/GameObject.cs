@@ -54,7 +54,7 @@ public sealed class GameObject
     /// <summary>Counts the times a pooled object was parked, so a delayed destroy of an earlier use does not end a later one.</summary>
     internal int PoolGeneration { get; set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     /// <summary>Place in the world's creation order (the world keeps its objects sorted by it).</summary>
     internal int Order { get; set; }

@@ -167,6 +167,16 @@ public sealed class World
         return list;
     }
 
+    /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="into"/>, allocating nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) into.Add(t);
+        }
+    }
+
     public GameObject? Find(string name)
     {
         foreach (var go in _objects)
@@ -263,7 +273,7 @@ public sealed class World
         System.Buffers.ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 
-    private static (T[] Items, int Count) Rent<T>(IReadOnlyList<T> list)
+    private static (T[] Items, int Count) Rent<T>(ListView<T> list)
     {
         var items = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(list.Count, 1));
         for (var i = 0; i < list.Count; i++) items[i] = list[i];

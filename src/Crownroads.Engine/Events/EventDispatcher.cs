@@ -94,7 +94,17 @@ public sealed class EventDispatcher
     private void Remove(string name, Delegate handler)
     {
         if (!_listeners.TryGetValue((name, handler.GetType()), out var list)) return;
-        var index = list.Handlers.FindIndex(h => h is not null && h.Equals(handler));
+        // A plain loop: objects from a pool sign off every time they are parked.
+        var handlers = list.Handlers;
+        var index = -1;
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            if (handlers[i] is { } h && h.Equals(handler))
+            {
+                index = i;
+                break;
+            }
+        }
         if (index < 0) return;
         if (list.Depth > 0)
         {
@@ -121,7 +131,7 @@ public sealed class EventDispatcher
             Depth--;
             if (Depth == 0 && HasHoles)
             {
-                Handlers.RemoveAll(h => h is null);
+                Handlers.RemoveAll(static h => h is null);
                 HasHoles = false;
             }
         }

@@ -51,6 +51,8 @@ public sealed class ParticleBurst : Component, IPoolable
         side = Vector3.Normalize(side);
         var other = Vector3.Cross(axis, side);
         var cosSpread = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * MathF.PI / 180f);
+        // Room for the whole throw at once instead of doubling up to it.
+        _particles.EnsureCapacity(_particles.Count + Count);
         for (var i = 0; i < Count; i++)
         {
             // Uniform over the spherical cap: cos of the angle uniform between cos(spread) and 1.

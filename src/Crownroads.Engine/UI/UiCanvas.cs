@@ -112,9 +112,29 @@ public sealed class UiCanvas : Component
     /// <summary>The world's active canvases, back to front.</summary>
     public static List<UiCanvas> InDrawOrder(World world)
     {
-        var canvases = world.FindObjectsOfType<UiCanvas>();
-        // Stable: equal orders keep creation order.
-        return canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.SortOrder).ToList();
+        var list = new List<UiCanvas>();
+        InDrawOrder(world, list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the world's active canvases, back to front (for a caller that draws every frame).</summary>
+    public static void InDrawOrder(World world, List<UiCanvas> into)
+    {
+        into.Clear();
+        world.FindObjectsOfType(into);
+        into.RemoveAll(c => !c.IsActiveAndEnabled);
+        // Insertion sort: stable, so equal orders keep creation order, and nothing to allocate.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var canvas = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].SortOrder > canvas.SortOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = canvas;
+        }
     }
 
     protected internal override void Awake() => _ = Rect;
@@ -124,9 +144,12 @@ public sealed class UiCanvas : Component
         if (!isRoot && (!go.ActiveSelf || go.GetComponent<UiCanvas>() is not null)) return;
         // A group that lets touches through does so for everything under it; at the root, groups above count too.
         if (forHits && !(isRoot ? UiCanvasGroup.BlocksRaycastsOf(go) : UiCanvasGroup.OwnGroupsBlockRaycasts(go))) return;
-        foreach (var component in go.Components)
-            if (component is UiGraphic g && g.IsActiveAndEnabled && (!forHits || g.RaycastTarget)) into.Add(g);
-        foreach (var child in go.Transform.Children)
-            Collect(child.GameObject, into, isRoot: false, forHits);
+        // Index loops: enumerating the read-only lists would allocate on every object of every frame.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic g && g.IsActiveAndEnabled && (!forHits || g.RaycastTarget)) into.Add(g);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i].GameObject, into, isRoot: false, forHits);
     }
 }

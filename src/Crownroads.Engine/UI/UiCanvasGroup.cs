@@ -52,8 +52,12 @@ public sealed class UiCanvasGroup : Component
     {
         var alpha = 1f;
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is UiCanvasGroup g && g.Enabled && !g.IsDestroyed) alpha *= g._alpha;
+        {
+            // Index loops: the interface asks this for every element every frame, and enumerators would allocate.
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiCanvasGroup g && g.Enabled && !g.IsDestroyed) alpha *= g._alpha;
+        }
         return alpha;
     }
 
@@ -61,8 +65,11 @@ public sealed class UiCanvasGroup : Component
     public static bool InteractableOf(GameObject go)
     {
         for (var t = go.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is UiCanvasGroup { Interactable: false } g && g.Enabled && !g.IsDestroyed) return false;
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiCanvasGroup { Interactable: false } g && g.Enabled && !g.IsDestroyed) return false;
+        }
         return true;
     }
 
@@ -76,8 +83,9 @@ public sealed class UiCanvasGroup : Component
 
     internal static bool OwnGroupsBlockRaycasts(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is UiCanvasGroup { BlocksRaycasts: false } g && g.Enabled && !g.IsDestroyed) return false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiCanvasGroup { BlocksRaycasts: false } g && g.Enabled && !g.IsDestroyed) return false;
         return true;
     }
 

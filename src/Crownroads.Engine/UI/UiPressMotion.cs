@@ -60,8 +60,9 @@ public sealed class UiPressMotion : Component
 
     private bool HeldDown()
     {
-        foreach (var component in GameObject.Components)
-            if (component is IUiPressable { IsHeldDown: true } && component.IsActiveAndEnabled) return true;
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IUiPressable { IsHeldDown: true } && components[i].IsActiveAndEnabled) return true;
         return false;
     }
 }

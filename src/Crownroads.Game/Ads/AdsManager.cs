@@ -2,7 +2,7 @@ using System.Collections;
 using Crownroads.Engine.Routines;
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
-using Crownroads.Game.Data;
+using Crownroads.Game.Managers;
 using Crownroads.Game.Platform;
 
 namespace Crownroads.Game.Ads;
@@ -32,12 +32,6 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     /// <summary>The advertising platform; set by the composition before <see cref="InitializeAds"/>.</summary>
     public IAdsPlatform? Platform { get; set; }
-
-    /// <summary>
-    /// The description of the current level for the watch reports; without one, the stored campaign position
-    /// is used (the level number one lower while the current level has not been started).
-    /// </summary>
-    public Func<LevelStartParameters>? LevelDescription { get; set; }
 
     /// <summary>Failed loads in a row since the last successful one.</summary>
     public int RewardedAdRetryAttempt => _rewardedAdRetryAttempt;
@@ -171,15 +165,9 @@ public sealed class AdsManager : Singleton<AdsManager>
             AnalyticsEvents.SendVideoAdsWatch(Rewarded, _lastRewardedAdPlacement, result);
             return;
         }
-        var level = LevelDescription?.Invoke() ?? StoredLevel();
+        var level = (GameManager.Instance ?? throw new InvalidOperationException("No game flow manager.")).GetLevelStartParameters();
         AnalyticsEvents.SendVideoAdsWatch(Rewarded, _lastRewardedAdPlacement, result,
             level.LevelNumber, level.LevelCount, level.LevelName, level.LevelLoop, (LevelType)level.LevelType);
-    }
-
-    private static LevelStartParameters StoredLevel()
-    {
-        var data = PlayerData.Instance;
-        return LevelStartParameters.FromPlayerData(data.LevelNumber, data.CurrentLevelNotStarted, data.LevelCount, data.LevelLoop);
     }
 
     private IAdsPlatform RequirePlatform() =>

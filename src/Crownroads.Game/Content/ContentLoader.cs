@@ -98,6 +98,8 @@ public sealed class ContentLoader
         {
             var length = new FileInfo(full).Length;
             if (length > MaxFileBytes) throw new ContentException(display, "", $"is {length} bytes, more than the {MaxFileBytes} a content file may be");
+            // Nothing to read, or not a regular file (a pipe would wait for a writer): told as an empty file.
+            if (length == 0) return "";
             return File.ReadAllText(full);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

@@ -16,6 +16,9 @@ public sealed partial class PlayerData
     /// <summary>Coins granted by the developer command.</summary>
     public const int DeveloperGold = 10000;
 
+    /// <summary>The repair note of a badly damaged save is cut here, so it stays one readable log line.</summary>
+    private const int MaxLoggedFixes = 400;
+
     private PlayerDataStore? _store;
 
     public PlayerData()
@@ -145,8 +148,6 @@ public sealed partial class PlayerData
         store.Log.Warning($"Save file {SaveFile} held values outside their range; brought back: {listed}.");
         Save();
     }
-
-    private const int MaxLoggedFixes = 400;
 
     /// <summary>The file's bytes, refusing before opening anything that cannot be a save.</summary>
     private byte[] ReadImage(PlayerDataStore store)

@@ -54,13 +54,16 @@ public sealed class PlayerDataStore
     {
         ArgumentNullException.ThrowIfNull(world);
         if (world.Singletons.TryGetValue(typeof(PlayerDataStore), out var existing)) return (PlayerDataStore)existing;
-        var store = new PlayerDataStore(world.Events, world.Services.Log, world.Services.Storage.DataPath)
-        {
-            Domain = () => ContentCheck.SaveDomainOf(ContentLoader.For(world), world.Services.Log),
-        };
+        var store = Create(world);
         world.Singletons[typeof(PlayerDataStore)] = store;
         return store;
     }
+
+    // Apart from Of: the lambda's capture of the world would be made on every call, and the store is asked for per unit.
+    private static PlayerDataStore Create(World world) => new(world.Events, world.Services.Log, world.Services.Storage.DataPath)
+    {
+        Domain = () => ContentCheck.SaveDomainOf(ContentLoader.For(world), world.Services.Log),
+    };
 
     /// <summary>Puts a store of the caller's making (another file system, say) into a world before first use.</summary>
     public static void Install(World world, PlayerDataStore store)

@@ -20,6 +20,9 @@ internal static class SaveFileFormat
         var version = reader.ReadInt32();
         if (version > PlayerData.Version)
             throw new InvalidDataException($"Save format version {version} is newer than {PlayerData.Version}.");
+        // Versions start at 1: a number below it was never written, so the file is damaged, not old.
+        if (version < 1)
+            throw new InvalidDataException($"Save format version {version} does not exist.");
 
         var data = PlayerData.GetNewSave();
         data.VibrationOn = reader.ReadBoolean();

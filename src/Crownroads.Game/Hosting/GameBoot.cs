@@ -10,8 +10,9 @@ namespace Crownroads.Game.Hosting;
 
 /// <summary>
 /// Puts the boot into a world: the game's advertising platform (content/ads.json with the run's options),
-/// the ad manager on it, the consent screen, the fade over the start, and the <see cref="Bootstrapper"/>
-/// that runs them, handed the game's start.
+/// the ad manager on it and the flow's video requests on the ad manager, the consent screen, the fade over
+/// the start (the switchboard's), and the <see cref="Bootstrapper"/> that runs them, handed the game's start
+/// and the switch to the battle camera (the camera manager's when the world has one).
 /// </summary>
 public static class GameBoot
 {
@@ -24,7 +25,13 @@ public static class GameBoot
         var platform = SimulatedAdsPlatform.Install(world, WithOptions(AdsPlatformSettingsFile.LoadOrDefaults(content, log), options), options.Seed);
         if (world.FindObjectOfType<AdsManager>(includeInactive: true) is null)
             world.CreateObject(nameof(AdsManager)).AddComponent<AdsManager>();
-        AdsManager.Instance!.Platform = platform;
+        var ads = AdsManager.Instance!;
+        ads.Platform = platform;
+        RequestVideosFrom(world, ads);
+        var ui = world.FindObjectOfType<UIManager>(includeInactive: true);
+        if (ui is not null) ui.FadeView ??= CreateFade(world);
+        if (switchToBattleCamera is null && world.FindObjectOfType<CameraManager>(includeInactive: true) is { } cameras)
+            switchToBattleCamera = () => cameras.ChangeCamera(cameras.BattleCamera);
 
         var go = world.CreateObject(nameof(Bootstrapper));
         go.SetActive(false);
@@ -32,10 +39,19 @@ public static class GameBoot
         boot.StartGame = startGame;
         boot.SwitchToBattleCamera = switchToBattleCamera;
         boot.ConsentScreen = PrivacyConsentUI.Create(world);
-        boot.FadeView = CreateFade(world);
+        boot.FadeView = ui?.FadeView ?? CreateFade(world);
         boot.PrivacyPolicyUrl = BootSettingsFile.LoadOrDefaults(content, log).PrivacyPolicyUrl;
         go.SetActive(true);
         return boot;
+    }
+
+    /// <summary>The screens that offer a video and the boosted start ask the ad manager, with the level described.</summary>
+    private static void RequestVideosFrom(World world, AdsManager ads)
+    {
+        if (world.FindObjectOfType<GameManager>(includeInactive: true) is { } flow)
+            flow.RequestBoostVideo = placement => ads.ShowRewardedAd(placement, needLevelInformation: true, needPrevLevel: false);
+        foreach (var offer in world.FindObjectsOfType<BonusLevelOfferUI>(includeInactive: true))
+            offer.RequestRewardedVideo = placement => ads.ShowRewardedAd(placement, needLevelInformation: true, needPrevLevel: false);
     }
 
     /// <summary>The platform's settings as the run's options change them.</summary>

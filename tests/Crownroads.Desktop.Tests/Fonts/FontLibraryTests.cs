@@ -36,7 +36,8 @@ public class FontLibraryTests
     [InlineData("Display:zh-Hans", "Comfortaa Bold", "Noto Sans CJK SC Bold")]
     [InlineData(null, "Open Sans Regular", "Noto Sans CJK SC Regular")]
     [InlineData("Body:ja", "Open Sans Regular", "Noto Sans CJK JP Regular")]
-    [InlineData("HC_Digits", "Open Sans Regular", "Noto Sans CJK SC Regular")]
+    [InlineData("HC_Digits", "Comfortaa Bold", "Noto Sans CJK SC Bold")]
+    [InlineData("SomeOtherFace", "Open Sans Regular", "Noto Sans CJK SC Regular")]
     public void A_font_name_picks_its_look_and_a_language_picks_its_CJK_letter_forms(string? name, string latin, string cjk)
     {
         var machine = new Machine(_everything);

@@ -1,5 +1,6 @@
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Game.Tests.AI;
 
@@ -14,8 +15,8 @@ public class AutoplayTests
         session.Player = autoplay;
         var orders = 0;
         session.World.Events.Register(InGameEvents.OnPlayerGaveOrder, () => orders++);
-        Assert.True(session.RunUntil(() => session.Screens.ShownResult != BattleResult.Undecided, 120f));
-        Assert.Equal(BattleResult.Win, session.Screens.ShownResult);
+        Assert.True(session.RunUntil(() => session.ShownResult != BattleResult.Undecided, 120f));
+        Assert.Equal(BattleResult.Win, session.ShownResult);
         Assert.True(autoplay.DragsPlayed > 0);
         Assert.Equal(autoplay.DragsPlayed, orders);
     }

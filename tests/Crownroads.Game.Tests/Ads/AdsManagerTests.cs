@@ -1,5 +1,4 @@
 using Crownroads.Game.Ads;
-using Crownroads.Game.Core;
 
 namespace Crownroads.Game.Tests.Ads;
 
@@ -87,7 +86,8 @@ public sealed class AdsManagerTests
     [InlineData(false, 4)]
     public void The_watch_report_carries_the_level_description_only_when_the_screen_asked_for_it(bool needLevelInformation, int keys)
     {
-        _t.Ads.LevelDescription = () => new LevelStartParameters(7, 12, "Old Bridge", 2, LevelStartParameters.BonusLevelType);
+        var data = Crownroads.Game.Data.PlayerData.Instance; // no level started yet: the stored campaign position
+        (data.LevelNumber, data.CurrentLevelNotStarted, data.LevelCount, data.LevelLoop) = (8, true, 12, 2);
         _t.Initialize();
         _t.Platform.Ready = true;
         _t.Ads.ShowRewardedAd(AdPlacement.RewardSkipLevel, needLevelInformation, false);
@@ -99,7 +99,7 @@ public sealed class AdsManagerTests
         Assert.Equal("rewarded", watch["ad_type"]);
         Assert.Equal(AdPlacement.RewardSkipLevel, watch["placement"]);
         if (!needLevelInformation) return;
-        Assert.Equal(new object[] { 7, "old_bridge", 12, "bonus", true }, new[] { watch["level_number"], watch["level_name"], watch["level_count"], watch["level_type"], watch["level_random"] });
+        Assert.Equal(new object[] { 7, "", 12, "normal", true }, new[] { watch["level_number"], watch["level_name"], watch["level_count"], watch["level_type"], watch["level_random"] });
         Assert.True(_t.Analytics.LastEventFlushed);
     }
 

@@ -68,13 +68,11 @@ public sealed class SaveFormatAuditTests : IDisposable
     {
         var image = new SaveImage().Int(version);
         foreach (var row in Rows)
-            if (row.From <= Math.Max(version, 1)) row.Write(image);
+            if (row.From <= version) row.Write(image);
         return image.Raw(0xFF, 0xFF, 0xFF, 0x7F, 0x01).ToArray();
     }
 
     [Theory]
-    [InlineData(-3)] // an old or odd version number below 1 still holds the first block
-    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]  // there never was a version 2: it holds what version 1 holds
     [InlineData(3)]
@@ -96,7 +94,7 @@ public sealed class SaveFormatAuditTests : IDisposable
         for (var r = 0; r < Rows.Length; r++)
         {
             var row = Rows[r];
-            if (row.From <= Math.Max(version, 1)) Assert.True(row.Taken(data), $"row {r + 2} of a version-{version} file is read");
+            if (row.From <= version) Assert.True(row.Taken(data), $"row {r + 2} of a version-{version} file is read");
             else if (row.From != 8) Assert.True(row.Taken(data) == row.Taken(fresh), $"row {r + 2} of a version-{version} file keeps its default");
         }
     }

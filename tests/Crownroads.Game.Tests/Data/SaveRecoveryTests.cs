@@ -26,11 +26,17 @@ public sealed class SaveRecoveryTests : IDisposable
     {
         var newer = SoundImage();
         newer[0] = 14;
+        var zero = SoundImage();
+        zero[0] = 0;
+        var negative = SoundImage();
+        negative[0] = 0xFF; negative[1] = 0xFF; negative[2] = 0xFF; negative[3] = 0xFF;
         var flipped = SoundImage();
         flipped[32] = 0x3F; // the rating date's top byte: ticks beyond the last representable moment
         return new TheoryData<string, byte[]>
         {
             { "from a newer build", newer },
+            { "version 0, which no build wrote", zero },
+            { "version -1, which no build wrote", negative },
             { "truncated", SoundImage()[..60] },
             { "empty", [] },
             { "one flipped byte", flipped },

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Crownroads.Engine.Input;
+using Crownroads.Engine.UI;
+using Crownroads.Game.Hosting;
+
+namespace Crownroads.Game.Tools;
+
+/// <summary>
+/// Plays the campaign as a person who never watches videos: taps the main menu's start button, accepts the
+/// bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
+/// buttons, every tap through the touch detector like a finger's.
+/// </summary>
+public sealed class CampaignPlayer : IScriptedPlayer
+{
+    /// <summary>Frames between two taps, so a screen that just opened has settled.</summary>
+    public const int TapPause = 30;
+
+    private IScriptedPlayer? _battle;
+    private Vector2? _lifting;
+    private int _pause = TapPause;
+
+    /// <summary>Makes the player that fights each new level.</summary>
+    public Func<GameSession, IScriptedPlayer> BattlePlayer { get; init; } = AutoplayPlayer.For;
+
+    /// <summary>A new level started: a fresh battle player for it.</summary>
+    public void OnLevelStarted(GameSession session) => _battle = BattlePlayer(session);
+
+    public FingerSample? NextFinger(GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        if (_lifting is { } up)
+        {
+            _lifting = null;
+            return FingerSample.Up(up);
+        }
+        if (session.Gameplay.GameInProgress && _battle is not null) return _battle.NextFinger(session);
+        if (--_pause > 0) return null;
+        if (ButtonToTap(session) is not { } button) return null;
+        _pause = TapPause;
+        var at = button.Rect.ScreenRect.Center;
+        _lifting = at;
+        return FingerSample.Down(at);
+    }
+
+    /// <summary>The one button a video-shy player presses on the screen shown now, if any.</summary>
+    public static UiButton? ButtonToTap(GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        var ui = session.Ui;
+        if (ui.BonusLevelOfferUi is { Shown: true, StartLevelButton: { IsUsable: true } play }) return play;
+        if (ui.VictoryUi is { Shown: true, ClaimButton: { IsUsable: true } claim }) return claim;
+        if (ui.BonusLevelVictoryUi is { Shown: true, ClaimButton: { IsUsable: true } bonusClaim }) return bonusClaim;
+        if (ui.DefeatUi is { View.IsShown: true, ContinueButton: { IsUsable: true } back }) return back;
+        if (session.Flow.InMainMenu && ui.MainMenuUi is { View.IsShown: true, StartButton: { IsUsable: true } start }) return start;
+        return null;
+    }
+}

@@ -1,0 +1,50 @@
+namespace Crownroads.Desktop.Tests.Host;
+
+[CollectionDefinition(nameof(ConsoleCapture), DisableParallelization = true)]
+public sealed class ConsoleCapture;
+
+/// <summary>The game's entry point on command lines that cannot work: one line on standard error, exit code 2, no stack trace.</summary>
+[Collection(nameof(ConsoleCapture))]
+public sealed class CommandLineFailureTests : IDisposable
+{
+    private readonly string _file = Path.GetTempFileName();
+
+    public void Dispose() => File.Delete(_file);
+
+    private static (int Code, string Out, string Error) Run(params string[] args)
+    {
+        var (output, error) = (new StringWriter(), new StringWriter());
+        var (oldOut, oldError) = (Console.Out, Console.Error);
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(args), output.ToString(), error.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+    }
+
+    [Theory]
+    [InlineData("--headless --data-dir FILE", "for --data-dir: expected a folder, but it is a file.")]
+    [InlineData("--headless --data-dir FILE/inside", "for --data-dir: expected a folder the game can write to")]
+    [InlineData("--headless --look 99", "Bad value '99' for --look: expected a look number from 1 to")]
+    [InlineData("--balance 100000000", "Bad value '100000000' for --balance")]
+    [InlineData("--headless --map nowhere", "\"nowhere\" is not a map")]
+    [InlineData("--window 20x20", "Bad value '20x20' for --window")]
+    public void Every_failure_is_one_line_and_exit_code_2(string commandLine, string message)
+    {
+        var args = commandLine.Replace("FILE", _file, StringComparison.Ordinal).Split(' ');
+
+        var (code, output, error) = Run(args);
+
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, code);
+        Assert.Single(lines);
+        Assert.Contains(message, lines[0], StringComparison.Ordinal);
+        Assert.Empty(output);
+    }
+}
