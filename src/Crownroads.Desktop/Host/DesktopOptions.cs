@@ -37,6 +37,7 @@ public sealed record DesktopOptions
           --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
           --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
           --consent MODE     privacy consent: ask (the rules apply) or skip (they do not); default as content/ads.json
+          --watch-videos     with --headless --campaign: the player watches the rewarded videos it is offered
           --render-sounds DIR  write every sound and tune to DIR as WAV files and print their measurements
           --help             show this text
         """;
@@ -61,6 +62,7 @@ public sealed record DesktopOptions
     public bool? Msaa { get; init; }
     public float? RenderScale { get; init; }
     public AdsOption Ads { get; init; } = AdsOption.Normal;
+    public bool WatchVideos { get; init; }
     public ConsentOption Consent { get; init; } = ConsentOption.Settings;
     public bool ShowHelp { get; init; }
 
@@ -98,6 +100,7 @@ public sealed record DesktopOptions
                 case "--headless":
                 case "--autoplay":
                 case "--demo":
+                case "--watch-videos":
                     if (inlineValue != null)
                     {
                         error = $"Option {name} takes no value.";
@@ -109,6 +112,7 @@ public sealed record DesktopOptions
                         "--lockstep" => options with { Lockstep = true },
                         "--headless" => options with { Headless = true },
                         "--demo" => options with { Demo = true },
+                        "--watch-videos" => options with { WatchVideos = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;

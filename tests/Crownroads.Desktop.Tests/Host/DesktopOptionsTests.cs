@@ -32,7 +32,7 @@ public class DesktopOptionsTests
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
             "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--msaa", "off", "--render-scale=0.6",
-            "--render-sounds=out/sounds", "--ads", "fail", "--consent=ask");
+            "--render-sounds=out/sounds", "--ads", "fail", "--consent=ask", "--watch-videos");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -50,6 +50,7 @@ public class DesktopOptionsTests
         Assert.Equal("out/sounds", options.RenderSoundsDir);
         Assert.Equal(Crownroads.Game.Hosting.AdsOption.Fail, options.Ads);
         Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Ask, options.Consent);
+        Assert.True(options.WatchVideos);
         Assert.Equal(Crownroads.Game.Hosting.AdsOption.None, Parse("--ads=none").Ads);
         Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Skip, Parse("--consent", "skip").Consent);
     }
