@@ -43,6 +43,14 @@ public sealed class GameScene : IDesktopScene, IDisposable
         _session.SetScreenSize(_width, _height);
         MapLooks.Install(host.World);
         if (host.Options.LookId is { } look) _session.MapLookId = look;
+        // Autoplay in the window: the campaign played as the headless campaign plays it, level after level,
+        // from the consent screen on; it lets every video offer go.
+        if (host.Options.Autoplay)
+        {
+            var player = new CampaignPlayer();
+            _session.Flow.LevelStarted += (_, _) => player.OnLevelStarted(_session);
+            _session.Player = player;
+        }
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
         GameBoot.Install(host.World, boot, () => StartGame(mapName));
         _ads = SimulatedAdsPlatform.Of(host.World);
@@ -92,13 +100,6 @@ public sealed class GameScene : IDesktopScene, IDisposable
     /// <summary>The boot is done: the game (or the one map of --map) starts.</summary>
     private void StartGame(string? mapName)
     {
-        // Autoplay in the window: the campaign played as the headless campaign plays it, level after level.
-        if (_host.Options.Autoplay)
-        {
-            var player = new CampaignPlayer();
-            _session.Flow.LevelStarted += (_, _) => player.OnLevelStarted(_session);
-            _session.Player = player;
-        }
         if (mapName is not null) _session.StartBattle(mapName);
         else _session.StartGame();
         // The window may open straight into a battle, so it asks for the re-check the main menu asks for.
