@@ -9,7 +9,8 @@ namespace Crownroads.Game.Platform;
 /// configured rate; a shown video plays as a full-screen clip (drawn by the window) for its duration in
 /// real seconds, granting its reward at the end; it can be closed once its close button works, and closing
 /// it early grants nothing. While a video covers the game, game time stands still. Every notification is
-/// delivered from the world's frame, on the main thread, never from inside the call that caused it.
+/// delivered from the world's frame, on the main thread, never from inside the call that caused it. Like a
+/// real platform it remembers the user's consent between launches (a small file in the data folder).
 /// </summary>
 public sealed class SimulatedAdsPlatform : IAdsPlatform, IFrameSystem
 {
@@ -24,6 +25,7 @@ public sealed class SimulatedAdsPlatform : IAdsPlatform, IFrameSystem
     private double _now;
     private float _timeScaleBeforeVideo = 1f;
     private readonly Random _random;
+    private bool _hasUserConsent;
 
     /// <param name="seed">Seeds the draw that decides which loads fail: the platform keeps its own random numbers, apart from the game's.</param>
     private SimulatedAdsPlatform(World world, AdsPlatformSettings settings, int seed)
@@ -31,6 +33,21 @@ public sealed class SimulatedAdsPlatform : IAdsPlatform, IFrameSystem
         _world = world;
         Settings = settings;
         _random = new Random(seed);
+        _hasUserConsent = ReadConsent();
+    }
+
+    private string ConsentFile => Path.Combine(_world.Services.Storage.DataPath, ConsentFileName);
+
+    private bool ReadConsent()
+    {
+        try
+        {
+            return File.Exists(ConsentFile) && File.ReadAllText(ConsentFile).Trim() == "1";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The world's platform, made and stepped with its frame on first use.</summary>
@@ -52,7 +69,25 @@ public sealed class SimulatedAdsPlatform : IAdsPlatform, IFrameSystem
 
     public bool IsStarted { get; private set; }
 
-    public bool HasUserConsent { get; set; }
+    public const string ConsentFileName = "ads_consent";
+
+    public bool HasUserConsent
+    {
+        get => _hasUserConsent;
+        set
+        {
+            if (_hasUserConsent == value) return;
+            _hasUserConsent = value;
+            try
+            {
+                File.WriteAllText(ConsentFile, value ? "1" : "0");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _world.Services.Log.Warning($"The advertising consent could not be kept: {e.Message}");
+            }
+        }
+    }
 
     /// <summary>The video on screen, or null.</summary>
     public RewardedVideoPlayback? Playing { get; private set; }

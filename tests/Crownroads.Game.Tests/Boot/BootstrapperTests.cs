@@ -39,6 +39,7 @@ public sealed class BootstrapperTests
         var next = new BootTestLaunch(_dataPath, ConsentOption.Ask);
         next.Seconds(1f);
         Assert.Contains("StartGame", next.Calls);
+        Assert.Equal(SocialNetworkService.TrackingEnabledCall, next.Social.Calls[^1]); // the platform kept the consent
         Assert.False(next.Boot.ConsentScreen!.IsShown);
         Assert.False(next.Boot.ConsentScreen.GameObject.ActiveInHierarchy);
     }
