@@ -5,6 +5,7 @@ using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;

@@ -46,20 +46,23 @@ public static class WindowProbe
         var content = new ContentLoader(ContentLoader.DefaultRootDirectory);
         var busiest = Busiest(new MapCatalog(content), content);
         var data = Path.Combine(Path.GetTempPath(), $"crownroads-probe-{Environment.ProcessId}");
-        var options = sized with { Autoplay = true, MaxSeconds = seconds + WarmupSeconds, DataDir = data, Seed = 1, TargetFps = 0 };
+        var options = sized with
+        {
+            Autoplay = true, MaxSeconds = seconds + WarmupSeconds, DataDir = data, Seed = 1, TargetFps = 0, Consent = ConsentOption.Skip,
+        };
 
         var stress = ContentLoader.Parse("stress.json", StressMap.Json(), MapFile.Read);
         if (Array.IndexOf(args, "--stress-only") >= 0)
         {
-            var (alone, aloneTriangles, aloneCalls, _, walking) = RunScene(options with { TargetFps = 60 }, host => new BattleScene(host, stress), knights);
+            var (alone, aloneTriangles, aloneCalls, _, walking) = RunScene(options with { TargetFps = 60 }, host => new GameScene(host, stress), knights);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"stress map, {walking:0} knights walking on average: {alone.Report()}; {aloneCalls:0} draw calls, {aloneTriangles:0} triangles"));
             return 0;
         }
 
-        var (game, triangles, calls, msaa, _) = RunScene(options, host => new BattleScene(host, busiest.Name), topUp: null);
+        var (game, triangles, calls, msaa, _) = RunScene(options, host => new GameScene(host, busiest.Name), topUp: null);
         var bare = BareCubeScene.Run(options.WindowWidth, options.WindowHeight, msaa.On, (int)triangles, (int)calls, seconds + WarmupSeconds, WarmupSeconds);
-        var (crowd, crowdTriangles, crowdCalls, _, units) = RunScene(options with { TargetFps = 60 }, host => new BattleScene(host, stress), knights);
+        var (crowd, crowdTriangles, crowdCalls, _, units) = RunScene(options with { TargetFps = 60 }, host => new GameScene(host, stress), knights);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {options.WindowWidth}x{options.WindowHeight}, {msaa.Report()}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -77,7 +80,7 @@ public static class WindowProbe
             .OrderByDescending(m => m.Buildings.Count).ThenByDescending(m => m.Roads.Count).First();
 
     private static (FrameTimer Frames, double Triangles, double DrawCalls, MsaaChoice Msaa, double Units) RunScene(
-        DesktopOptions options, Func<DesktopHost, BattleScene> scene, int? topUp)
+        DesktopOptions options, Func<DesktopHost, GameScene> scene, int? topUp)
     {
         using var host = new DesktopHost(options, new ConsoleLog(verbose: false));
         using var battle = scene(host);
@@ -88,7 +91,7 @@ public static class WindowProbe
     }
 
     /// <summary>A battle timed frame by frame, its roads optionally kept busy.</summary>
-    private sealed class TimedScene(BattleScene battle, FrameTimer frames, int? topUp) : IDesktopScene
+    private sealed class TimedScene(GameScene battle, FrameTimer frames, int? topUp) : IDesktopScene
     {
         private readonly Random _random = new(7);
         private long _units;

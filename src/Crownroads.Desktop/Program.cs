@@ -5,6 +5,7 @@ using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Platform;
 using Crownroads.Game.Content;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Desktop;
 
@@ -64,6 +65,7 @@ public static class Program
         // The whole content is read once at start, so a fault in any map or list is told before any result.
         // A headless run is over in a fraction of a second, so there the check runs beside the game.
         var check = Task.Run(() => ContentCheck.Run(new ContentLoader(ContentLoader.DefaultRootDirectory)));
+        if (options.Campaign is { } levels) return IsUsable(options, check.GetAwaiter().GetResult()) ? RunCampaign(options, levels) : 2;
         if (options.Headless && options.Balance is null) return RunHeadless(options, check);
         if (!IsUsable(options, check.GetAwaiter().GetResult())) return 2;
         if (options.Balance is { } runs) return RunBalance(options, runs);
@@ -77,7 +79,7 @@ public static class Program
             using var demo = new DemoScene(host);
             return host.Run(demo);
         }
-        using var scene = new BattleScene(host, options.MapName);
+        using var scene = new GameScene(host, options.MapName);
         return host.Run(scene);
     }
 
@@ -125,6 +127,28 @@ public static class Program
             WavFile.Write(Path.Combine(directory, name + ".wav"), samples, SoundSynth.SampleRate);
             Console.WriteLine(SoundMeasure.Of(name, samples));
         }
+        return 0;
+    }
+
+    /// <summary>The campaign through its menus without a window, one JSON line per level as it ends.</summary>
+    private static int RunCampaign(DesktopOptions options, int levels)
+    {
+        if (!options.Headless)
+        {
+            Console.Error.WriteLine("Option --campaign plays without a window: add --headless (in the window, --autoplay plays the campaign).");
+            return 2;
+        }
+        CampaignRunner.Run(new CampaignOptions
+        {
+            Levels = levels,
+            Seed = options.Seed ?? 1,
+            DataDir = options.DataDir,
+            MaxSecondsPerLevel = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
+            EchoLog = true,
+            WatchVideos = options.WatchVideos,
+            Ads = options.Ads,
+            Consent = options.Consent,
+        }, report => Console.WriteLine(report.ToJson()));
         return 0;
     }
 

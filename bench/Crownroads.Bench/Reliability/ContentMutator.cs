@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Crownroads.Game.Content;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Bench.Reliability;
 
@@ -74,7 +75,7 @@ public static class ContentMutator
                     ? Path.GetFileNameWithoutExtension(file) : null;
                 session.StartBattle(map);
                 session.Player = AutoplayPlayer.For(session);
-                for (var frame = 0; frame < 60 * 20 && session.Screens.ShownResult == BattleResult.Undecided; frame++) session.Step();
+                for (var frame = 0; frame < 60 * 20 && session.ShownResult == BattleResult.Undecided; frame++) session.Step();
                 return new Outcome("plays on", false, "");
             }
             catch (ContentException e)

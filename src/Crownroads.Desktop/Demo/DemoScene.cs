@@ -90,7 +90,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
     public void OnFinger(MouseSample? finger)
     {
         // No finger is a lifted one, where the last one was.
-        var sample = BattleScene.ToEngine(finger, _height) ?? EngineFinger.Up(_lastFinger);
+        var sample = GameScene.ToEngine(finger, _height) ?? EngineFinger.Up(_lastFinger);
         if (!sample.IsCanceled) _lastFinger = sample.Position;
         Engine.Input.TouchDetector.Of(_host.World).Feed(sample, FixedStepClock.StepSeconds);
     }

@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly MouseFinger _mouse = new();
     private readonly FixedStepClock _clock = new();
     private readonly MinuteReport _minute = new();
+    private int _targetFrameRate;
 
     public DesktopHost(DesktopOptions options, ConsoleLog log)
     {
@@ -35,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         Msaa = OpenWindow(options);
         Raylib.SetWindowMinSize(160, 240);
         // Vsync alone does not hold a virtual display to 60 frames a second; the target does.
+        _targetFrameRate = options.TargetFps;
         Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -124,6 +126,7 @@ public sealed class DesktopHost : IDisposable
                 if (Options.FpsReport && _minute.Add(real, now) is { } line) Console.WriteLine(line);
             }
 
+            ReportApplication();
             var stepStarted = timer.Elapsed;
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
@@ -165,6 +168,20 @@ public sealed class DesktopHost : IDisposable
     /// their first frame: the ground, the roads) before the first frame is shown.
     /// </summary>
     public static void SettleBeforeFirstFrame(World world) => world.Step(0f);
+
+    /// <summary>The window's focus and minimising as the application's focus and pause; the frame rate the game asks for.</summary>
+    private void ReportApplication()
+    {
+        var app = Application.Of(World);
+        app.SetFocused(Raylib.IsWindowFocused());
+        app.SetPaused(Raylib.IsWindowMinimized());
+        // A window drawing as fast as it can (the benchmarks' probe) keeps doing so.
+        if (_targetFrameRate > 0 && app.TargetFrameRate > 0 && app.TargetFrameRate != _targetFrameRate)
+        {
+            _targetFrameRate = app.TargetFrameRate;
+            Raylib.SetTargetFPS(_targetFrameRate);
+        }
+    }
 
     /// <summary>Writes what has been drawn so far this frame to a PNG; the path is relative to the current folder.</summary>
     private bool WriteScreenshot(string path)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crownroads.Game.Content;
+using Crownroads.Game.Hosting;
 
 namespace Crownroads.Desktop.Host;
 
@@ -25,14 +26,22 @@ public sealed record DesktopOptions
           --fps-report       print frame time and memory each minute, and frame-time statistics and the world renderer's figures at exit
           --lockstep         step the game exactly once per drawn frame (frame N always shows the same moment)
           --map NAME         start straight into battle on the map NAME (a file of content/maps, or a campaign or bonus map's name)
-          --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default 1)
+          --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default: the look of the map's ten levels)
           --demo             show the engine's demonstration scene instead of a battle
+          --language NAME    play in that language and store it as the player's choice (English, French, German,
+                             Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)
+          --show PANEL       open a panel at start: settings, pause, or rate (rate:N also lights N stars)
+          --developer        show the developer's buttons on the settings and pause panels
           --headless         play without a window, as fast as possible, and print one JSON line with the result
           --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
           --autoplay         let the computer's rules play your side
           --balance N        play every campaign map N times headless with autoplay and print a table per map (N up to 10000)
+          --campaign N       with --headless: play N levels of the campaign through its menus, one JSON line per level
           --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
           --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
+          --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
+          --consent MODE     privacy consent: ask (the rules apply) or skip (they do not); default as content/ads.json
+          --watch-videos     with --headless --campaign: the player watches the rewarded videos it is offered
           --render-sounds DIR  write every sound and tune to DIR as WAV files and print their measurements
           --help             show this text
         """;
@@ -50,6 +59,7 @@ public sealed record DesktopOptions
     public double? MaxSeconds { get; init; }
     public bool Autoplay { get; init; }
     public int? Balance { get; init; }
+    public int? Campaign { get; init; }
     public string? RenderSoundsDir { get; init; }
     public int? LookId { get; init; }
     public bool Demo { get; init; }
@@ -58,6 +68,13 @@ public sealed record DesktopOptions
 
     /// <summary>Frames a second the window holds itself to; 0 draws as fast as it can (the benchmarks' window probe).</summary>
     public int TargetFps { get; init; } = 60;
+    public string? Language { get; init; }
+    public string? ShowPanel { get; init; }
+    public int ShowRating { get; init; }
+    public bool Developer { get; init; }
+    public AdsOption Ads { get; init; } = AdsOption.Normal;
+    public bool WatchVideos { get; init; }
+    public ConsentOption Consent { get; init; } = ConsentOption.Settings;
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -94,6 +111,8 @@ public sealed record DesktopOptions
                 case "--headless":
                 case "--autoplay":
                 case "--demo":
+                case "--developer":
+                case "--watch-videos":
                     if (inlineValue != null)
                     {
                         error = $"Option {name} takes no value.";
@@ -105,6 +124,8 @@ public sealed record DesktopOptions
                         "--lockstep" => options with { Lockstep = true },
                         "--headless" => options with { Headless = true },
                         "--demo" => options with { Demo = true },
+                        "--developer" => options with { Developer = true },
+                        "--watch-videos" => options with { WatchVideos = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -139,10 +160,14 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign"
+        or "--language" or "--show" or "--ads" or "--consent";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
+
+    /// <summary>Levels a headless campaign plays at most: days of game time, far more than any designer waits for.</summary>
+    public const int MaxCampaignLevels = 100_000;
 
     private static bool TryApply(DesktopOptions current, string name, string value, out DesktopOptions result, out string error)
     {
@@ -166,6 +191,10 @@ public sealed record DesktopOptions
             case "--balance":
                 if (!OptionValue.TryWholeNumber(name, value, "a number of games per map", 1, MaxBalanceRuns, out var levels, out error)) return false;
                 result = current with { Balance = levels };
+                return true;
+            case "--campaign":
+                if (!OptionValue.TryWholeNumber(name, value, "a number of levels", 1, MaxCampaignLevels, out var campaign, out error)) return false;
+                result = current with { Campaign = campaign };
                 return true;
             case "--max-seconds":
                 if (!OptionValue.TryPositiveNumber(name, value, "a number of seconds", out var seconds, out error)) return false;
@@ -195,6 +224,22 @@ public sealed record DesktopOptions
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);
                 result = current with { ScreenshotPath = value };
                 return true;
+            case "--ads":
+                if (value is not ("normal" or "fail" or "none"))
+                {
+                    error = OptionValue.Bad(name, value, "normal, fail or none");
+                    return false;
+                }
+                result = current with { Ads = value == "fail" ? AdsOption.Fail : value == "none" ? AdsOption.None : AdsOption.Normal };
+                return true;
+            case "--consent":
+                if (value is not ("ask" or "skip"))
+                {
+                    error = OptionValue.Bad(name, value, "ask or skip");
+                    return false;
+                }
+                result = current with { Consent = value == "ask" ? ConsentOption.Ask : ConsentOption.Skip };
+                return true;
             case "--render-sounds":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
                 result = current with { RenderSoundsDir = value };
@@ -202,6 +247,17 @@ public sealed record DesktopOptions
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
                 result = current with { DataDir = value };
+                return true;
+            case "--language":
+                if (!Enum.TryParse<Game.Localization.SupportedLanguage>(value, out var language) || !Game.Localization.LanguageNames.IsDefined((int)language)
+                    || int.TryParse(value, out _))
+                    return Fail(name, value, $"one of {string.Join(", ", Game.Localization.LanguageNames.CyclingOrder)}", out error);
+                result = current with { Language = language.ToString() };
+                return true;
+            case "--show":
+                if (!TryPanel(value, out var panel, out var stars))
+                    return Fail(name, value, "settings, pause, rate or rate:N with N from 0 to 5", out error);
+                result = current with { ShowPanel = panel, ShowRating = stars };
                 return true;
             default: // --map
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a map name", out error);
@@ -222,6 +278,16 @@ public sealed record DesktopOptions
     {
         error = OptionValue.Bad(name, value, expected);
         return false;
+    }
+
+    private static bool TryPanel(string value, out string panel, out int stars)
+    {
+        stars = 0;
+        var parts = value.Split(':');
+        panel = parts[0];
+        if (panel is not ("settings" or "pause" or "rate")) return false;
+        if (parts.Length == 1) return true;
+        return parts.Length == 2 && panel == "rate" && OptionValue.TryWholeNumber("--show", parts[1], "", 0, 5, out stars, out _);
     }
 
     private const int MinWindowSide = 64;

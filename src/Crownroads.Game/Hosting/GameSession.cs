@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Cameras;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Input;
+using Crownroads.Engine.Rendering;
 using Crownroads.Engine.Services.Recording;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Content;
@@ -10,16 +11,20 @@ using Crownroads.Game.Core;
 using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.UI;
 using Crownroads.Game.InGame.Visuals;
-using Crownroads.Game.Upgrades;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
+using Crownroads.Game.Settings;
+using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Hosting;
 
 /// <summary>
-/// A world booted for battle: content, managers, the main camera and the battle screens, with one map loaded
-/// by name, framed and started. Tests, headless runs and the window all play through it; a frame is the
-/// finger fed to the touch detector, then one world step of 1/60 s.
+/// The game's composition root: one world with its services, the content, the player data, the scene's
+/// managers, the main camera and light, and the screens. It starts nothing by itself: the boot calls
+/// <see cref="StartGame"/>, and every level then starts through the flow manager. Tests, headless runs and
+/// the window all play through it; a frame is the finger fed to the touch detector, then one world step of 1/60 s.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -29,9 +34,19 @@ public sealed class GameSession : IDisposable
 
     public const string DefaultAiSettingsFile = "ai/simple_default.json";
     public const string DefaultTutorialAiSettingsFile = "ai/tutorial.json";
+    public const string BonusList = "maps/bonus.json";
+    public const string TutorialLevelFile = "maps/tutorial_level.json";
+
+    /// <summary>Battle size that shows the maps' playing field (x −4.5..4.5, z −8..8) on a 9:16 screen.</summary>
+    public const float BattleOrthographicSize = 9.8f;
+
+    /// <summary>The battle looks this far up the map so its top row stands clear of the coins, the bar and the restart button.</summary>
+    public const float BattleLookAhead = 2.1f;
+
+    /// <summary>Main-menu size: the next map with room around it for the menu's buttons and scenery.</summary>
+    public const float MainMenuOrthographicSize = 16.5f;
 
     private Vector2 _lastFinger;
-    private MapDefinition? _definition;
 
     private GameSession(World world, ContentLoader content, RecordingServices? recording)
     {
@@ -47,6 +62,8 @@ public sealed class GameSession : IDisposable
         Flow = GameManager.Instance!;
         Layers = LayersManager.Instance!;
         Gameplay = GameplayManager.Instance!;
+        Ui = UIManager.Instance!;
+        Cameras = CameraManager.Instance!;
         Gameplay.Apply(GameplaySettingsFile.LoadOrDefaults(content, log));
         // Maps that name no opponent tuning fall back to these records; a bad file keeps the built-in values.
         Gameplay.DefaultAiSettings = content.LoadOrDefault(DefaultAiSettingsFile, AiRecordsFile.ReadSimpleAiSettings, new SimpleAiSettings(), log);
@@ -54,17 +71,30 @@ public sealed class GameSession : IDisposable
         var players = LooksFile.LoadPlayers(content);
         PlayersManager.Instance!.Apply(players);
         KnightMainMenuPool.Instance!.Prefab ??= KnightLooks.MainMenuKnight(players);
-        world.Singletons[typeof(MapSkinsDatabase)] = LooksFile.LoadMapLooks(content);
+        var looks = LooksFile.LoadMapLooks(content);
+        world.Singletons[typeof(MapSkinsDatabase)] = looks;
+        MapSkinManager.Instance!.SkinsDatabase = looks;
+        MainMenuScenery.Build(world, looks, MapSkinManager.Instance);
+        MapSkinManager.Instance.RandomTowerUpgradeVisuals =
+            MainMenuUpgradeDisplay.Build(world, PlayersManager.Instance.GetPlayerInfoById(PlayerIds.Human)?.EnvironmentColor ?? Vector4.One);
         Catalog = new MapCatalog(content);
-        Camera = BattleCamera.CreateMain(world);
+        Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
+        Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();
+        if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
+        // The language and the saved sound, music and vibration flags, before any screen is built.
+        Languages = world.CreateObject(nameof(LanguageHandler)).AddComponent<LanguageHandler>();
+        Languages.Apply(LanguageSettingsFile.Load(content));
+        Languages.ChooseStartLanguage();
+        PreferenceFlags.ApplyAll(world);
+        Camera = CreateCamera(world);
         Gameplay.Camera = Camera;
         Gameplay.OnEnvironmentPlayerChangedVfx = OwnerChangeEffect.Create();
-        Screens = BattleScreens.Create(world);
-        Gameplay.Screens = Screens;
-        Screens.RestartRequested += OnRestartButton;
-        Screens.PlayAgainRequested += Restart;
+        GameScreens.Build(world, Ui);
+        Panels = GamePanels.Create(world, Ui, RateSettingsFile.LoadOrDefaults(content, log));
+        Gameplay.Screens = Ui;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
         Flow.MapCompleted += (win, _) => Result = win ? BattleResult.Win : BattleResult.Lose;
+        Flow.LevelStarted += OnLevelStarted;
         SetScreenSize(DefaultWidth, DefaultHeight);
     }
 
@@ -83,19 +113,35 @@ public sealed class GameSession : IDisposable
 
     public LayersManager Layers { get; }
 
+    public UIManager Ui { get; }
+
+    public CameraManager Cameras { get; }
+
     public Camera Camera { get; }
 
-    public BattleScreens Screens { get; }
+    public LanguageHandler Languages { get; }
+
+    /// <summary>The settings panel, the pause panel and the rating prompt, handed to the switchboard.</summary>
+    public GamePanels Panels { get; }
 
     public BattleStats Stats { get; }
 
     public TouchDetector Touch => TouchDetector.Of(World);
 
-    /// <summary>The map being played (also after it was decided), or null before the first.</summary>
+    /// <summary>The level being played (also after it was decided), or null before the first.</summary>
     public Map? Map { get; private set; }
+
+    /// <summary>The running level is the first-run tutorial level.</summary>
+    public bool Tutorial { get; private set; }
 
     /// <summary>Set when the level was decided (the result recorded); undecided while it runs.</summary>
     public BattleResult Result { get; private set; }
+
+    /// <summary>The result screen on show: victory, defeat (or bonus victory, as a win); undecided while none is.</summary>
+    public BattleResult ShownResult =>
+        Ui.VictoryUi?.Shown == true || Ui.BonusLevelVictoryUi?.Shown == true ? BattleResult.Win
+        : Ui.DefeatUi?.View?.IsShown == true ? BattleResult.Lose
+        : BattleResult.Undecided;
 
     /// <summary>Plays instead of a person when set (autoplay, tests); asked once before every frame of <see cref="Step()"/>.</summary>
     public IScriptedPlayer? Player { get; set; }
@@ -110,6 +156,9 @@ public sealed class GameSession : IDisposable
         Place<PlayersManager>(world);
         Place<GameplayManager>(world);
         Place<GameManager>(world);
+        Place<UIManager>(world);
+        Place<CameraManager>(world);
+        Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
@@ -120,7 +169,28 @@ public sealed class GameSession : IDisposable
         if (world.FindObjectOfType<T>(includeInactive: true) is null) world.CreateObject(typeof(T).Name).AddComponent<T>();
     }
 
-    /// <summary>Boots battle into a world the host made (the window's).</summary>
+    /// <summary>The main camera, the sun, and the camera manager's four set-ups.</summary>
+    private Camera CreateCamera(World world)
+    {
+        var go = world.CreateObject("Main Camera");
+        go.Tag = Camera.MainCameraTag;
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 200f;
+        if (world.FindObjectOfType<DirectionalLight>() is null)
+        {
+            var sun = world.CreateObject("Sun").AddComponent<DirectionalLight>();
+            sun.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)), Vector3.UnitY);
+        }
+        Cameras.BaseOrtographicSize = BattleOrthographicSize;
+        Cameras.MainMenuOrtographicSize = MainMenuOrthographicSize;
+        Cameras.BattleLookAhead = BattleLookAhead;
+        Cameras.Setup();
+        return camera;
+    }
+
+    /// <summary>Boots the game into a world the host made (the window's).</summary>
     public static GameSession Boot(World world, ContentLoader? content = null) =>
         new(world, content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), null);
 
@@ -128,13 +198,30 @@ public sealed class GameSession : IDisposable
     public static GameSession CreateHeadless(int seed = 1, string? dataPath = null, ContentLoader? content = null, bool echoLog = false)
     {
         var recording = new RecordingServices(dataPath ?? RecordingServices.NewTempDataPath(), seed, echoLog);
-        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording);
+        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording)
+        {
+            _ownsDataFolder = dataPath is null,
+        };
     }
 
-    /// <summary>The map look battles are dressed in.</summary>
-    public int MapLookId { get; set; } = 1;
+    /// <summary>True when the session made its data folder itself, so the folder goes with it.</summary>
+    private bool _ownsDataFolder;
 
-    /// <summary>Loads the map of that name (the campaign's first when null), frames it and starts the battle.</summary>
+    /// <summary>The boot is done: the tutorial level on the first launch, else the main menu.</summary>
+    public void StartGame()
+    {
+        World.MakeCurrent();
+        Flow.StartGame();
+    }
+
+    /// <summary>The map look levels started with <see cref="StartBattle(string?)"/> wear; the campaign's own when null.</summary>
+    public int? MapLookId
+    {
+        get => Flow.OverrideMapSkinId > 0 ? Flow.OverrideMapSkinId : null;
+        set => Flow.OverrideMapSkinId = value ?? 0;
+    }
+
+    /// <summary>Plays the map of that name (the campaign's first when null) straight away, started as the main menu starts a level.</summary>
     public Map StartBattle(string? mapName = null) =>
         StartBattle(mapName is null ? Catalog.First() : Catalog.Find(mapName));
 
@@ -142,40 +229,21 @@ public sealed class GameSession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(definition);
         World.MakeCurrent();
-        if (Map is not null) Gameplay.FinishMap();
-        _definition = definition;
-        var go = World.Instantiate(MapTemplateBuilder.Build(definition).Template, Vector3.Zero, Quaternion.Identity);
-        var map = go.GetComponent<Map>() ?? throw new InvalidOperationException($"Map {definition.Name} has no map component.");
-        map.TowerLevelUpgradeVfx ??= EffectLooks.LevelUpBurst;
-        map.InitializeMap(MapLookId, false);
-        BattleColliders.Ensure(map, Layers);
-        BattleCamera.Frame(Camera, map);
-        Map = map;
-        Screens.HideAll();
-        Result = BattleResult.Undecided;
-        Gameplay.StartMap(map, new List<EnvironmentType>(), 1, false, false);
-        Stats.Begin(map);
-        return map;
-    }
-
-    /// <summary>Plays the same map again from its start.</summary>
-    public void Restart()
-    {
-        if (_definition is null) return;
-        Gameplay.StartRestarting();
-        StartBattle(_definition);
+        Flow.PlayMap(MapTemplateBuilder.Build(definition));
+        // No menu to come from: the battle is framed from its first frame.
+        Camera.GetComponent<CameraBrain>()?.Cut();
+        return Map ?? throw new InvalidOperationException($"Map {definition.Name} did not start.");
     }
 
     /// <summary>The restart button only works while the level runs and no panel or video is pending.</summary>
-    public bool CanRestart() =>
-        !Flow.IsSettingsOpened && !Gameplay.BoostStarted && !Gameplay.FreezeStarted && Gameplay.CurrentMap is not null && Gameplay.GameInProgress;
+    public bool CanRestart() => Flow.CanRestart();
 
-    /// <summary>The drawing area changed: the camera, the interface and the framing follow.</summary>
+    /// <summary>The drawing area changed: the camera, the interface and the battle's size follow.</summary>
     public void SetScreenSize(int width, int height)
     {
         Camera.SetPixelSize(width, height);
         UiScreen.Of(World).Size = new Vector2(Camera.PixelWidth, Camera.PixelHeight);
-        if (Map is { IsDestroyed: false } map) BattleCamera.Frame(Camera, map);
+        Cameras.OnScreenResized();
     }
 
     /// <summary>Screen pixels (origin bottom-left) of a world point.</summary>
@@ -223,13 +291,31 @@ public sealed class GameSession : IDisposable
     /// <summary>Ends a world the session made; a host's own world is the host's to end.</summary>
     public void Dispose()
     {
-        if (Recording is not null) World.Quit();
+        if (Recording is null) return;
+        World.Quit();
+        // Thousands of test and tool sessions would otherwise leave thousands of folders behind.
+        if (_ownsDataFolder) TryDelete(Recording.Storage.DataPath);
     }
 
-    private void OnRestartButton()
+    private static void TryDelete(string folder)
     {
-        if (!CanRestart()) return;
-        Screens.HideRestartButton(true);
-        Restart();
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void OnLevelStarted(Map map, bool tutorial)
+    {
+        Map = map;
+        Tutorial = tutorial;
+        Result = BattleResult.Undecided;
+        Stats.Begin(map);
     }
 }

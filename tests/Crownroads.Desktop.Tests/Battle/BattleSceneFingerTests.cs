@@ -17,7 +17,7 @@ public class BattleSceneFingerTests
     [InlineData(270f, 480f, 270f, 480f)]
     public void The_height_flips_and_the_width_stays(float x, float y, float engineX, float engineY)
     {
-        var engine = BattleScene.ToEngine(new MouseSample(new Vector2(x, y), FingerPhase.Moved), 960);
+        var engine = GameScene.ToEngine(new MouseSample(new Vector2(x, y), FingerPhase.Moved), 960);
 
         Assert.Equal(EngineFinger.Down(engineX, engineY), engine);
     }
@@ -26,11 +26,11 @@ public class BattleSceneFingerTests
     public void Phases_become_down_up_and_cancel_and_no_finger_stays_none()
     {
         var at = new Vector2(10f, 40f);
-        Assert.Equal(EngineFinger.Down(10f, 60f), BattleScene.ToEngine(new MouseSample(at, FingerPhase.Began), 100));
-        Assert.Equal(EngineFinger.Down(10f, 60f), BattleScene.ToEngine(new MouseSample(at, FingerPhase.Stationary), 100));
-        Assert.Equal(EngineFinger.Up(10f, 60f), BattleScene.ToEngine(new MouseSample(at, FingerPhase.Ended), 100));
-        Assert.Equal(EngineFinger.Cancel(), BattleScene.ToEngine(new MouseSample(at, FingerPhase.Canceled), 100));
-        Assert.Null(BattleScene.ToEngine(null, 100));
+        Assert.Equal(EngineFinger.Down(10f, 60f), GameScene.ToEngine(new MouseSample(at, FingerPhase.Began), 100));
+        Assert.Equal(EngineFinger.Down(10f, 60f), GameScene.ToEngine(new MouseSample(at, FingerPhase.Stationary), 100));
+        Assert.Equal(EngineFinger.Up(10f, 60f), GameScene.ToEngine(new MouseSample(at, FingerPhase.Ended), 100));
+        Assert.Equal(EngineFinger.Cancel(), GameScene.ToEngine(new MouseSample(at, FingerPhase.Canceled), 100));
+        Assert.Null(GameScene.ToEngine(null, 100));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class BattleSceneFingerTests
         // The human's side sits low on the screen, so a finger left unflipped would land far from it.
         Assert.True(engine.Y < height / 2f - 100f);
 
-        session.Step(BattleScene.ToEngine(new MouseSample(window, FingerPhase.Began), height));
+        session.Step(GameScene.ToEngine(new MouseSample(window, FingerPhase.Began), height));
 
         Assert.Same(own, Assert.Single(session.Gameplay.SelectedEnvironments).Environment);
     }

@@ -5,6 +5,7 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Services.Recording;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Desktop.Tests.Rendering;
 
@@ -48,7 +49,7 @@ public class UiRendererCollectTests
     }
 
     [Fact]
-    public void A_whole_battle_collects_each_shown_element_once_per_frame_and_the_result_panel_leaves_on_restart()
+    public void A_whole_battle_collects_each_shown_element_once_per_frame_and_the_result_panel_leaves_for_the_main_menu()
     {
         using var session = GameSession.CreateHeadless(seed: 3);
         session.SetScreenSize(540, 960);
@@ -62,25 +63,26 @@ public class UiRendererCollectTests
             Assert.Equal(frame.Count, frame.Distinct().Count());
             Assert.All(frame, g => Assert.True(g.IsActiveAndEnabled && g.GameObject.ActiveInHierarchy));
             most = Math.Max(most, frame.Count);
-            return session.Screens.ShownResult != BattleResult.Undecided;
+            return session.ShownResult != BattleResult.Undecided;
         }, maxSeconds: 600f);
 
         Assert.True(finished);
-        // The restart button and the result card are never up together: at most the card's pieces are drawn.
-        var restartPieces = session.Screens.RestartButton!.GameObject.GetComponentsInChildren<UiGraphic>(true).Count;
-        Assert.InRange(most, 1, session.Screens.GameObject.GetComponentsInChildren<UiGraphic>(true).Count - restartPieces);
+        // Never more than the screens hold, each once; and the restart button leaves as the result card comes.
+        var screens = session.World.FindObjectsOfType<UiCanvas>().Sum(c => c.GameObject.GetComponentsInChildren<UiGraphic>(true).Count);
+        Assert.InRange(most, 1, screens / 2);
+        session.Seconds(0.5f); // what the result closes (the battle's bar) fades out
         var atResult = renderer.Collect(session.World).ToList();
-        Assert.Contains(atResult, g => g is UiText { Text: BattleScreens.PlayAgainLabel });
-        Assert.DoesNotContain(atResult, g => g is UiText { Text: BattleScreens.RestartLabel });
+        Assert.Contains(atResult, g => g is UiText { Text: "Claim" });
+        Assert.DoesNotContain(atResult, g => g is UiText { Text: "Restart" });
 
         session.Seconds(2f);
         Assert.Equal(atResult, renderer.Collect(session.World));
 
-        session.Restart();
-        session.Step(null);
-        Assert.Empty(renderer.Collect(session.World));
-        session.Seconds(6f); // the restart button comes back after its delay, alone
-        Assert.Equal(session.Screens.RestartButton!.GameObject.GetComponentsInChildren<UiGraphic>(), renderer.Collect(session.World));
-        Assert.Contains(renderer.Collect(session.World), g => g is UiText { Text: BattleScreens.RestartLabel });
+        session.Ui.VictoryUi!.OnClaimRewardUI();
+        session.Seconds(1.5f);
+        var inMenu = renderer.Collect(session.World);
+        Assert.Contains(inMenu, g => g is UiText { Text: "Start" });
+        Assert.DoesNotContain(inMenu, g => g is UiText { Text: "Claim" });
+        Assert.Equal(inMenu.Count, inMenu.Distinct().Count());
     }
 }

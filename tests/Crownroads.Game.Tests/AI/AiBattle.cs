@@ -10,15 +10,16 @@ using Crownroads.Game.Tests.Map;
 namespace Crownroads.Game.Tests.AI;
 
 /// <summary>
-/// A headless battle with its computer players ticked every frame from inside the world's frame, as the
-/// battle loop does, and every order that sets units off recorded with its owner and the time it was given.
+/// A headless battle with its computer players ticked every frame by the battle loop, and every order that
+/// sets units off recorded with its owner and the time it was given.
 /// </summary>
 public sealed class AiBattle
 {
     private AiBattle(Battle battle)
     {
         Battle = battle;
-        World.CreateObject("AI driver").AddComponent<AiDriver>();
+        // The battle loop ticks the computer players itself once its switch is on.
+        Flow.UpdateAI = true;
         World.Events.Register<int>(InGameEvents.FollowersStarted, owner => Orders.Add((owner, World.Time.TimeSinceStart)));
     }
 
@@ -61,12 +62,4 @@ public sealed class AiBattle
     public void Seconds(float seconds) => Battle.Seconds(seconds);
 
     public bool Until(Func<bool> done, float maxSeconds = 60f) => Battle.Until(done, maxSeconds);
-
-    private sealed class AiDriver : Component
-    {
-        protected override void Update()
-        {
-            if (GameManager.Instance is { UpdateAI: true, FlowState: not GameFlowState.Pause }) GameplayManager.Instance?.HandleAI(Time.DeltaTime);
-        }
-    }
 }

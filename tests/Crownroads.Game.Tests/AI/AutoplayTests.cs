@@ -1,5 +1,6 @@
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Game.Tests.AI;
 
@@ -14,8 +15,8 @@ public class AutoplayTests
         session.Player = autoplay;
         var orders = 0;
         session.World.Events.Register(InGameEvents.OnPlayerGaveOrder, () => orders++);
-        Assert.True(session.RunUntil(() => session.Screens.ShownResult != BattleResult.Undecided, 120f));
-        Assert.Equal(BattleResult.Win, session.Screens.ShownResult);
+        Assert.True(session.RunUntil(() => session.ShownResult != BattleResult.Undecided, 120f));
+        Assert.Equal(BattleResult.Win, session.ShownResult);
         Assert.True(autoplay.DragsPlayed > 0);
         Assert.Equal(autoplay.DragsPlayed, orders);
     }
@@ -37,5 +38,22 @@ public class AutoplayTests
         Assert.Equal((4, 2, 1, 1), (row.Runs, row.Wins, row.Losses, row.Undecided));
         Assert.Equal(0.5, row.WinRate);
         Assert.Equal((35.0, 90.0), (row.MedianSeconds, row.LongestSeconds));
+    }
+
+    [Fact]
+    public void The_report_sums_up_each_cohort_of_five_maps_with_its_last_map_as_the_boss()
+    {
+        AutoplayBalanceRow Map(int level, int wins, double median, int undecided = 0) => new($"level_{level:00}", 10, wins, 10 - wins - undecided, undecided, median, median * 2);
+        var rows = Enumerable.Range(1, 12).Select(l => Map(l, l <= 5 ? 10 - l / 5 * 2 : 6, 30 + l, l == 7 ? 1 : 0)).ToList();
+        var cohorts = AutoplayCohortRow.From(rows);
+        Assert.Equal([(1, 1, 5), (2, 6, 10), (3, 11, 12)], cohorts.Select(c => (c.Cohort, c.FirstLevel, c.LastLevel)));
+        Assert.Equal(0.96, cohorts[0].MeanWinRate, 6);
+        Assert.Equal(0.8, cohorts[0].LastMapWinRate, 6);
+        Assert.Equal((33.0, 0), (cohorts[0].MedianOfMedians, cohorts[0].Undecided));
+        Assert.Equal(1, cohorts[1].Undecided);
+        Assert.Equal(41.5, cohorts[2].MedianOfMedians);
+        var report = AutoplayBalance.Format(rows);
+        Assert.Contains(AutoplayCohortRow.Header, report, StringComparison.Ordinal);
+        Assert.Contains(cohorts[2].ToLine(), report, StringComparison.Ordinal);
     }
 }

@@ -1,5 +1,6 @@
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Game.Tests.Balance;
 

@@ -24,7 +24,7 @@ public sealed class BattleLoopTests
         Assert.True(f.Session.Gameplay.GameInProgress);
         Assert.Equal(5, f[0].CurrentCapacity);
         Assert.Equal(GameplayManagerTimeout, f.Session.Gameplay.RestartButtonTimeout);
-        Assert.False(f.Session.Screens.IsRestartButtonShown);
+        Assert.False(f.Session.Ui.IsRestartButtonShowed());
 
         f.Session.Flow.FlowState = GameFlowState.Update;
         f.Frames(1);
@@ -40,7 +40,7 @@ public sealed class BattleLoopTests
         f.Seconds(6f);
 
         Assert.True(f[0].CurrentCapacity > 5);
-        Assert.False(f.Session.Screens.IsRestartButtonShown);
+        Assert.False(f.Session.Ui.IsRestartButtonShowed());
         Assert.Equal(GameplayManagerTimeout, f.Session.Gameplay.RestartButtonTimeout);
 
         f[1].OnFollowerArrived(1, 50);
@@ -54,9 +54,9 @@ public sealed class BattleLoopTests
         using var f = Field.Line(("Castle", 1, 5), ("Castle", 2, 5));
 
         f.Frames(299);
-        Assert.False(f.Session.Screens.IsRestartButtonShown);
+        Assert.False(f.Session.Ui.IsRestartButtonShowed());
         f.Frames(1);
-        Assert.True(f.Session.Screens.IsRestartButtonShown);
+        Assert.True(f.Session.Ui.IsRestartButtonShowed());
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class BattleLoopTests
         f.Seconds(10f);
 
         Assert.True(f.Session.Gameplay.GameInProgress);
-        Assert.False(f.Session.Screens.IsRestartButtonShown);
+        Assert.False(f.Session.Ui.IsRestartButtonShowed());
         Assert.Equal(10f / 60f, f.Session.Gameplay.BonusLevelProgression, 3);
         Assert.Equal(100, f.Session.Gameplay.BonusLevelMaxReward);
     }

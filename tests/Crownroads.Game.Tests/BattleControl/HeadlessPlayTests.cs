@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Game.Tests.BattleControl;
 

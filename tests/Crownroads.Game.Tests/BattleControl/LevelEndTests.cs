@@ -26,15 +26,16 @@ public sealed class LevelEndTests
         enemy.OnEndMoving(false);
         f.Frames(1);
         Assert.False(f.Session.Gameplay.GameInProgress);
-        Assert.Equal(BattleResult.Undecided, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Undecided, f.Session.ShownResult);
 
         f.Seconds(1.05f);
-        Assert.Equal(BattleResult.Win, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Win, f.Session.ShownResult);
         Assert.Equal(BattleResult.Win, f.Session.Result);
         Assert.Contains("Victory", f.Session.Recording!.Audio.Played);
         Assert.Equal(levelBefore + 1, PlayerDataOf(f).LevelNumber);
         Assert.Equal(1, PlayerDataOf(f).WinsInRow);
-        Assert.StartsWith("Victory!", f.Session.Screens.ResultText);
+        Assert.Equal($"Level {levelBefore}", f.Session.Ui.VictoryUi!.Title);
+        Assert.Equal("+100 coins", f.Session.Ui.VictoryUi.RewardText);
     }
 
     [Fact]
@@ -65,11 +66,11 @@ public sealed class LevelEndTests
         f.Frames(1);
         Assert.False(f.Session.Gameplay.GameInProgress);
         f.Seconds(3f);
-        Assert.Equal(BattleResult.Undecided, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Undecided, f.Session.ShownResult);
 
         other.OnEndMoving(false);
         f.Seconds(1.05f);
-        Assert.Equal(BattleResult.Lose, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Lose, f.Session.ShownResult);
         Assert.Contains("Defeat", f.Session.Recording!.Audio.Played);
         Assert.Equal(0, PlayerDataOf(f).WinsInRow);
         Assert.Equal(1, PlayerDataOf(f).LevelNumber);
@@ -86,8 +87,9 @@ public sealed class LevelEndTests
         Assert.False(f.Session.Gameplay.GameInProgress);
 
         f.Seconds(1.05f);
-        Assert.Equal(BattleResult.Win, f.Session.Screens.ShownResult);
-        Assert.StartsWith("Bonus level complete", f.Session.Screens.ResultText);
+        Assert.Equal(BattleResult.Win, f.Session.ShownResult);
+        Assert.True(f.Session.Ui.BonusLevelVictoryUi!.Shown);
+        Assert.StartsWith("+", f.Session.Ui.BonusLevelVictoryUi.RewardText);
     }
 
     [Fact]
@@ -117,7 +119,7 @@ public sealed class LevelEndTests
         f.Seconds(1.1f);
 
         Assert.Equal(BattleResult.Win, f.Session.Result);
-        Assert.Equal(BattleResult.Win, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Win, f.Session.ShownResult);
     }
 
     [Fact]
@@ -154,26 +156,34 @@ public sealed class LevelEndTests
         f.Session.Gameplay.WinGame();
         f.Seconds(1.1f);
         Assert.Equal(1, completions);
-        Assert.Equal(BattleResult.Win, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Win, f.Session.ShownResult);
     }
 
     [Fact]
-    public void Play_again_starts_the_same_map_afresh()
+    public void Claiming_a_win_pays_the_reward_once_and_returns_to_the_main_menu_with_the_next_map()
     {
         using var f = Field.Line(("Castle", 1, 10), ("Castle", 2, 5));
+        var coins = PlayerDataOf(f).Money;
         f.Session.Gameplay.WinGame();
         f.Seconds(1.2f);
-        Assert.Equal(BattleResult.Win, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Win, f.Session.ShownResult);
         var first = f.Map;
+        var claim = f.Session.Ui.VictoryUi!.ClaimButton!.Rect.ScreenRect.Center;
 
-        f.Down(f.Session.Screens.PlayAgainButton!.Rect.ScreenRect.Center);
+        f.Down(claim);
         f.Up();
+        f.Down(claim);
+        f.Up();
+        Assert.Equal(coins + first.Reward, PlayerDataOf(f).Money);
+        f.Seconds(1.2f);
 
-        Assert.NotSame(first, f.Map);
         Assert.True(first.IsDestroyed);
-        Assert.True(f.Session.Gameplay.GameInProgress);
-        Assert.Equal(BattleResult.Undecided, f.Session.Screens.ShownResult);
-        Assert.Equal(BattleResult.Undecided, f.Session.Result);
+        Assert.True(f.Session.Flow.InMainMenu);
+        Assert.False(f.Session.Gameplay.GameInProgress);
+        Assert.Equal(BattleResult.Undecided, f.Session.ShownResult);
+        Assert.Equal(coins + first.Reward, PlayerDataOf(f).Money);
+        Assert.NotNull(f.Session.Flow.NextMap);
+        Assert.True(f.Session.Ui.MainMenuUi!.View!.IsShown);
     }
 
     private static PlayerData PlayerDataOf(Field f)

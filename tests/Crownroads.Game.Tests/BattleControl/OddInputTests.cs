@@ -20,14 +20,14 @@ public sealed class OddInputTests
         f.Seconds(5.1f);
         var first = f.Map;
 
-        f.Session.Screens.RestartButton!.TryClick();
-        f.Session.Screens.RestartButton.TryClick();
+        f.Session.Ui.RestartButtonUi!.Button!.TryClick();
+        f.Session.Ui.RestartButtonUi!.Button!.TryClick();
         f.Seconds(1f);
 
         Assert.True(first.IsDestroyed);
         Assert.Equal(1, LiveMaps(f));
         Assert.True(f.Session.Gameplay.GameInProgress);
-        Assert.False(f.Session.Screens.IsRestartButtonShown);
+        Assert.False(f.Session.Ui.IsRestartButtonShowed());
         Assert.Equal(10, f[0].CurrentCapacity);
     }
 
@@ -38,7 +38,7 @@ public sealed class OddInputTests
         for (var i = 0; i < 20; i++)
         {
             f.Seconds(i % 2 == 0 ? 5.1f : 0.2f);
-            var button = f.Session.Screens.RestartButton!.Rect.ScreenRect.Center;
+            var button = f.Session.Ui.RestartButtonUi!.Button!.Rect.ScreenRect.Center;
             f.Down(button);
             f.Up();
         }
@@ -48,7 +48,7 @@ public sealed class OddInputTests
     }
 
     [Fact]
-    public void Play_again_while_units_of_the_winner_still_walk_starts_a_clean_map()
+    public void Claim_pressed_twice_while_units_of_the_winner_still_walk_leaves_a_clean_main_menu()
     {
         using var f = ThreeInLine();
         f.Down(f[0]);
@@ -57,10 +57,10 @@ public sealed class OddInputTests
         f.Seconds(0.3f);
         f.Session.Gameplay.WinGame();
         f.Seconds(1.2f);
-        Assert.Equal(BattleResult.Win, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Win, f.Session.ShownResult);
         Assert.NotEmpty(f.Map.CurrentFollowers);
-        Assert.False(f.Session.Screens.IsRestartButtonShown);
-        var button = f.Session.Screens.PlayAgainButton!.Rect.ScreenRect.Center;
+        Assert.False(f.Session.Ui.IsRestartButtonShowed());
+        var button = f.Session.Ui.VictoryUi!.ClaimButton!.Rect.ScreenRect.Center;
 
         f.Down(button);
         f.Up();
@@ -69,8 +69,8 @@ public sealed class OddInputTests
         f.Seconds(3f);
 
         Assert.Equal(1, LiveMaps(f));
-        Assert.True(f.Session.Gameplay.GameInProgress);
-        Assert.Equal(BattleResult.Undecided, f.Session.Screens.ShownResult);
+        Assert.True(f.Session.Flow.InMainMenu);
+        Assert.Equal(BattleResult.Undecided, f.Session.ShownResult);
         Assert.DoesNotContain(f.Session.World.FindObjectsOfType<TestFollower>(), u => !u.IsDestroyed);
     }
 
@@ -81,7 +81,7 @@ public sealed class OddInputTests
         f.Seconds(5.1f);
         var map = f.Map;
 
-        f.Down(f.Session.Screens.RestartButton!.Rect.ScreenRect.Center);
+        f.Down(f.Session.Ui.RestartButtonUi!.Button!.Rect.ScreenRect.Center);
         f.MoveTo(f[0]);
         f.MoveTo(f[2]);
         f.Up();
@@ -101,7 +101,7 @@ public sealed class OddInputTests
         var map = f.Map;
 
         f.Down(f[0]);
-        f.MoveTo(f.Session.Screens.RestartButton!.Rect.ScreenRect.Center);
+        f.MoveTo(f.Session.Ui.RestartButtonUi!.Button!.Rect.ScreenRect.Center);
         f.Up();
         f.Seconds(0.5f);
 
@@ -161,7 +161,7 @@ public sealed class OddInputTests
 
         Assert.Equal(0, f.Orders);
         Assert.Equal(10, f[0].CurrentCapacity);
-        Assert.Equal(BattleResult.Win, f.Session.Screens.ShownResult);
+        Assert.Equal(BattleResult.Win, f.Session.ShownResult);
     }
 
     [Fact]

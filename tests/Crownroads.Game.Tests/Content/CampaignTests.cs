@@ -2,6 +2,7 @@ using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tools;
 
 namespace Crownroads.Game.Tests.Content;
 

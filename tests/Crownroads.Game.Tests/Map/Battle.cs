@@ -1,5 +1,8 @@
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Services.Recording;
+using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.Tests.Harness;
 using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
@@ -11,41 +14,40 @@ using MapComponent = Crownroads.Game.InGame.Maps.Map;
 namespace Crownroads.Game.Tests.Map;
 
 /// <summary>
-/// A headless battle: a world on recording services with the flow manager, the battle controller and the
-/// players' looks from content/, one map placed and set up, and a small loop that drives production and
-/// dispatch each 1/60 s frame as the battle loop does.
+/// A headless battle booted through the game's own composition root (<see cref="GameSession"/>): one map
+/// placed by the map set-up, and the battle loop running on it with production, dispatch and the buildings'
+/// own work, while the computer players and the finger stay off unless a test switches them on. The map
+/// never ends by itself, so a test sees the rules, not the level's end.
 /// </summary>
 public sealed class Battle
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameSession.FrameSeconds;
 
     private Battle(MapDefinition definition, GameplaySettings? settings, bool start)
     {
-        Services = new RecordingServices(RecordingServices.NewTempDataPath());
-        World = new World(Services.Services);
-        Content = new ContentLoader(ContentLoader.DefaultRootDirectory);
-        Flow = GameManager.Instance!;
-        Gameplay = GameplayManager.Instance!;
+        Session = GameSession.CreateHeadless();
         Gameplay.Apply(settings ?? new GameplaySettings());
-        PlayersManager.Instance!.Apply(LooksFile.LoadPlayers(Content));
         Definition = definition;
-        var template = MapTemplateBuilder.Build(definition);
-        Map = World.Instantiate(template.Template, default, System.Numerics.Quaternion.Identity).GetComponent<MapComponent>()!;
+        Map = MapSetup.Place(World, MapTemplateBuilder.Build(definition), 1, false);
+        Map.DisableCompletion = true;
         Gameplay.CurrentMap = Map;
-        Map.InitializeMap(new Crownroads.Game.InGame.Maps.SkinInformation(), false);
         if (start) Map.StartMap();
+        Flow.UpdateAI = false;
+        Flow.UpdatePlayerInput = false;
+        Gameplay.GameInProgress = true;
     }
 
-    public RecordingServices Services { get; }
-    public World World { get; }
-    public ContentLoader Content { get; }
-    public GameManager Flow { get; }
-    public GameplayManager Gameplay { get; }
+    public GameSession Session { get; }
+    public RecordingServices Services => Session.Recording!;
+    public World World => Session.World;
+    public ContentLoader Content => Session.Content;
+    public GameManager Flow => Session.Flow;
+    public GameplayManager Gameplay => Session.Gameplay;
     public MapDefinition Definition { get; }
     public MapComponent Map { get; }
 
     public static Battle FromJson(string json, GameplaySettings? settings = null, bool start = true) =>
-        new(ContentLoader.Parse("content/maps/test.json", json, MapFile.Read), settings, start);
+        new(TestMaps.FromJson(json), settings, start);
 
     public static Battle FromContent(string file, GameplaySettings? settings = null, bool start = true) =>
         new(MapFile.Load(new ContentLoader(ContentLoader.DefaultRootDirectory), file), settings, start);
@@ -54,16 +56,8 @@ public sealed class Battle
     public EnvironmentBase this[string nodeId] =>
         Map.Environments.First(e => e.Node!.Name == $"Node {nodeId}").EnvironmentBase!;
 
-    /// <summary>One frame: production and dispatch as the battle loop runs them, then the world (units walk).</summary>
-    public void Frame1()
-    {
-        if (Flow.FlowState != GameFlowState.Pause)
-        {
-            if (Flow.UpdateEnvironments) Map.UpdateEnvironmentCapacity(Frame);
-            if (Flow.UpdateFollowers) Map.UpdateUnitsCreation(Frame);
-        }
-        World.Step(Frame);
-    }
+    /// <summary>One frame of the game: the battle loop under the flow switches, then everything else (units walk).</summary>
+    public void Frame1() => Session.Step(null);
 
     public void Frames(int count)
     {
@@ -84,18 +78,5 @@ public sealed class Battle
     }
 
     /// <summary>A straight map of nodes on one line, 4 apart, with buildings as (type, owner, capacity) in node order.</summary>
-    public static string LineJson(params (string Type, int Owner, int Capacity)[] buildings)
-    {
-        var n = buildings.Length;
-        var nodes = string.Join(",", Enumerable.Range(0, n).Select(i =>
-        {
-            var conns = new List<string>();
-            if (i > 0) conns.Add($"\"N{i - 1}\"");
-            if (i < n - 1) conns.Add($"\"N{i + 1}\"");
-            return $"{{\"Id\":\"N{i}\",\"Position\":[0,{i * 4 - 8}],\"Connections\":[{string.Join(",", conns)}]}}";
-        }));
-        var roads = string.Join(",", Enumerable.Range(0, n - 1).Select(i => $"{{\"From\":\"N{i}\",\"To\":\"N{i + 1}\"}}"));
-        var bs = string.Join(",", buildings.Select((b, i) => $"{{\"Type\":\"{b.Type}\",\"Node\":\"N{i}\",\"Owner\":{b.Owner},\"Capacity\":{b.Capacity}}}"));
-        return $"{{\"Name\":\"Line\",\"LevelNumber\":1,\"Nodes\":[{nodes}],\"Roads\":[{roads}],\"Buildings\":[{bs}]}}";
-    }
+    public static string LineJson(params (string Type, int Owner, int Capacity)[] buildings) => TestMaps.LineJson(buildings);
 }

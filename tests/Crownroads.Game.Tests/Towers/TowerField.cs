@@ -9,8 +9,7 @@ namespace Crownroads.Game.Tests.Towers;
 
 /// <summary>
 /// A headless battle on a straight map (nodes 4 apart along z from z = −8) whose buildings are given as raw
-/// JSON entries, with the tower steps of the battle loop run each frame, upgrade numbers of our own and
-/// units that can be parked anywhere.
+/// JSON entries, played by the battle loop, with upgrade numbers of our own and units that can be parked anywhere.
 /// </summary>
 internal sealed class TowerField
 {
@@ -59,19 +58,8 @@ internal sealed class TowerField
     public TestFollower Park(int owner, Vector3 at) =>
         Map.CreateFollower(ParkedUnit.Template, at, owner, 1, 0, 0, Vector3.Zero, 1);
 
-    /// <summary>One frame of the battle loop: towers, then production, dispatch and the world.</summary>
-    public void Step()
-    {
-        var flow = Battle.Flow;
-        if (flow.FlowState != GameFlowState.Pause && flow.UpdateEnvironments)
-        {
-            Map.UpdateArrowTowerAttack(Frame);
-            Map.UpdateCannonTowerAttack(Frame);
-            Map.UpdateMagicTower(Frame);
-            Map.UpdateGoldMine(Frame);
-        }
-        Battle.Frame1();
-    }
+    /// <summary>One frame of the game: the battle loop (production, towers, dispatch), then the world.</summary>
+    public void Step() => Battle.Frame1();
 
     public void Steps(int frames)
     {

@@ -1,5 +1,4 @@
 using Crownroads.Game.Core;
-using Crownroads.Game.InGame;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Upgrades;
@@ -11,8 +10,7 @@ public sealed class UpgradeAuditTests
     [Fact]
     public void The_default_production_is_the_battle_controllers_for_the_player_whatever_the_type()
     {
-        var battle = _w.World.CreateObject("battle").AddComponent<GameplayManager>();
-        battle.Apply(new GameplaySettings { BaseUnitsPerSecondForNonBarracks = 0.35f });
+        _w.Session.Gameplay.Apply(new GameplaySettings { BaseUnitsPerSecondForNonBarracks = 0.35f });
 
         Assert.Equal(0.35f, _w.Manager.GetDefaultUnitsPerSecondByPlayerId(EnvironmentType.MagicTower, PlayerIds.Human));
         Assert.Equal(0.35f, _w.Manager.GetDefaultUnitsPerSecondByPlayerId(EnvironmentType.GoldMine, PlayerIds.Human));

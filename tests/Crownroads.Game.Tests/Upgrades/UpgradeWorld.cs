@@ -3,27 +3,31 @@ using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Hosting;
 using Crownroads.Game.Platform;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Upgrades;
 
-/// <summary>A world with a recording sink, fresh player data and an upgrade manager over small made-up paths.</summary>
+/// <summary>
+/// The game booted through its composition root (<see cref="GameSession"/>) with a recording analytics sink,
+/// fresh player data, and the scene's upgrade manager given small made-up paths.
+/// </summary>
 internal sealed class UpgradeWorld
 {
     public UpgradeWorld(IReadOnlyList<int>? thresholds = null)
     {
-        Recording = new RecordingServices(RecordingServices.NewTempDataPath());
-        World = new World(Recording.Services);
+        Session = GameSession.CreateHeadless();
         AnalyticsReporter.Install(World, new AnalyticsReporter(Analytics, () => true));
-        Manager = World.CreateObject("upgrades").AddComponent<TowerUpgradesManager>();
+        Manager = TowerUpgradesManager.Of(World);
         Manager.Settings = Settings(thresholds ?? new[] { 0, 2, 5 });
         World.Events.Register(InGameEvents.OnCoinsUIUpdated, () => Raised.Add("coins"));
         World.Events.Register<EnvironmentType>(InGameEvents.TowerUpdateBought, t => Raised.Add($"bought {t}"));
     }
 
-    public RecordingServices Recording { get; }
-    public World World { get; }
+    public GameSession Session { get; }
+    public RecordingServices Recording => Session.Recording!;
+    public World World => Session.World;
     public RecordingAnalyticsService Analytics { get; } = new();
     public TowerUpgradesManager Manager { get; }
     public List<string> Raised { get; } = new();

@@ -8,46 +8,44 @@ using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Hosting;
 using Crownroads.Game.Managers;
 using MapComponent = Crownroads.Game.InGame.Maps.Map;
 
 namespace Crownroads.Game.Tests.Visuals;
 
 /// <summary>
-/// A drawn battle without a window: the players' looks and map looks from content/, a map dressed in one of
-/// them, the looks installed, and frames that run production and dispatch as the battle loop does.
+/// A drawn battle without a window, booted through the game's composition root (<see cref="GameSession"/>):
+/// a map placed by the map set-up in one of the looks of content/, the looks installed, and frames of the
+/// battle loop (production and dispatch; no computer players, no finger, no end by itself).
 /// </summary>
 public sealed class LooksBattle
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = GameSession.FrameSeconds;
 
     private LooksBattle(MapDefinition definition, int lookId, bool start, bool menuKnights)
     {
-        Services = new RecordingServices(RecordingServices.NewTempDataPath());
-        World = new World(Services.Services);
-        World.MakeCurrent();
-        var content = new ContentLoader(ContentLoader.DefaultRootDirectory);
-        Gameplay = GameplayManager.Instance!;
-        Flow = GameManager.Instance!;
+        Session = GameSession.CreateHeadless();
         Gameplay.SelectionColor = new Vector4(1f, 0.9f, 0.2f, 1f);
-        Players = LooksFile.LoadPlayers(content);
-        PlayersManager.Instance!.Apply(Players);
-        Skins = LooksFile.LoadMapLooks(content);
-        World.Singletons[typeof(MapSkinsDatabase)] = Skins;
-        KnightMainMenuPool.Instance!.Prefab = KnightLooks.MainMenuKnight(Players);
+        Players = PlayersManager.Instance!.PlayersInformation;
+        Skins = (MapSkinsDatabase)World.Singletons[typeof(MapSkinsDatabase)];
         Looks = MapLooks.Install(World);
-        Map = World.Instantiate(MapTemplateBuilder.Build(definition).Template, Vector3.Zero, Quaternion.Identity).GetComponent<MapComponent>()!;
+        Map = MapSetup.Place(World, MapTemplateBuilder.Build(definition), lookId, menuKnights);
+        Map.DisableCompletion = true;
         Gameplay.CurrentMap = Map;
-        Map.InitializeMap(lookId, menuKnights);
         if (start) Map.StartMap();
+        Flow.UpdateAI = false;
+        Flow.UpdatePlayerInput = false;
+        Gameplay.GameInProgress = true;
         Looks.DressAll();
         World.Step(Frame);
     }
 
-    public RecordingServices Services { get; }
-    public World World { get; }
-    public GameplayManager Gameplay { get; }
-    public GameManager Flow { get; }
+    public GameSession Session { get; }
+    public RecordingServices Services => Session.Recording!;
+    public World World => Session.World;
+    public GameplayManager Gameplay => Session.Gameplay;
+    public GameManager Flow => Session.Flow;
     public PlayersInformation Players { get; }
     public MapSkinsDatabase Skins { get; }
     public LooksSystem Looks { get; }
@@ -65,12 +63,7 @@ public sealed class LooksBattle
 
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
-        {
-            Map.UpdateEnvironmentCapacity(Frame);
-            Map.UpdateUnitsCreation(Frame);
-            World.Step(Frame);
-        }
+        for (var i = 0; i < count; i++) Session.Step(null);
     }
 
     public bool Until(Func<bool> done, float maxSeconds = 30f)

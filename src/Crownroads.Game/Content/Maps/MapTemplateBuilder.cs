@@ -16,7 +16,7 @@ public static class MapTemplateBuilder
     public const int VisualLevels = 3;
 
     public static MapTemplate Build(MapDefinition map) =>
-        new(new Template($"Map {map.Name}", go => Populate(go, map)), map.LevelNumber, map.Name, map.BossLevel, map.BonusLevel, map.InRandomRotation);
+        new(new Template($"Map {map.Name}", go => Populate(go, map)), map.LevelNumber, map.Name, map.BossLevel, map.BonusLevel, map.InRandomRotation, map.BossLevelSprite, map.File);
 
     private static void Populate(GameObject root, MapDefinition def)
     {

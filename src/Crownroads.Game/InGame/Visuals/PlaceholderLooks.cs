@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Engine.Rendering;
+using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Environments;
 
 namespace Crownroads.Game.InGame.Visuals;
@@ -27,11 +28,21 @@ public static class PlaceholderLooks
                 break;
             default:
                 var seed = (int)(MathF.Abs(placeholder.Transform.Position.X * 73.1f + placeholder.Transform.Position.Z * 19.7f) % 997);
-                if (!PropShapes.Build(kit, placeholder.Shape, seed))
-                    kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.4f), PartRole.Source);
+                if (PropShapes.Build(kit, placeholder.Shape, seed)) break;
+                // A building's name and level ("Castle2") stands for that building's body, as decoration.
+                if (IsBuilding(placeholder.Shape))
+                {
+                    var (type, level) = BuildingShapes.Parse(placeholder.Shape, EnvironmentType.Castle, 1);
+                    BuildingShapes.Build(kit, type, level);
+                    break;
+                }
+                kit.Add(PrimitiveKind.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.4f), PartRole.Source);
                 break;
         }
         look.Refresh();
         return look;
     }
+
+    private static bool IsBuilding(string shape) =>
+        Enum.TryParse<EnvironmentType>(shape.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9'), out var type) && Enum.IsDefined(type);
 }

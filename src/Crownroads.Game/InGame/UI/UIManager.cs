@@ -1,0 +1,137 @@
+using Crownroads.Engine.UI;
+using Crownroads.Game.Core;
+
+namespace Crownroads.Game.InGame.UI;
+
+/// <summary>
+/// The screen switchboard: game code shows and hides screens only through it. It holds a reference to every
+/// screen; a screen the game does not have yet is left empty and its operations do nothing. The battle
+/// controller reaches the battle's screens through it as <see cref="IBattleScreens"/>.
+/// </summary>
+public sealed class UIManager : Singleton<UIManager>, IBattleScreens
+{
+    public UiView? FadeView { get; set; }
+    public UiView? CoinsViewWithoutShop { get; set; }
+    public UiView? CoinsViewWithShop { get; set; }
+    public MainMenuUI? MainMenuUi { get; set; }
+    public UiView? LevelProgressionUi { get; set; }
+    public VictoryUI? VictoryUi { get; set; }
+    public DefeatUI? DefeatUi { get; set; }
+    public UiView? TowerUpgradeUi { get; set; }
+    public UiView? TutorialUi { get; set; }
+    public UiView? SettingsPanelUi { get; set; }
+    public Settings.RateController? RateController { get; set; }
+    public MapProgressionUI? MapProgressionUi { get; set; }
+    public RestartButtonUI? RestartButtonUi { get; set; }
+    public UiView? SettingsButtonUI { get; set; }
+    public UiView? PauseButtonUI { get; set; }
+    public UiView? PausePanelUi { get; set; }
+    public UiView? CoinBonusRewardUI { get; set; }
+    public BonusLevelTimerView? BonusLevelProgressionUI { get; set; }
+    public BonusLevelVictoryUI? BonusLevelVictoryUi { get; set; }
+    public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
+    public UiView? HelmetSkinsShopUi { get; set; }
+    public UiView? HelmetShopOpenButtonUi { get; set; }
+    public UiView? FreezeOffer { get; set; }
+    public UiView? BoostButtonUi { get; set; }
+    public UiView? ChestBubbleViewUi { get; set; }
+    public UiView? FreeChestOfferUi { get; set; }
+    public UiView? ChestRoomUi { get; set; }
+
+    public void ShowMainMenuUI(bool offerBoost) => MainMenuUi?.ShowUI(offerBoost);
+    public void HideMainMenuUI() => MainMenuUi?.HideUI();
+    public void ShowTowerUpgradeUI(bool deferredUnlockAnimation) => TowerUpgradeUi?.Show();
+    public void HideTowerUpgradeUI() => TowerUpgradeUi?.Hide();
+    public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
+    public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
+    public void ShowMapProgressionUI() => MapProgressionUi?.ShowUI();
+    public void HideMapProgressionUI() => MapProgressionUi?.HideUI();
+
+    public float GetCurrentMapProgressionValue() =>
+        MapProgressionUi?.GetCurrentValue() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
+
+    public void ShowVictoryUi() => VictoryUi?.ShowUI();
+    public void ShowDefeatUi() => DefeatUi?.ShowUI();
+    public void ShowBonusLevelOfferUI() => BonusLevelOfferUi?.ShowUI();
+    public void HideBonusLevelOfferUI() => BonusLevelOfferUi?.HideUI();
+    public void ShowBonusLevelProgressionUI() => BonusLevelProgressionUI?.Show();
+    public void HideBonusLevelProgressionUI() => BonusLevelProgressionUI?.Hide();
+    public void ShowBonusLevelVictoryUi() => BonusLevelVictoryUi?.ShowUI();
+    public void HideBonusLevelVictoryUi() => BonusLevelVictoryUi?.HideUI();
+    public void ShowBonusRewardUI() => CoinBonusRewardUI?.Show();
+    public void HideBonusRewardUI() => CoinBonusRewardUI?.Hide();
+
+    /// <summary>The pause button only appears once there is a pause panel for it to open.</summary>
+    public void ShowPauseButtonUI()
+    {
+        if (PausePanelUi is not null) PauseButtonUI?.Show();
+    }
+
+    public void HidePauseButtonUI() => PauseButtonUI?.Hide();
+
+    /// <summary>The settings button only appears once there is a settings panel for it to open.</summary>
+    public void ShowSettingsButtonUI()
+    {
+        if (SettingsPanelUi is not null) SettingsButtonUI?.Show();
+    }
+
+    public void HideSettingsButtonUI() => SettingsButtonUI?.Hide();
+    public void ShowRestartButtonUI() => RestartButtonUi?.ShowUI();
+    public void HideRestartButtonUI(bool force) => RestartButtonUi?.HideUI(force);
+    public bool IsRestartButtonShowed() => RestartButtonUi?.IsShowed() ?? false;
+    /// <summary>The rating prompt asks only when the player is due to be asked.</summary>
+    public void TryShowRateWindow() => RateController?.TryShowRateView();
+    public void ShowSettingsPanel() => SettingsPanelUi?.Show();
+    public void ShowPauseMenu() => PausePanelUi?.Show();
+    public void ShowHelmetShop() => HelmetSkinsShopUi?.Show();
+    public void HideHelmetShop() => HelmetSkinsShopUi?.Hide();
+
+    /// <summary>The shop button only appears once there is a shop for it to open.</summary>
+    public void ShowHelmetShopButton()
+    {
+        if (HelmetSkinsShopUi is not null) HelmetShopOpenButtonUi?.Show();
+    }
+
+    public void HideHelmetShopButton(bool force) => HelmetShopOpenButtonUi?.Hide(!force);
+    public void ShowCoinsWithShop(bool atOnce = false) => CoinsViewWithShop?.Show(!atOnce);
+    public void HideCoinsWithShop(bool atOnce = false) => CoinsViewWithShop?.Hide(!atOnce);
+    public void ShowCoinsWithoutShop(bool atOnce = false) => CoinsViewWithoutShop?.Show(!atOnce);
+    public void HideCoinsWithoutShop(bool atOnce = false) => CoinsViewWithoutShop?.Hide(!atOnce);
+    public void ShowChestRoomUi(int reward) => ChestRoomUi?.Show();
+    public void HideChestRoomUi() => ChestRoomUi?.Hide();
+    public void ShowFreeChestOfferUi() => FreeChestOfferUi?.Show();
+    public void HideFreeChestOfferUi() => FreeChestOfferUi?.Hide();
+    public void ShowChestBubble() => ChestBubbleViewUi?.Show();
+    public void HideChestBubble() => ChestBubbleViewUi?.Hide();
+    public void ShowBoostOffer() => BoostButtonUi?.Show();
+    public void HideBoostOffer(bool force) => BoostButtonUi?.Hide(!force);
+    public void ShowFreezeOffer() => FreezeOffer?.Show();
+    public void HideFreezeOffer(bool force) => FreezeOffer?.Hide(!force);
+    public void ChangeCheatsVisibility() => MainMenuUi?.ChangeCheatsVisibility();
+
+    // The battle controller's view of the same screens.
+    bool IBattleScreens.IsRestartButtonShown => IsRestartButtonShowed();
+    void IBattleScreens.ShowRestartButton() => ShowRestartButtonUI();
+    void IBattleScreens.HideRestartButton(bool force) => HideRestartButtonUI(force);
+    void IBattleScreens.HideMapProgressionBar() => HideMapProgressionUI();
+    void IBattleScreens.HideBonusTimerBar() => HideBonusLevelProgressionUI();
+    void IBattleScreens.HideBonusCoinCounter() => HideBonusRewardUI();
+    // A decided level cannot restart, so its button leaves as the result screen opens.
+    void IBattleScreens.ShowVictoryScreen()
+    {
+        HideRestartButtonUI(true);
+        ShowVictoryUi();
+    }
+
+    void IBattleScreens.ShowDefeatScreen()
+    {
+        HideRestartButtonUI(true);
+        ShowDefeatUi();
+    }
+
+    void IBattleScreens.ShowBonusVictoryScreen()
+    {
+        HideRestartButtonUI(true);
+        ShowBonusLevelVictoryUi();
+    }
+}
