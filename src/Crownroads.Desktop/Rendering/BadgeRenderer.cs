@@ -17,6 +17,8 @@ public sealed class BadgeRenderer
     public const float MaxPlatePixels = 44f;
 
     private readonly TextRenderer _text;
+    private readonly List<Vector2> _offsets = [];
+    private readonly List<Rectangle> _placed = [];
     private readonly List<(float Depth, CounterBadge Badge, Vector2 Screen, float Plate)> _badges = [];
     private readonly List<Rectangle> _boxes = [];
 
@@ -40,7 +42,8 @@ public sealed class BadgeRenderer
         _badges.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         _boxes.Clear();
         foreach (var (_, badge, screen, plate) in _badges) _boxes.Add(Box(badge, screen, plate));
-        var offsets = BadgeLayout.Arrange(_boxes);
+        BadgeLayout.Arrange(_boxes, _offsets, _placed);
+        var offsets = _offsets;
         // Shapes first, then words: each switch between the shapes' texture and a glyph atlas is a draw call of
         // its own, and the layout keeps badges apart, so no plate ever lies over another badge's number.
         for (var i = _badges.Count - 1; i >= 0; i--)
