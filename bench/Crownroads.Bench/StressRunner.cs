@@ -121,7 +121,8 @@ public static class StressRunner
     /// <summary>Sends blocks of units between random buildings whenever fewer than <paramref name="atLeast"/> are on the roads or planned.</summary>
     internal static void TopUp(GameSession session, Random random, int atLeast)
     {
-        var map = session.Map!;
+        // In the window the map is placed once the boot is done.
+        if (session.Map is not { } map) return;
         var planned = 0;
         for (var i = 0; i < map.UnitsInfo.Count; i++)
             foreach (var order in map.UnitsInfo[i].UnitsToNodes) planned += order.UnitsCount;
