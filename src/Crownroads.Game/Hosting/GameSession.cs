@@ -14,6 +14,7 @@ using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Managers;
+using Crownroads.Game.Tutorial;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Hosting;
@@ -144,6 +145,7 @@ public sealed class GameSession : IDisposable
         Place<CameraManager>(world);
         Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
+        Place<TutorialManager>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
     }

@@ -7,7 +7,7 @@ namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// Plays the campaign as a person who never watches videos: taps the main menu's start button, accepts the
-/// bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
+/// bonus-level offer, follows the tutorial's finger, lets the autoplay fight the battle, and taps the result screens' claim or continue
 /// buttons, every tap through the touch detector like a finger's.
 /// </summary>
 public sealed class CampaignPlayer : IScriptedPlayer
@@ -23,7 +23,12 @@ public sealed class CampaignPlayer : IScriptedPlayer
     public Func<GameSession, IScriptedPlayer> BattlePlayer { get; init; } = AutoplayPlayer.For;
 
     /// <summary>A new level started: a fresh battle player for it.</summary>
-    public void OnLevelStarted(GameSession session) => _battle = BattlePlayer(session);
+    public void OnLevelStarted(GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        // The tutorial level is played the way its finger shows.
+        _battle = session.Tutorial ? new TutorialPlayer() : BattlePlayer(session);
+    }
 
     public FingerSample? NextFinger(GameSession session)
     {

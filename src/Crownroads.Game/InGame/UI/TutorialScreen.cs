@@ -1,0 +1,190 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Tweens;
+using Crownroads.Engine.UI;
+
+namespace Crownroads.Game.InGame.UI;
+
+/// <summary>
+/// Builds the tutorial overlay from the interface kit: a cartoon finger per stage with a caption card, a
+/// bobbing arrow with a card for the arrow-tower hint, and the bonus-level hint's two pages with their
+/// highlights. Nothing of it takes touches: the battle under it gets every finger.
+/// </summary>
+public static class TutorialScreen
+{
+    public const string Stage1Key = "UI.Tutorial.Stage1";
+    public const string Stage2Key = "UI.Tutorial.Stage2";
+    public const string TurretKey = "UI.Tutorial.Turret";
+    public const string BonusPage1Key = "UI.Tutorial.BonusPage1";
+    public const string BonusPage2Key = "UI.Tutorial.BonusPage2";
+
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    private static readonly UiPanelStyle Skin = new()
+    {
+        Top = UiColor.FromBytes(255, 226, 198),
+        Bottom = UiColor.FromBytes(240, 186, 150),
+        Outline = UiColor.FromBytes(70, 44, 34),
+        OutlineWidth = 5f,
+        CornerRadius = 30f,
+        ShadowOffset = 8f,
+        ShadowSoftness = 14f,
+        Gloss = 0.2f,
+    };
+
+    private static readonly UiPanelStyle Sleeve = UiPanelStyle.Primary with { Depth = 0f, CornerRadius = 18f };
+
+    private static readonly UiPanelStyle Ripple = new()
+    {
+        Top = new UiColor(1f, 1f, 1f, 0.25f),
+        Bottom = new UiColor(1f, 1f, 1f, 0.1f),
+        Outline = new UiColor(1f, 1f, 1f, 0.9f),
+        OutlineWidth = 6f,
+        CornerRadius = 45f,
+        Shadow = new UiColor(0f, 0f, 0f, 0f),
+        Gloss = 0f,
+    };
+
+    private static readonly UiPanelStyle Glow = Ripple with
+    {
+        Top = UiColor.FromBytes(255, 230, 120, 70),
+        Bottom = UiColor.FromBytes(255, 200, 60, 40),
+        Outline = UiColor.FromBytes(255, 214, 84, 230),
+        OutlineWidth = 8f,
+        CornerRadius = 95f,
+    };
+
+    /// <summary>The overlay under <paramref name="root"/> (a full-screen canvas object), hidden; arrows made from <paramref name="arrowPrefab"/>.</summary>
+    public static TutorialUI Build(GameObject root, Template arrowPrefab, Func<UiText, string, UiText>? localize = null)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(arrowPrefab);
+        localize ??= (text, _) => text;
+        var holder = UiKit.Fill(root.Transform, "Tutorial");
+        var view = holder.GameObject.AddComponent<UiView>();
+        view.FadeDuration = 0.2f;
+        // The view's own group takes touches while shown; this one under it lets every finger through to the battle.
+        var content = UiKit.Fill(holder.Transform, "Content");
+        content.GameObject.AddComponent<UiCanvasGroup>().BlocksRaycasts = false;
+
+        var stage1 = Layer(content, "Stage1");
+        var finger1 = Finger(stage1.Transform, "Finger");
+        Caption(stage1.Transform, "Caption", localize, Stage1Key, "Drag from your castle to the enemy castle");
+        var stage2 = Layer(content, "Stage2");
+        var finger2 = Finger(stage2.Transform, "Finger");
+        Caption(stage2.Transform, "Caption", localize, Stage2Key, "Drag through both your castles, then to the enemy");
+
+        var turret = Layer(content, "TurretHint");
+        var turretHighlight = Highlight(turret.Transform, "Highlight", localize, TurretKey, "Capture the tower: it shoots passing enemies",
+            out _);
+
+        var bonus = Layer(content, "BonusHint");
+        var first = Layer(bonus.GetComponent<UiRect>()!, "Highlight1");
+        var firstRect = Highlight(first.Transform, "Highlight", localize, BonusPage1Key, "Gold mines earn coins while you hold them", out var page1);
+        var second = Layer(bonus.GetComponent<UiRect>()!, "Highlight2");
+        var page2 = SecondPage(second.Transform, localize);
+
+        var tutorial = holder.GameObject.AddComponent<TutorialUI>();
+        tutorial.Setup(view, stage1, finger1, stage2, finger2, turret, turretHighlight, bonus, first, firstRect, second, page1, page2,
+            arrowPrefab);
+        view.Hide(false);
+        return tutorial;
+    }
+
+    /// <summary>A full-screen group of its own, so it fades by itself.</summary>
+    private static UiCanvasGroup Layer(UiRect parent, string name)
+    {
+        var rect = UiKit.Fill(parent.Transform, name);
+        return rect.GameObject.AddComponent<UiCanvasGroup>();
+    }
+
+    /// <summary>
+    /// A pointing hand whose fingertip is the rectangle's anchor point, so placing the rectangle on a building's
+    /// screen point puts the tip on it; a ring pulses under the tip like a press.
+    /// </summary>
+    private static UiRect Finger(Transform parent, string name)
+    {
+        var tip = UiKit.Rect(parent, name, BottomLeft, Vector2.Zero, new Vector2(1f, 1f));
+        tip.Pivot = Center;
+        var ring = UiKit.Panel(tip.Transform, "Press", Center, Vector2.Zero, new Vector2(90f, 90f), Ripple);
+        ring.RaycastTarget = false;
+        Pulse(ring.GameObject.Transform);
+        var hand = UiKit.Rect(tip.Transform, "Hand", new Vector2(0.5f, 1f), new Vector2(36f, -6f), new Vector2(190f, 270f));
+        hand.Pivot = new Vector2(0.3f, 1f);
+        Piece(hand.Transform, "Thumb", new Vector2(0f, 0.55f), new Vector2(-6f, -30f), new Vector2(62f, 104f), Skin, 32f);
+        Piece(hand.Transform, "Index", new Vector2(0.3f, 1f), Vector2.Zero, new Vector2(64f, 150f), Skin);
+        Piece(hand.Transform, "Middle", new Vector2(0.55f, 0.66f), Vector2.Zero, new Vector2(56f, 72f), Skin);
+        Piece(hand.Transform, "Ring", new Vector2(0.78f, 0.6f), Vector2.Zero, new Vector2(52f, 64f), Skin);
+        Piece(hand.Transform, "Palm", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(164f, 128f), Skin with { CornerRadius = 46f });
+        Piece(hand.Transform, "Sleeve", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(150f, 56f), Sleeve);
+        return tip;
+    }
+
+    private static void Piece(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiPanelStyle style,
+        float turn = 0f)
+    {
+        var panel = UiKit.Panel(parent, name, anchor, position, size, style);
+        panel.RaycastTarget = false;
+        if (turn != 0f) panel.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
+    }
+
+    /// <summary>A card near the top of the screen with one line of the stage's instruction.</summary>
+    private static void Caption(Transform parent, string name, Func<UiText, string, UiText> localize, string key, string english)
+    {
+        var card = UiKit.Panel(parent, name, Top, new Vector2(0f, -300f), new Vector2(900f, 170f), UiPanelStyle.Dark);
+        card.RaycastTarget = false;
+        Words(card.Transform, localize, key, english, 54f);
+    }
+
+    /// <summary>A bobbing arrow pointing down at the anchor point, a glow round the building under it and a card of text above.</summary>
+    private static UiRect Highlight(Transform parent, string name, Func<UiText, string, UiText> localize, string key, string english,
+        out UiText text)
+    {
+        var anchor = UiKit.Rect(parent, name, BottomLeft, Vector2.Zero, new Vector2(1f, 1f));
+        anchor.Pivot = Center;
+        var glow = UiKit.Panel(anchor.Transform, "Glow", Center, new Vector2(0f, -TutorialUI.HighlightLift), new Vector2(190f, 190f), Glow);
+        glow.RaycastTarget = false;
+        Pulse(glow.Transform);
+        var arrow = UiKit.Icon(anchor.Transform, "Arrow", Center, new Vector2(0f, 40f), 110f, UiIcon.ArrowDown);
+        Bob(arrow.Rect);
+        var card = UiKit.Panel(anchor.Transform, "Card", Center, new Vector2(0f, 200f), new Vector2(760f, 170f), UiPanelStyle.Dark);
+        card.RaycastTarget = false;
+        text = Words(card.Transform, localize, key, english, 50f);
+        return anchor;
+    }
+
+    /// <summary>The bonus hint's second page: a card in the middle of the screen with an arrow up to the timer.</summary>
+    private static UiText SecondPage(Transform parent, Func<UiText, string, UiText> localize)
+    {
+        var arrow = UiKit.Icon(parent, "Arrow", Top, new Vector2(0f, -250f), 110f, UiIcon.ArrowUp);
+        Bob(arrow.Rect);
+        var card = UiKit.Panel(parent, "Card", Top, new Vector2(0f, -390f), new Vector2(860f, 170f), UiPanelStyle.Dark);
+        card.RaycastTarget = false;
+        return Words(card.Transform, localize, BonusPage2Key, "More knights inside, more gold!", 52f);
+    }
+
+    private static UiText Words(Transform card, Func<UiText, string, UiText> localize, string key, string english, float size)
+    {
+        var holder = UiKit.Fill(card, "Text", 22f);
+        var text = UiKit.Label(holder.Transform, "Label", english, size, UiFontNames.Display);
+        text.Color = UiColor.White;
+        text.Effect = UiTextEffect.Outline;
+        text.EffectColor = UiColor.FromBytes(20, 22, 36);
+        return localize(text, key);
+    }
+
+    /// <summary>Grows and shrinks for ever, in game time.</summary>
+    private static void Pulse(Transform t) =>
+        t.DoScale(new Vector3(1.18f, 1.18f, 1f), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+    /// <summary>Rises a little and sinks back for ever, in game time.</summary>
+    private static void Bob(UiRect rect)
+    {
+        var start = rect.AnchoredPosition;
+        rect.World.Tweens().To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, start + new Vector2(0f, 22f), 0.5f)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(rect);
+    }
+}
