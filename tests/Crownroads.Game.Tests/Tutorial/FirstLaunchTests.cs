@@ -1,6 +1,5 @@
 using Crownroads.Game.Tests.Harness;
-using Crownroads.Game.Tools;
-using Crownroads.Game.Tutorial;
+using Crownroads.Game.InGame.Input;
 using Xunit.Abstractions;
 
 namespace Crownroads.Game.Tests.Tutorial;
@@ -11,18 +10,9 @@ public sealed class FirstLaunchTests(ITestOutputHelper output)
     public void Debug_run()
     {
         using var g = TestGame.Started();
-        var player = new TutorialPlayer();
-        g.Session.Player = player;
-        var t = TutorialManager.Instance!;
-        for (var i = 0; i < 60 * 40; i++)
-        {
-            g.Clock.Frames(1);
-            if (i % 30 == 0)
-            {
-                var map = g.Session.Map!;
-                var b = string.Join(" ", map.GetAllEnvironments().Select(e => $"{e.PlayerId}:{e.CurrentCapacity}"));
-                output.WriteLine($"{i / 60f:F1}s s1={t.Stage1IsActive} s2={t.Stage2IsActive} w={t.WaitForStage2} in={g.Flow.UpdatePlayerInput} ai={g.Flow.UpdateAI} f={g.Flow.UpdateFollowers} e={g.Flow.UpdateEnvironments} drags={player.DragsPlayed} units={map.CurrentFollowers.Count} {b} prog={g.Session.Gameplay.GameInProgress}");
-            }
-        }
+        var ui = g.Session.Ui.TutorialUi!;
+        g.Clock.Frames(110);
+        var a = (MeshArrow)ui.Stage1Arrow!;
+        output.WriteLine($"active={a.GameObject.ActiveInHierarchy} origin={a.ArrowOrigin} target={a.ArrowTarget} scale={a.MeshTransform.LocalScale} pos={a.MeshTransform.Position} alpha={ui.Stage1Group!.Alpha} view={ui.View!.IsShown}");
     }
 }

@@ -112,12 +112,14 @@ public static class TutorialScreen
         var ring = UiKit.Panel(tip.Transform, "Press", Center, Vector2.Zero, new Vector2(90f, 90f), Ripple);
         ring.RaycastTarget = false;
         Pulse(ring.GameObject.Transform);
-        var hand = UiKit.Rect(tip.Transform, "Hand", new Vector2(0.5f, 1f), new Vector2(36f, -6f), new Vector2(190f, 270f));
-        hand.Pivot = new Vector2(0.3f, 1f);
-        Piece(hand.Transform, "Thumb", new Vector2(0f, 0.55f), new Vector2(-6f, -30f), new Vector2(62f, 104f), Skin, 32f);
-        Piece(hand.Transform, "Index", new Vector2(0.3f, 1f), Vector2.Zero, new Vector2(64f, 150f), Skin);
-        Piece(hand.Transform, "Middle", new Vector2(0.55f, 0.66f), Vector2.Zero, new Vector2(56f, 72f), Skin);
-        Piece(hand.Transform, "Ring", new Vector2(0.78f, 0.6f), Vector2.Zero, new Vector2(52f, 64f), Skin);
+        // A left hand, its body below and left of the tip, so the arrow trailing down to the right stays in sight.
+        var hand = UiKit.Rect(tip.Transform, "Hand", new Vector2(0.5f, 1f), new Vector2(-26f, -4f), new Vector2(190f, 270f));
+        hand.Pivot = new Vector2(0.76f, 1f);
+        hand.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        Piece(hand.Transform, "Thumb", new Vector2(1f, 0.55f), new Vector2(6f, -30f), new Vector2(62f, 104f), Skin, -32f);
+        Piece(hand.Transform, "Index", new Vector2(0.7f, 1f), Vector2.Zero, new Vector2(64f, 150f), Skin);
+        Piece(hand.Transform, "Middle", new Vector2(0.45f, 0.66f), Vector2.Zero, new Vector2(56f, 72f), Skin);
+        Piece(hand.Transform, "Ring", new Vector2(0.22f, 0.6f), Vector2.Zero, new Vector2(52f, 64f), Skin);
         Piece(hand.Transform, "Palm", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(164f, 128f), Skin with { CornerRadius = 46f });
         Piece(hand.Transform, "Sleeve", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(150f, 56f), Sleeve);
         return tip;
@@ -131,10 +133,11 @@ public static class TutorialScreen
         if (turn != 0f) panel.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
     }
 
-    /// <summary>A card near the top of the screen with one line of the stage's instruction.</summary>
+    /// <summary>A card with one line of the stage's instruction.</summary>
     private static void Caption(Transform parent, string name, Func<UiText, string, UiText> localize, string key, string english)
     {
-        var card = UiKit.Panel(parent, name, Top, new Vector2(0f, -300f), new Vector2(900f, 170f), UiPanelStyle.Dark);
+        // At the bottom, below the player's castle, where no building of the tutorial level stands.
+        var card = UiKit.Panel(parent, name, Bottom, new Vector2(0f, 70f), new Vector2(940f, 170f), UiPanelStyle.Dark);
         card.RaycastTarget = false;
         Words(card.Transform, localize, key, english, 54f);
     }
