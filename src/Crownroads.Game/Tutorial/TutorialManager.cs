@@ -143,11 +143,20 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         StartRoutine(BonusLevelHint(map));
     }
 
-    /// <summary>The level carrying a hint was decided: whatever the hint was waiting for, the battle runs free.</summary>
+    /// <summary>
+    /// The level carrying a hint was decided: whatever the hint was waiting for, the battle runs free. A hint cut
+    /// short also leaves the screen and lets the pause button work again, since its routine will not.
+    /// </summary>
     public void EndTurretTutorial()
     {
         _currentMap = null;
+        var cutShort = _tutorialStarted;
         StopAllRoutines();
+        if (cutShort)
+        {
+            _tutorialStarted = false;
+            Ui?.HideTutorialUI();
+        }
         var flow = Flow;
         flow.FlowState = GameFlowState.Update;
         SetSwitches(flow, true);
