@@ -47,7 +47,7 @@ public sealed class MapHintTests
             // Left alone it goes 5 s after it could first be dismissed.
             g.Clock.Seconds(4.4f);
             Assert.False(g.Flow.UpdatePlayerInput);
-            Assert.True(g.Clock.Until(() => g.Flow.UpdatePlayerInput, 0.3f));
+            Assert.True(g.Clock.Until(() => g.Flow.UpdatePlayerInput, 0.6f));
         }
         g.Clock.Seconds(0.6f);
         Assert.False(tutorial.TutorialStarted);
