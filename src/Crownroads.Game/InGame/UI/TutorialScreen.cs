@@ -18,6 +18,9 @@ public static class TutorialScreen
     public const string BonusPage1Key = "UI.Tutorial.BonusPage1";
     public const string BonusPage2Key = "UI.Tutorial.BonusPage2";
 
+    /// <summary>The text card of a highlight, kept on screen wherever the highlight hangs.</summary>
+    public const string CardName = "Card";
+
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -37,11 +40,12 @@ public static class TutorialScreen
 
     private static readonly UiPanelStyle Sleeve = UiPanelStyle.Primary with { Depth = 0f, CornerRadius = 18f };
 
+    // The outline is drawn as a disc under the face, so these see-through discs keep both faint.
     private static readonly UiPanelStyle Ripple = new()
     {
-        Top = new UiColor(1f, 1f, 1f, 0.25f),
+        Top = new UiColor(1f, 1f, 1f, 0.22f),
         Bottom = new UiColor(1f, 1f, 1f, 0.1f),
-        Outline = new UiColor(1f, 1f, 1f, 0.9f),
+        Outline = new UiColor(1f, 1f, 1f, 0.35f),
         OutlineWidth = 6f,
         CornerRadius = 45f,
         Shadow = new UiColor(0f, 0f, 0f, 0f),
@@ -50,10 +54,10 @@ public static class TutorialScreen
 
     private static readonly UiPanelStyle Glow = Ripple with
     {
-        Top = UiColor.FromBytes(255, 230, 120, 70),
-        Bottom = UiColor.FromBytes(255, 200, 60, 40),
-        Outline = UiColor.FromBytes(255, 214, 84, 230),
-        OutlineWidth = 8f,
+        Top = UiColor.FromBytes(255, 236, 140, 60),
+        Bottom = UiColor.FromBytes(255, 210, 80, 30),
+        Outline = UiColor.FromBytes(255, 220, 100, 80),
+        OutlineWidth = 10f,
         CornerRadius = 95f,
     };
 
@@ -151,9 +155,9 @@ public static class TutorialScreen
         var glow = UiKit.Panel(anchor.Transform, "Glow", Center, new Vector2(0f, -TutorialUI.HighlightLift), new Vector2(190f, 190f), Glow);
         glow.RaycastTarget = false;
         Pulse(glow.Transform);
-        var arrow = UiKit.Icon(anchor.Transform, "Arrow", Center, new Vector2(0f, 40f), 110f, UiIcon.ArrowDown);
+        var arrow = UiKit.Icon(anchor.Transform, "Arrow", Center, new Vector2(0f, 75f), 100f, UiIcon.ArrowDown);
         Bob(arrow.Rect);
-        var card = UiKit.Panel(anchor.Transform, "Card", Center, new Vector2(0f, 200f), new Vector2(760f, 170f), UiPanelStyle.Dark);
+        var card = UiKit.Panel(anchor.Transform, CardName, Center, new Vector2(0f, 235f), new Vector2(760f, 170f), UiPanelStyle.Dark);
         card.RaycastTarget = false;
         text = Words(card.Transform, localize, key, english, 50f);
         return anchor;

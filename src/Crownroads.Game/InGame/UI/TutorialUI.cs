@@ -27,6 +27,9 @@ public sealed class TutorialUI : Component
     /// <summary>Canvas units between a building's point on screen and the highlight hung over it.</summary>
     public const float HighlightLift = 100f;
 
+    /// <summary>Canvas units a highlight's card keeps from the screen's sides.</summary>
+    public const float CardMargin = 24f;
+
     private UiCanvasGroup? _turretTutorialCanvasGroup;
     private UiRect? _turretTutorialHighlight;
     private UiCanvasGroup? _bonusLevelTutorialCanvasGroup;
@@ -202,7 +205,7 @@ public sealed class TutorialUI : Component
     public void ShowTurretTutorial(Action? onComplete)
     {
         if (FirstOfKind(EnvironmentType.Turret, PlayerIds.Neutral) is not { } tower) return;
-        PlaceOnScreen(_turretTutorialHighlight, tower.Transform.Position, HighlightLift);
+        PlaceHighlight(_turretTutorialHighlight, tower.Transform.Position);
         _turretTutorialCanvasGroup?.StopFade();
         _turretTutorialCanvasGroup?.FadeTo(1f, HintFadeSeconds, onComplete, unscaledTime: false);
     }
@@ -217,7 +220,7 @@ public sealed class TutorialUI : Component
     public void ShowBonusLevelTutorial(Action? onComplete)
     {
         if (FirstOfKind(EnvironmentType.GoldMine, PlayerIds.Human) is not { } mine) return;
-        PlaceOnScreen(_bonusLevelTutorialHighlight1, mine.Transform.Position, HighlightLift);
+        PlaceHighlight(_bonusLevelTutorialHighlight1, mine.Transform.Position);
         if (_bonusLevelTutorialHighlight2CanvasGroup is { } second)
         {
             second.StopFade();
@@ -330,6 +333,19 @@ public sealed class TutorialUI : Component
         foreach (var building in map.GetEnvironmentsForPlayerId(playerId))
             if (building.EnvironmentType == type) return building;
         return null;
+    }
+
+    /// <summary>Hangs a highlight over a building; its text card slides sideways as far as it must to stay on screen.</summary>
+    private void PlaceHighlight(UiRect? highlight, Vector3 world)
+    {
+        PlaceOnScreen(highlight, world, HighlightLift);
+        if (highlight?.Transform.Find(TutorialScreen.CardName)?.GameObject.GetComponent<UiRect>() is not { } card || highlight.Canvas is not { } canvas)
+            return;
+        var x = highlight.AnchoredPosition.X;
+        var half = card.SizeDelta.X / 2 + CardMargin;
+        var width = canvas.Size.X;
+        var centre = half * 2 >= width ? width / 2 : Math.Clamp(x, half, width - half);
+        card.AnchoredPosition = new Vector2(centre - x, card.AnchoredPosition.Y);
     }
 
     /// <summary>Puts an element of the overlay on the screen point of a world position, <paramref name="lift"/> canvas units higher.</summary>
