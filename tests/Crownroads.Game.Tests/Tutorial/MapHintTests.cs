@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Input;
 using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Core;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Tests.Harness;
 using Crownroads.Game.Tutorial;
 using static Crownroads.Game.Tests.Tutorial.FirstLaunchTests;
@@ -104,6 +105,7 @@ public sealed class MapHintTests
         Assert.False(ui.BonusPage1Text.GameObject.ActiveSelf);
         Assert.True(ui.BonusPage2Text!.GameObject.ActiveSelf);
         Assert.True(ui.BonusHighlight2Group!.Alpha > 0.9f);
+        Assert.Equal("You have 60 seconds!", ui.BonusTimeText!.Text);
         Assert.Equal(0f, ui.BonusHighlight1Group!.Alpha);
         Assert.Equal((false, false, false, false), Switches(g.Flow));
 
@@ -129,6 +131,24 @@ public sealed class MapHintTests
         Assert.Equal((false, false, false, false), Switches(g.Flow));
         Assert.True(g.Clock.Until(() => g.Flow.UpdatePlayerInput, 6f));
         Assert.Equal((true, true, true, true), Switches(g.Flow));
+    }
+
+    [Theory]
+    [InlineData("English", 1, "You have 1 second!")]
+    [InlineData("Russian", 60, "У тебя 60 секунд!")]
+    [InlineData("Russian", 22, "У тебя 22 секунды!")]
+    [InlineData("Ukranian", 21, "У тебе 21 секунда!")]
+    [InlineData("Polish", 1, "Masz 1 sekundę!")]
+    [InlineData("Polish", 24, "Masz 24 sekundy!")]
+    [InlineData("Polish", 12, "Masz 12 sekund!")]
+    [InlineData("Japanese", 60, "制限時間は60秒！")]
+    public void The_bonus_clock_line_takes_each_language_s_plural_form(string language, int seconds, string expected)
+    {
+        using var g = TestGame.Boot();
+        var texts = TextDictionary.Of(g.Session.World);
+        texts.SetLanguage(language);
+
+        Assert.Equal(expected, texts.Count(TextKeys.TutorialBonusTime, seconds));
     }
 
     private static void Tap(TestGame g, Vector2 at)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
@@ -39,6 +40,9 @@ public static class GameScreens
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         ui.HelmetShopOpenButtonUi = ShopButton(root);
         ui.SettingsButtonUI = RoundButton(t, "SettingsButton", "Settings", new Vector2(-40f, -40f), root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
+        // A gear, not a word: "Settings" does not fit a round button in every language.
+        ui.SettingsButtonUI.GetComponentInChildren<UiText>(true)!.GameObject.SetActive(false);
+        UiKit.Icon(ui.SettingsButtonUI.Transform, "Gear", Center, Vector2.Zero, 84f, UiIcon.Gear);
         ui.PauseButtonUI = RoundButton(t, "PauseButton", "II", new Vector2(-40f, -40f), root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
@@ -75,7 +79,7 @@ public static class GameScreens
         var view = Anchored(root.Transform, "ShopButton", TopLeft, new Vector2(420f, -40f), new Vector2(110f, 110f), ButtonColor);
         var shop = root.AddComponent<ShopButtonUI>();
         view.GameObject.AddComponent<UiButton>().Clicked += shop.OnShopButtonClick;
-        Label(view.Transform, "Shop", 34f);
+        LocalizedLabels.Attach(Label(view.Transform, "Shop", 34f), TextKeys.MainMenuShop);
         var icon = Panel(view.Transform, "HasMoney", TopRight, new Vector2(10f, 10f), new Vector2(40f, 40f), GoldColor);
         shop.Setup(icon);
         return view;
@@ -95,7 +99,7 @@ public static class GameScreens
     {
         var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -230f), new Vector2(760f, 260f));
         var caption = Panel(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 120f));
-        var levelName = Label(caption.Transform, "Level 1", 96f, UiColor.White);
+        var levelName = LocalizedLabels.FollowFont(Label(caption.Transform, "Level 1", 96f, UiColor.White));
         var points = new List<UiRect>();
         for (var i = 0; i < 5; i++)
         {
@@ -114,11 +118,13 @@ public static class GameScreens
     {
         var view = Anchored(root.Transform, "MainMenu", Center, Vector2.Zero, Vector2.Zero);
         view.GameObject.GetComponent<UiRect>()!.StretchToParent();
-        var start = Button(view.Transform, "StartButton", "Start", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f), StartColor, 92f);
-        var boosted = Button(view.Transform, "StartButtonWithBoost", "Start  x2 speed", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f), GoldColor, 70f);
+        var start = LocalizedLabels.Attach(Button(view.Transform, "StartButton", "Start", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f),
+            StartColor, 92f), TextKeys.MainMenuStart);
+        var boosted = LocalizedLabels.Attach(Button(view.Transform, "StartButtonWithBoost", "Start  x2 speed", Bottom, new Vector2(0f, 330f),
+            new Vector2(660f, 210f), GoldColor, 70f), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
         var strengthHolder = Panel(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
-        var strength = Label(strengthHolder.Transform, "Light", 44f, UiColor.FromBytes(235, 240, 250));
+        var strength = LocalizedLabels.FollowFont(Label(strengthHolder.Transform, "Light", 44f, UiColor.FromBytes(235, 240, 250)));
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);
@@ -158,7 +164,7 @@ public static class GameScreens
         var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-40f, -40f), new Vector2(260f, 110f), PanelColor);
         var button = view.GameObject.AddComponent<UiButton>();
         button.ClickSound = "Click";
-        Label(view.Transform, "Restart", 48f);
+        LocalizedLabels.Attach(Label(view.Transform, "Restart", 48f), TextKeys.BattleRestart);
         var restart = root.AddComponent<RestartButtonUI>();
         restart.Setup(view, button);
         return restart;
@@ -166,10 +172,11 @@ public static class GameScreens
 
     private static VictoryUI Victory(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "Victory", "Victory!", UiColor.FromBytes(255, 226, 120));
+        var (view, panel) = ResultPanel(root, "Victory", TextKeys.VictoryTitle, UiColor.FromBytes(255, 226, 120));
         var level = Line(panel, "Level", 0.62f, 64f, UiColor.White);
         var reward = Line(panel, "Reward", 0.45f, 80f, GoldColor);
-        var claim = Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f);
+        var claim = LocalizedLabels.Attach(Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f),
+            TextKeys.VictoryClaim);
         var screen = root.AddComponent<VictoryUI>();
         screen.Setup(view, level, reward, claim);
         return screen;
@@ -177,9 +184,10 @@ public static class GameScreens
 
     private static DefeatUI Defeat(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "Defeat", "Defeat", UiColor.FromBytes(240, 130, 120));
+        var (view, panel) = ResultPanel(root, "Defeat", TextKeys.DefeatTitle, UiColor.FromBytes(240, 130, 120));
         var level = Line(panel, "Level", 0.55f, 64f, UiColor.White);
-        var back = Button(panel, "Continue", "Continue", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), ButtonColor, 64f);
+        var back = LocalizedLabels.Attach(Button(panel, "Continue", "Continue", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), ButtonColor, 64f),
+            TextKeys.DefeatContinue);
         var screen = root.AddComponent<DefeatUI>();
         screen.Setup(view, level, back);
         return screen;
@@ -187,9 +195,10 @@ public static class GameScreens
 
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "BonusVictory", "Bonus level complete", UiColor.FromBytes(255, 226, 120));
+        var (view, panel) = ResultPanel(root, "BonusVictory", TextKeys.BonusVictoryTitle, UiColor.FromBytes(255, 226, 120));
         var reward = Line(panel, "Reward", 0.5f, 90f, GoldColor);
-        var claim = Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f);
+        var claim = LocalizedLabels.Attach(Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f),
+            TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
         screen.Setup(view, reward, claim);
         return screen;
@@ -197,28 +206,30 @@ public static class GameScreens
 
     private static BonusLevelOfferUI BonusOffer(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "BonusOffer", "Bonus level!", GoldColor);
-        Line(panel, "Text", 0.55f, 46f, UiColor.White).Text = "60 seconds of gold mines:\nevery coin they pay is yours";
-        var start = Button(panel, "Play", "Play", new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(520f, 140f), StartColor, 64f);
-        var lose = Button(panel, "LoseIt", "No, thanks", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 90f), MutedColor, 40f);
+        var (view, panel) = ResultPanel(root, "BonusOffer", TextKeys.BonusOfferTitle, GoldColor);
+        LocalizedLabels.Attach(Line(panel, "Text", 0.55f, 46f, UiColor.White), TextKeys.BonusOfferText);
+        var start = LocalizedLabels.Attach(Button(panel, "Play", "Play", new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(520f, 140f), StartColor, 64f),
+            TextKeys.BonusStart);
+        var lose = LocalizedLabels.Attach(Button(panel, "LoseIt", "No, thanks", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 90f), MutedColor, 40f),
+            TextKeys.VictoryNoThanks);
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
     }
 
-    /// <summary>A dimmed full-screen view with a central panel and its heading.</summary>
-    private static (UiView View, Transform Panel) ResultPanel(GameObject root, string name, string heading, UiColor headingColor)
+    /// <summary>A dimmed full-screen view with a central panel and its heading (the text of <paramref name="headingKey"/>).</summary>
+    private static (UiView View, Transform Panel) ResultPanel(GameObject root, string name, string headingKey, UiColor headingColor)
     {
         var view = View(root.Transform, name, Dim);
         var panel = Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(920f, 760f), PanelColor).Transform;
-        Line(panel, "Heading", 0.84f, 92f, headingColor).Text = heading;
+        LocalizedLabels.Attach(Line(panel, "Heading", 0.84f, 92f, headingColor), headingKey);
         return (view, panel);
     }
 
     private static UiText Line(Transform panel, string name, float height, float size, UiColor color)
     {
         var holder = Panel(panel, name, new Vector2(0.5f, height), Vector2.Zero, new Vector2(880f, size * 2.4f));
-        return Label(holder.Transform, "", size, color);
+        return LocalizedLabels.FollowFont(Label(holder.Transform, "", size, color));
     }
 
     /// <summary>A hidden view at an anchor of its parent.</summary>

@@ -1,6 +1,6 @@
-using Crownroads.Game.Tutorial;
 using Crownroads.Engine.Core;
 using Crownroads.Game.Managers;
+using Crownroads.Game.Tutorial;
 
 namespace Crownroads.Game.InGame.UI;
 

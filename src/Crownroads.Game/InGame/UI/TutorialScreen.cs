@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -12,12 +13,6 @@ namespace Crownroads.Game.InGame.UI;
 /// </summary>
 public static class TutorialScreen
 {
-    public const string Stage1Key = "UI.Tutorial.Stage1";
-    public const string Stage2Key = "UI.Tutorial.Stage2";
-    public const string TurretKey = "UI.Tutorial.Turret";
-    public const string BonusPage1Key = "UI.Tutorial.BonusPage1";
-    public const string BonusPage2Key = "UI.Tutorial.BonusPage2";
-
     /// <summary>The text card of a highlight, kept on screen wherever the highlight hangs.</summary>
     public const string CardName = "Card";
 
@@ -62,11 +57,11 @@ public static class TutorialScreen
     };
 
     /// <summary>The overlay under <paramref name="root"/> (a full-screen canvas object), hidden; arrows made from <paramref name="arrowPrefab"/>.</summary>
-    public static TutorialUI Build(GameObject root, Template arrowPrefab, Func<UiText, string, UiText>? localize = null)
+    public static TutorialUI Build(GameObject root, Template arrowPrefab)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(arrowPrefab);
-        localize ??= (text, _) => text;
+        Func<UiText, string, UiText> localize = LocalizedLabels.Attach;
         var holder = UiKit.Fill(root.Transform, "Tutorial");
         var view = holder.GameObject.AddComponent<UiView>();
         view.FadeDuration = 0.2f;
@@ -76,23 +71,23 @@ public static class TutorialScreen
 
         var stage1 = Layer(content, "Stage1");
         var finger1 = Finger(stage1.Transform, "Finger");
-        Caption(stage1.Transform, "Caption", localize, Stage1Key, "Drag from your castle to the enemy castle");
+        Caption(stage1.Transform, "Caption", localize, TextKeys.TutorialStage1, "Drag from your castle to the enemy castle");
         var stage2 = Layer(content, "Stage2");
         var finger2 = Finger(stage2.Transform, "Finger");
-        Caption(stage2.Transform, "Caption", localize, Stage2Key, "Drag through both your castles, then to the enemy");
+        Caption(stage2.Transform, "Caption", localize, TextKeys.TutorialStage2, "Drag through both your castles, then to the enemy");
 
         var turret = Layer(content, "TurretHint");
-        var turretHighlight = Highlight(turret.Transform, "Highlight", localize, TurretKey, "Capture the tower: it shoots passing enemies",
+        var turretHighlight = Highlight(turret.Transform, "Highlight", localize, TextKeys.TutorialTurret, "Capture the tower: it shoots passing enemies",
             out _);
 
         var bonus = Layer(content, "BonusHint");
         var first = Layer(bonus.GetComponent<UiRect>()!, "Highlight1");
-        var firstRect = Highlight(first.Transform, "Highlight", localize, BonusPage1Key, "Gold mines earn coins while you hold them", out var page1);
+        var firstRect = Highlight(first.Transform, "Highlight", localize, TextKeys.TutorialBonusPage1, "Gold mines earn coins while you hold them", out var page1);
         var second = Layer(bonus.GetComponent<UiRect>()!, "Highlight2");
-        var page2 = SecondPage(second.Transform, localize);
+        var page2 = SecondPage(second.Transform, localize, out var time);
 
         var tutorial = holder.GameObject.AddComponent<TutorialUI>();
-        tutorial.Setup(view, stage1, finger1, stage2, finger2, turret, turretHighlight, bonus, first, firstRect, second, page1, page2,
+        tutorial.Setup(view, stage1, finger1, stage2, finger2, turret, turretHighlight, bonus, first, firstRect, second, page1, page2, time,
             arrowPrefab);
         view.Hide(false);
         return tutorial;
@@ -163,14 +158,20 @@ public static class TutorialScreen
         return anchor;
     }
 
-    /// <summary>The bonus hint's second page: a card in the middle of the screen with an arrow up to the timer.</summary>
-    private static UiText SecondPage(Transform parent, Func<UiText, string, UiText> localize)
+    /// <summary>The bonus hint's second page: an arrow up to the level's clock and a card under it with the page's text and the time.</summary>
+    private static UiText SecondPage(Transform parent, Func<UiText, string, UiText> localize, out UiText time)
     {
         var arrow = UiKit.Icon(parent, "Arrow", Top, new Vector2(0f, -250f), 110f, UiIcon.ArrowUp);
         Bob(arrow.Rect);
-        var card = UiKit.Panel(parent, "Card", Top, new Vector2(0f, -390f), new Vector2(860f, 170f), UiPanelStyle.Dark);
+        var card = UiKit.Panel(parent, CardName, Top, new Vector2(0f, -380f), new Vector2(860f, 250f), UiPanelStyle.Dark);
         card.RaycastTarget = false;
-        return Words(card.Transform, localize, BonusPage2Key, "More knights inside, more gold!", 52f);
+        var upper = UiKit.Rect(card.Transform, "Page", Top, Vector2.Zero, new Vector2(860f, 140f));
+        var text = Words(upper.Transform, localize, TextKeys.TutorialBonusPage2, "More knights inside, more gold!", 52f);
+        var lower = UiKit.Rect(card.Transform, "Time", Bottom, new Vector2(0f, 10f), new Vector2(860f, 110f));
+        // Counted, so set when the page shows; it takes the language's letters like every label.
+        time = Words(lower.Transform, (t, _) => LocalizedLabels.FollowFont(t), TextKeys.TutorialBonusTime, "", 46f);
+        time.Color = UiColor.FromBytes(255, 214, 84);
+        return text;
     }
 
     private static UiText Words(Transform card, Func<UiText, string, UiText> localize, string key, string english, float size)

@@ -4,9 +4,11 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Battle;
 using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.Input;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -38,6 +40,7 @@ public sealed class TutorialUI : Component
     private UiCanvasGroup? _bonusLevelTutorialHighlight2CanvasGroup;
     private UiText? _bonusLevelStage1Text;
     private UiText? _bonusLevelStage2Text;
+    private UiText? _bonusLevelTimeText;
     private UiCanvasGroup? _stage1CanvasGroup;
     private UiRect? _stage1Finger;
     private MeshArrowBase? _stage1Arrow;
@@ -70,6 +73,7 @@ public sealed class TutorialUI : Component
     public UiRect? BonusHighlight1 => _bonusLevelTutorialHighlight1;
     public UiText? BonusPage1Text => _bonusLevelStage1Text;
     public UiText? BonusPage2Text => _bonusLevelStage2Text;
+    public UiText? BonusTimeText => _bonusLevelTimeText;
     public MeshArrowBase? Stage1Arrow => _stage1Arrow;
     public MeshArrowBase? Stage2Arrow1 => _stage2Arrow1;
     public MeshArrowBase? Stage2Arrow2 => _stage2Arrow2;
@@ -79,7 +83,7 @@ public sealed class TutorialUI : Component
     /// <summary>Hands the overlay its pieces (built by <see cref="TutorialScreen"/>) and hides what starts hidden.</summary>
     public void Setup(UiView view, UiCanvasGroup stage1, UiRect stage1Finger, UiCanvasGroup stage2, UiRect stage2Finger,
         UiCanvasGroup turret, UiRect turretHighlight, UiCanvasGroup bonus, UiCanvasGroup bonusHighlight1, UiRect bonusHighlight1Rect,
-        UiCanvasGroup bonusHighlight2, UiText bonusPage1, UiText bonusPage2, Template arrowPrefab)
+        UiCanvasGroup bonusHighlight2, UiText bonusPage1, UiText bonusPage2, UiText bonusTime, Template arrowPrefab)
     {
         _uiView = view;
         _stage1CanvasGroup = stage1;
@@ -94,6 +98,7 @@ public sealed class TutorialUI : Component
         _bonusLevelTutorialHighlight2CanvasGroup = bonusHighlight2;
         _bonusLevelStage1Text = bonusPage1;
         _bonusLevelStage2Text = bonusPage2;
+        _bonusLevelTimeText = bonusTime;
         _stage1Arrow = MakeArrow(arrowPrefab, "TutorialArrow1");
         _stage2Arrow1 = MakeArrow(arrowPrefab, "TutorialArrow2");
         _stage2Arrow2 = MakeArrow(arrowPrefab, "TutorialArrow3");
@@ -236,6 +241,8 @@ public sealed class TutorialUI : Component
 
     public void ShowBonusLevelTutorialSecondStage()
     {
+        if (_bonusLevelTimeText is { } time)
+            time.Text = TextDictionary.Of(World).Count(TextKeys.TutorialBonusTime, (long)MathF.Round(BattleCompletion.BonusLevelTime));
         SetShown(_bonusLevelStage1Text, false);
         SetShown(_bonusLevelStage2Text, true);
         _bonusLevelTutorialHighlight1CanvasGroup?.StopFade();
