@@ -1,5 +1,6 @@
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.AI;
 using Crownroads.Game.Tests.Harness;
 using Crownroads.Game.Tools;
 using Crownroads.Game.Tutorial;
@@ -23,6 +24,7 @@ public sealed class FirstLaunchTests
 
         // Stage 1: everything stands still while the finger shows the drag; the finger may touch after 2.25 s.
         Assert.True(tutorial.TutorialStarted);
+        Assert.IsType<TutorialAI>(Assert.Single(g.Session.Gameplay.Ais));
         Assert.True(tutorial.Stage1IsActive);
         Assert.Equal((false, false, false, false), Switches(flow));
         g.Clock.Seconds(2.2f);

@@ -55,21 +55,28 @@ public sealed class MapHintTests
         Assert.False(ui.View!.IsShown);
     }
 
-    [Fact]
-    public void A_level_decided_while_the_arrow_tower_hint_waits_leaves_every_switch_on_and_the_hint_is_not_shown_again()
+    [Theory]
+    [InlineData("level_11", 6.5f)]
+    [InlineData("bonus_01", 2f)]
+    public void A_level_decided_while_its_hint_waits_leaves_every_switch_on_and_the_hint_is_not_shown_again(string mapName, float decidedAt)
     {
         var folder = RecordingServices.NewTempDataPath();
         using (var g = TestGame.Started(TestPlayer.PastTutorial, folder))
         {
-            g.Session.StartBattle("level_11");
-            g.Clock.Seconds(6.5f);
+            var map = g.Session.StartBattle(mapName);
+            var flag = map.TutorialInMap == TutorialInMap.TurretTutorial
+                ? (Func<bool>)(() => g.Data.TurretTutorialCompleted)
+                : () => g.Data.BonusLevelTutorialCompleted;
+            g.Clock.Seconds(decidedAt);
             Assert.True(TutorialManager.Instance!.TutorialStarted);
 
             g.Session.Gameplay.WinGame();
-            Assert.True(g.Clock.Until(() => g.Data.TurretTutorialCompleted, 5f));
+            Assert.True(g.Clock.Until(flag, 5f));
             Assert.Equal((true, true, true, true), Switches(g.Flow));
             Assert.False(TutorialManager.Instance.TutorialStarted);
-            Assert.False(g.Session.Ui.TutorialUi!.View!.IsShown);
+            var ui = g.Session.Ui.TutorialUi!;
+            Assert.False(ui.View!.IsShown);
+            Assert.All(new[] { ui.TurretGroup!, ui.BonusGroup! }, group => Assert.Equal(0f, group.Alpha));
             // The cut hint's routine does not come back to switch anything off.
             g.Clock.Seconds(8f);
             Assert.Equal(GameFlowState.Update, g.Flow.FlowState);
@@ -78,8 +85,7 @@ public sealed class MapHintTests
 
         // The flag was saved: the map plays plainly from then on.
         using var again = TestGame.Started(dataDir: folder);
-        Assert.True(again.Data.TurretTutorialCompleted);
-        again.Session.StartBattle("level_11");
+        again.Session.StartBattle(mapName);
         Assert.Equal((true, true, true, true), Switches(again.Flow));
         again.Clock.Seconds(5f);
         Assert.False(TutorialManager.Instance!.TutorialStarted);

@@ -104,7 +104,6 @@ public sealed class TutorialUI : Component
         _stage2Arrow2 = MakeArrow(arrowPrefab, "TutorialArrow3");
         HideArrows();
         ResetGroups();
-        bonus.Alpha = 0f;
     }
 
     public void Show(Map map)
@@ -300,7 +299,9 @@ public sealed class TutorialUI : Component
 
     private void ResetGroups()
     {
-        foreach (var group in new[] { _stage1CanvasGroup, _stage2CanvasGroup, _bonusLevelTutorialHighlight2CanvasGroup, _turretTutorialCanvasGroup })
+        // The bonus hint too: one cut short by the level's end never faded it out.
+        foreach (var group in new[] { _stage1CanvasGroup, _stage2CanvasGroup, _bonusLevelTutorialHighlight2CanvasGroup, _turretTutorialCanvasGroup,
+                     _bonusLevelTutorialCanvasGroup })
         {
             if (group is null) continue;
             group.StopFade();
