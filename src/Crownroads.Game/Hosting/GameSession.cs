@@ -39,7 +39,10 @@ public sealed class GameSession : IDisposable
     public const string TutorialLevelFile = "maps/tutorial_level.json";
 
     /// <summary>Battle size that shows the maps' playing field (x −4.5..4.5, z −8..8) on a 9:16 screen.</summary>
-    public const float BattleOrthographicSize = 9.2f;
+    public const float BattleOrthographicSize = 9.8f;
+
+    /// <summary>The battle looks this far up the map so its top row stands clear of the coins, the bar and the restart button.</summary>
+    public const float BattleLookAhead = 2.1f;
 
     /// <summary>Main-menu size: the next map with room around it for the menu's buttons and scenery.</summary>
     public const float MainMenuOrthographicSize = 16.5f;
@@ -184,6 +187,7 @@ public sealed class GameSession : IDisposable
         }
         Cameras.BaseOrtographicSize = BattleOrthographicSize;
         Cameras.MainMenuOrtographicSize = MainMenuOrthographicSize;
+        Cameras.BattleLookAhead = BattleLookAhead;
         Cameras.Setup();
         return camera;
     }

@@ -1,16 +1,19 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
 using Crownroads.Engine.UI;
+using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
-/// Builds the game's screens on one canvas (1080×1920 reference, portrait) and hands each to the switchboard:
-/// the main menu as a phone title screen (coins top left, level strip, a big start button at thumb height,
-/// a hidden developer row), the battle's coin counter and restart button, the result screens and the bonus
-/// offer. Screens of later features stay empty in the switchboard until they exist.
+/// Builds the game's screens from the interface kit on one canvas (1080×1920 reference, portrait) and hands
+/// each to the switchboard: the main menu as a phone title screen (coins top left, the level strip with the
+/// boss ahead, a big start button at thumb height, a hidden developer row), the battle's coin counter and
+/// restart button, the result cards and the bonus offer. Screens of later features stay empty in the
+/// switchboard until they exist.
 /// </summary>
 public static class GameScreens
 {
@@ -21,7 +24,7 @@ public static class GameScreens
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly UiColor Dim = UiColor.FromBytes(8, 10, 20, 150);
+    private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
     public static UIManager Build(World world, UIManager ui)
     {
@@ -39,11 +42,8 @@ public static class GameScreens
         ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         ui.HelmetShopOpenButtonUi = ShopButton(root);
-        ui.SettingsButtonUI = RoundButton(t, "SettingsButton", "Settings", new Vector2(-40f, -40f), root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
-        // A gear, not a word: "Settings" does not fit a round button in every language.
-        ui.SettingsButtonUI.GetComponentInChildren<UiText>(true)!.GameObject.SetActive(false);
-        UiKit.Icon(ui.SettingsButtonUI.Transform, "Gear", Center, Vector2.Zero, 84f, UiIcon.Gear);
-        ui.PauseButtonUI = RoundButton(t, "PauseButton", "II", new Vector2(-40f, -40f), root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
+        ui.SettingsButtonUI = IconButton(t, "SettingsButton", UiIcon.Gear, root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
+        ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
         ui.RestartButtonUi = RestartButton(root);
@@ -52,84 +52,82 @@ public static class GameScreens
         ui.DefeatUi = Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);
         ui.BonusLevelOfferUi = BonusOffer(root);
+        ui.BonusLevelProgressionUI = BonusTimer(root);
+        ui.MapProgressionUi = MapBar(root);
+        ui.CoinBonusRewardUI = BonusCoins(root);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
-        var hideArea = Panel(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f), UiColor.Clear);
-        var disable = hideArea.AddComponent<DisableUI>();
+        var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
+        var disable = hideArea.GameObject.AddComponent<DisableUI>();
         disable.Setup(group);
-        hideArea.AddComponent<UiButton>().Clicked += disable.OnTap;
+        hideArea.Clicked += disable.OnTap;
         return ui;
     }
 
     private static UiView CoinCounter(GameObject root, string name)
     {
-        var view = Anchored(root.Transform, name, TopLeft, new Vector2(40f, -40f), new Vector2(360f, 110f), PanelColor);
-        Panel(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(76f, 76f), GoldColor);
-        var textHolder = Panel(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(240f, 100f));
-        var text = Label(textHolder.Transform, "0", 60f, GoldColor);
-        text.Alignment = UiTextAlignment.Right;
-        // The counter listens on the always-active root, so it is up to date the moment its view shows.
-        var coins = view.GameObject.AddComponent<CoinsUI>();
-        coins.Setup(text);
+        var view = Anchored(root.Transform, name, TopLeft, new Vector2(36f, -36f), new Vector2(380f, 120f));
+        UiKit.Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(380f, 120f), UiPanelStyle.Dark);
+        UiKit.Icon(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 92f, UiIcon.Coin);
+        var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 100f), 0, 64f);
+        counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
+        counter.GetComponent<UiText>()!.Color = GoldText;
+        view.GameObject.AddComponent<CoinsUI>().Setup(counter);
         return view;
     }
 
     private static UiView ShopButton(GameObject root)
     {
-        var view = Anchored(root.Transform, "ShopButton", TopLeft, new Vector2(420f, -40f), new Vector2(110f, 110f), ButtonColor);
+        var view = Anchored(root.Transform, "ShopButton", TopLeft, new Vector2(436f, -36f), new Vector2(130f, 130f));
         var shop = root.AddComponent<ShopButtonUI>();
-        view.GameObject.AddComponent<UiButton>().Clicked += shop.OnShopButtonClick;
-        LocalizedLabels.Attach(Label(view.Transform, "Shop", 34f), TextKeys.MainMenuShop);
-        var icon = Panel(view.Transform, "HasMoney", TopRight, new Vector2(10f, 10f), new Vector2(40f, 40f), GoldColor);
-        shop.Setup(icon);
+        UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(130f, 130f), UiPanelStyle.Gold, "", UiIcon.Shop).Clicked += shop.OnShopButtonClick;
+        var icon = UiKit.Icon(view.Transform, "HasMoney", TopRight, new Vector2(14f, 14f), 52f, UiIcon.Coin);
+        icon.GameObject.AddComponent<CheckItOutAnimatorUI>();
+        shop.Setup(icon.GameObject);
         return view;
     }
 
-    private static UiView RoundButton(Transform parent, string name, string text, Vector2 position, Action onClick)
+    private static UiView IconButton(Transform parent, string name, UiIcon icon, Action onClick)
     {
-        var view = Anchored(parent, name, TopRight, position, new Vector2(130f, 110f), PanelColor);
-        var button = view.GameObject.AddComponent<UiButton>();
-        button.ClickSound = "Click";
-        button.Clicked += onClick;
-        Label(view.Transform, text, 40f);
+        var view = Anchored(parent, name, TopRight, new Vector2(-36f, -36f), new Vector2(130f, 130f));
+        UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(130f, 130f), UiPanelStyle.Neutral, "", icon).Clicked += onClick;
         return view;
     }
 
     private static UiView LevelStrip(GameObject root)
     {
-        var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -230f), new Vector2(760f, 260f));
-        var caption = Panel(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 120f));
-        var levelName = LocalizedLabels.FollowFont(Label(caption.Transform, "Level 1", 96f, UiColor.White));
+        var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -200f), new Vector2(760f, 280f));
+        var levelName = LocalizedLabels.FollowFont(Title(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 130f), "Level 1", 104f, UiColor.White));
         var points = new List<UiRect>();
         for (var i = 0; i < 5; i++)
         {
             var boss = i == 4;
             var size = boss ? LevelProgressionUI.BossPointSize : LevelProgressionUI.PointSize;
-            var point = Panel(view.Transform, $"Point{i}", new Vector2(0.1f + i * 0.2f, 0.25f), Vector2.Zero, new Vector2(size, size),
-                boss ? UiColor.FromBytes(210, 70, 60) : UiColor.FromBytes(160, 170, 190));
-            points.Add(point.GetComponent<UiRect>()!);
+            var point = UiKit.Rect(view.Transform, $"Point{i}", new Vector2(0.1f + i * 0.2f, 0.28f), Vector2.Zero, new Vector2(size, size));
+            point.GameObject.AddComponent<UiImage>().Color = boss ? UiColor.FromBytes(210, 70, 60, 200) : UiColor.FromBytes(170, 180, 200);
+            points.Add(point);
         }
-        var bossPicture = points[4].GameObject.GetComponent<UiImage>()!;
-        root.AddComponent<LevelProgressionUI>().Setup(points, levelName, bossPicture);
+        var picture = UiKit.Fill(points[4].Transform, "Boss").GameObject.AddComponent<UiModelPicture>();
+        picture.Model = PictureModels.Boss(BossColor);
+        root.AddComponent<LevelProgressionUI>().Setup(points, levelName, picture);
         return view;
     }
 
     private static MainMenuUI MainMenu(GameObject root)
     {
-        var view = Anchored(root.Transform, "MainMenu", Center, Vector2.Zero, Vector2.Zero);
-        view.GameObject.GetComponent<UiRect>()!.StretchToParent();
-        var start = LocalizedLabels.Attach(Button(view.Transform, "StartButton", "Start", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f),
-            StartColor, 92f), TextKeys.MainMenuStart);
-        var boosted = LocalizedLabels.Attach(Button(view.Transform, "StartButtonWithBoost", "Start  x2 speed", Bottom, new Vector2(0f, 330f),
-            new Vector2(660f, 210f), GoldColor, 70f), TextKeys.MainMenuPlayWithBoost);
+        var view = View(root.Transform, "MainMenu");
+        var start = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Positive,
+            "Start", UiIcon.Play), TextKeys.MainMenuStart);
+        var boosted = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
+            UiPanelStyle.Gold, "Start x2", UiIcon.Video), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
-        var strengthHolder = Panel(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
-        var strength = LocalizedLabels.FollowFont(Label(strengthHolder.Transform, "Light", 44f, UiColor.FromBytes(235, 240, 250)));
+        var strength = LocalizedLabels.FollowFont(Title(view.Transform, "StrengthLabel", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f), "Light", 46f,
+            UiColor.FromBytes(235, 240, 250)));
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);
         // A few quick taps on the strength label show the developer row.
-        var secret = strengthHolder.AddComponent<UiButton>();
+        var secret = TapArea(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
         var taps = 0;
         secret.Clicked += () =>
         {
@@ -137,7 +135,6 @@ public static class GameScreens
             taps = 0;
             menu.ChangeCheatsVisibility();
         };
-        strengthHolder.AddComponent<UiImage>().Color = UiColor.Clear;
         return menu;
     }
 
@@ -152,7 +149,7 @@ public static class GameScreens
         for (var i = 0; i < entries.Length; i++)
         {
             var (label, onClick) = entries[i];
-            var b = Button(parent, $"Dev{label}", label, Bottom, new Vector2(-450f + i * 150f, 110f), new Vector2(140f, 90f), MutedColor, 30f);
+            var b = UiKit.Button(parent, $"Dev{label}", Bottom, new Vector2(-450f + i * 150f, 100f), new Vector2(144f, 100f), UiPanelStyle.Neutral, label);
             b.Clicked += onClick;
             buttons.Add(b);
         }
@@ -161,10 +158,10 @@ public static class GameScreens
 
     private static RestartButtonUI RestartButton(GameObject root)
     {
-        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-40f, -40f), new Vector2(260f, 110f), PanelColor);
-        var button = view.GameObject.AddComponent<UiButton>();
-        button.ClickSound = "Click";
-        LocalizedLabels.Attach(Label(view.Transform, "Restart", 48f), TextKeys.BattleRestart);
+        // Left of the pause button, which keeps the corner.
+        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-186f, -36f), new Vector2(320f, 120f));
+        var button = LocalizedLabels.Attach(UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral,
+            "Restart", UiIcon.Restart), TextKeys.BattleRestart);
         var restart = root.AddComponent<RestartButtonUI>();
         restart.Setup(view, button);
         return restart;
@@ -172,10 +169,10 @@ public static class GameScreens
 
     private static VictoryUI Victory(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "Victory", TextKeys.VictoryTitle, UiColor.FromBytes(255, 226, 120));
-        var level = Line(panel, "Level", 0.62f, 64f, UiColor.White);
-        var reward = Line(panel, "Reward", 0.45f, 80f, GoldColor);
-        var claim = LocalizedLabels.Attach(Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f),
+        var (view, card) = ResultCard(root, "Victory", TextKeys.VictoryTitle, GoldText, stars: true);
+        var level = LocalizedLabels.FollowFont(Title(card, "Level", Top, new Vector2(0f, -270f), new Vector2(820f, 80f), "", 60f, UiColor.White));
+        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(0f, -360f), new Vector2(820f, 100f), "", 80f, GoldText));
+        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
             TextKeys.VictoryClaim);
         var screen = root.AddComponent<VictoryUI>();
         screen.Setup(view, level, reward, claim);
@@ -184,10 +181,10 @@ public static class GameScreens
 
     private static DefeatUI Defeat(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "Defeat", TextKeys.DefeatTitle, UiColor.FromBytes(240, 130, 120));
-        var level = Line(panel, "Level", 0.55f, 64f, UiColor.White);
-        var back = LocalizedLabels.Attach(Button(panel, "Continue", "Continue", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), ButtonColor, 64f),
-            TextKeys.DefeatContinue);
+        var (view, card) = ResultCard(root, "Defeat", TextKeys.DefeatTitle, UiColor.FromBytes(255, 140, 120), stars: false);
+        var level = LocalizedLabels.FollowFont(Title(card, "Level", Top, new Vector2(0f, -300f), new Vector2(820f, 90f), "", 64f, UiColor.White));
+        var back = LocalizedLabels.Attach(UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Primary, "Continue",
+            UiIcon.ArrowRight), TextKeys.DefeatContinue);
         var screen = root.AddComponent<DefeatUI>();
         screen.Setup(view, level, back);
         return screen;
@@ -195,9 +192,9 @@ public static class GameScreens
 
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "BonusVictory", TextKeys.BonusVictoryTitle, UiColor.FromBytes(255, 226, 120));
-        var reward = Line(panel, "Reward", 0.5f, 90f, GoldColor);
-        var claim = LocalizedLabels.Attach(Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f),
+        var (view, card) = ResultCard(root, "BonusVictory", TextKeys.BonusVictoryTitle, GoldText, stars: true);
+        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 110f), "", 90f, GoldText));
+        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
             TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
         screen.Setup(view, reward, claim);
@@ -206,38 +203,63 @@ public static class GameScreens
 
     private static BonusLevelOfferUI BonusOffer(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "BonusOffer", TextKeys.BonusOfferTitle, GoldColor);
-        LocalizedLabels.Attach(Line(panel, "Text", 0.55f, 46f, UiColor.White), TextKeys.BonusOfferText);
-        var start = LocalizedLabels.Attach(Button(panel, "Play", "Play", new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(520f, 140f), StartColor, 64f),
+        var (view, card) = ResultCard(root, "BonusOffer", TextKeys.BonusOfferTitle, GoldText, stars: false);
+        var text = LocalizedLabels.Attach(UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f), "", 50f), TextKeys.BonusOfferText);
+        text.Color = UiColor.White;
+        UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
+        var start = LocalizedLabels.Attach(UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video),
             TextKeys.BonusStart);
-        var lose = LocalizedLabels.Attach(Button(panel, "LoseIt", "No, thanks", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 90f), MutedColor, 40f),
+        var lose = LocalizedLabels.Attach(UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks"),
             TextKeys.VictoryNoThanks);
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
     }
 
-    /// <summary>A dimmed full-screen view with a central panel and its heading (the text of <paramref name="headingKey"/>).</summary>
-    private static (UiView View, Transform Panel) ResultPanel(GameObject root, string name, string headingKey, UiColor headingColor)
+    private static MapProgressionUI MapBar(GameObject root)
+    {
+        var view = Anchored(root.Transform, "MapProgression", Top, new Vector2(0f, -196f), new Vector2(720f, 44f));
+        UiKit.Panel(view.Transform, "Track", Center, Vector2.Zero, new Vector2(736f, 60f), UiPanelStyle.Dark);
+        var fill = UiKit.Rect(view.Transform, "Fill", Center, Vector2.Zero, new Vector2(720f, 44f));
+        var segments = new List<UiImage>();
+        for (var i = 0; i < 4; i++) segments.Add(UiKit.Fill(fill.Transform, $"Segment{i}").GameObject.AddComponent<UiImage>());
+        var bar = root.AddComponent<MapProgressionUI>();
+        bar.Setup(view, segments);
+        return bar;
+    }
+
+    private static BonusLevelTimerView BonusTimer(GameObject root)
+    {
+        var view = Anchored(root.Transform, "BonusTimer", Top, new Vector2(0f, -190f), new Vector2(700f, 56f));
+        var bar = UiKit.Bar(view.Transform, "Bar", Center, Vector2.Zero, new Vector2(700f, 56f), 0f);
+        bar.FillTop = UiColor.FromBytes(255, 214, 84);
+        bar.FillBottom = UiColor.FromBytes(232, 150, 30);
+        var timer = root.AddComponent<BonusLevelTimerView>();
+        timer.Setup(view, bar);
+        return timer;
+    }
+
+    private static UiView BonusCoins(GameObject root)
+    {
+        var view = Anchored(root.Transform, "BonusCoins", Top, new Vector2(0f, -260f), new Vector2(360f, 110f));
+        UiKit.Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(360f, 110f), UiPanelStyle.Gold);
+        UiKit.Icon(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 84f, UiIcon.Coin);
+        var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(230f, 96f), 0, 62f);
+        counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
+        counter.Format = "+{0}";
+        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter);
+        return view;
+    }
+
+    /// <summary>A dimmed full-screen view with a dark card, its heading (the text of <paramref name="headingKey"/>) and, for a win, three stars over it.</summary>
+    private static (UiView View, Transform Card) ResultCard(GameObject root, string name, string headingKey, UiColor headingColor, bool stars)
     {
         var view = View(root.Transform, name, Dim);
-        var panel = Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(920f, 760f), PanelColor).Transform;
-        LocalizedLabels.Attach(Line(panel, "Heading", 0.84f, 92f, headingColor), headingKey);
-        return (view, panel);
-    }
-
-    private static UiText Line(Transform panel, string name, float height, float size, UiColor color)
-    {
-        var holder = Panel(panel, name, new Vector2(0.5f, height), Vector2.Zero, new Vector2(880f, size * 2.4f));
-        return LocalizedLabels.FollowFont(Label(holder.Transform, "", size, color));
-    }
-
-    /// <summary>A hidden view at an anchor of its parent.</summary>
-    private static UiView Anchored(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null)
-    {
-        var go = Panel(parent, name, anchor, position, size, color);
-        var view = go.AddComponent<UiView>();
-        view.Hide(false);
-        return view;
+        var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 720f), UiPanelStyle.Dark).Transform;
+        if (stars)
+            for (var i = 0; i < 3; i++)
+                UiKit.Icon(card, $"Star{i}", Top, new Vector2((i - 1) * 170f, i == 1 ? 100f : 60f), i == 1 ? 200f : 160f, UiIcon.Star);
+        LocalizedLabels.Attach(Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), "", 92f, headingColor), headingKey);
+        return (view, card);
     }
 }

@@ -22,13 +22,13 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public TutorialUI? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
     public Settings.RateController? RateController { get; set; }
-    public UiView? MapProgressionUi { get; set; }
+    public MapProgressionUI? MapProgressionUi { get; set; }
     public RestartButtonUI? RestartButtonUi { get; set; }
     public UiView? SettingsButtonUI { get; set; }
     public UiView? PauseButtonUI { get; set; }
     public UiView? PausePanelUi { get; set; }
     public UiView? CoinBonusRewardUI { get; set; }
-    public UiView? BonusLevelProgressionUI { get; set; }
+    public BonusLevelTimerView? BonusLevelProgressionUI { get; set; }
     public BonusLevelVictoryUI? BonusLevelVictoryUi { get; set; }
     public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
     public UiView? HelmetSkinsShopUi { get; set; }
@@ -39,20 +39,17 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? FreeChestOfferUi { get; set; }
     public UiView? ChestRoomUi { get; set; }
 
-    /// <summary>The human's share of the battle as the progression bar shows it; computed from the map while the bar is absent.</summary>
-    public Func<float>? MapProgressionValue { get; set; }
-
     public void ShowMainMenuUI(bool offerBoost) => MainMenuUi?.ShowUI(offerBoost);
     public void HideMainMenuUI() => MainMenuUi?.HideUI();
     public void ShowTowerUpgradeUI(bool deferredUnlockAnimation) => TowerUpgradeUi?.Show();
     public void HideTowerUpgradeUI() => TowerUpgradeUi?.Hide();
     public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
     public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
-    public void ShowMapProgressionUI() => MapProgressionUi?.Show();
-    public void HideMapProgressionUI() => MapProgressionUi?.Hide();
+    public void ShowMapProgressionUI() => MapProgressionUi?.ShowUI();
+    public void HideMapProgressionUI() => MapProgressionUi?.HideUI();
 
     public float GetCurrentMapProgressionValue() =>
-        MapProgressionValue?.Invoke() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
+        MapProgressionUi?.GetCurrentValue() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
 
     public void ShowVictoryUi() => VictoryUi?.ShowUI();
     public void ShowDefeatUi() => DefeatUi?.ShowUI();
