@@ -136,7 +136,7 @@ public static class TutorialScreen
     private static void Caption(Transform parent, string name, Func<UiText, string, UiText> localize, string key, string english)
     {
         // At the bottom, below the player's castle, where no building of the tutorial level stands.
-        var card = UiKit.Panel(parent, name, Bottom, new Vector2(0f, 70f), new Vector2(940f, 170f), UiPanelStyle.Dark);
+        var card = UiKit.Panel(parent, name, Bottom, new Vector2(0f, 40f), new Vector2(940f, 140f), UiPanelStyle.Dark);
         card.RaycastTarget = false;
         Words(card.Transform, localize, key, english, 54f);
     }
@@ -158,10 +158,11 @@ public static class TutorialScreen
         return anchor;
     }
 
-    /// <summary>The bonus hint's second page: an arrow up to the level's clock and a card under it with the page's text and the time.</summary>
+    /// <summary>The bonus hint's second page: an arrow up to the level's clock and a card with the page's text and the time.</summary>
     private static UiText SecondPage(Transform parent, Func<UiText, string, UiText> localize, out UiText time)
     {
-        var arrow = UiKit.Icon(parent, "Arrow", Top, new Vector2(0f, -250f), 110f, UiIcon.ArrowUp);
+        // Beside the level's coin counter, under the clock's bar.
+        var arrow = UiKit.Icon(parent, "Arrow", Top, new Vector2(-290f, -250f), 110f, UiIcon.ArrowUp);
         Bob(arrow.Rect);
         var card = UiKit.Panel(parent, CardName, Top, new Vector2(0f, -380f), new Vector2(860f, 250f), UiPanelStyle.Dark);
         card.RaycastTarget = false;
