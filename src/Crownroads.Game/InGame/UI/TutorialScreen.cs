@@ -152,7 +152,7 @@ public static class TutorialScreen
         Pulse(glow.Transform);
         var arrow = UiKit.Icon(anchor.Transform, "Arrow", Center, new Vector2(0f, 75f), 100f, UiIcon.ArrowDown);
         Bob(arrow.Rect);
-        var card = UiKit.Panel(anchor.Transform, CardName, Center, new Vector2(0f, 235f), new Vector2(760f, 170f), UiPanelStyle.Dark);
+        var card = UiKit.Panel(anchor.Transform, CardName, Center, new Vector2(0f, 245f), new Vector2(780f, 190f), UiPanelStyle.Dark);
         card.RaycastTarget = false;
         text = Words(card.Transform, localize, key, english, 50f);
         return anchor;
@@ -182,6 +182,8 @@ public static class TutorialScreen
         text.Color = UiColor.White;
         text.Effect = UiTextEffect.Outline;
         text.EffectColor = UiColor.FromBytes(20, 22, 36);
+        // A long line goes onto two rather than shrinking out of reading size.
+        text.MinFontSize = size * 0.75f;
         return localize(text, key);
     }
 
