@@ -59,8 +59,10 @@ public sealed class TutorialStageTests
         Assert.Equal(2, g.Session.Gameplay.SelectedEnvironments.Count);
         Assert.True(enemy.SelectionEnabled);
 
-        // Let go over grass: nothing was sent, the stage shows again and the castle is out of reach once more.
-        g.Session.Step(FingerSample.Up(g.Session.WorldToScreen(new Vector3(4f, 0f, -7.5f))));
+        // Let go over the neutral castle, which only the enemy's castle reaches: nothing was sent, the stage
+        // shows again and the enemy castle is out of reach once more.
+        var neutral = g.Session.Map.GetEnvironmentsForPlayerId(PlayerIds.Neutral)[0];
+        g.Session.Step(FingerSample.Up(BuildingPicker.ScreenPointOn(g.Session, neutral)));
         Assert.False(enemy.SelectionEnabled);
         Assert.True(TutorialManager.Instance!.Stage2IsActive);
         Assert.Single(g.Events("tutorial"));
