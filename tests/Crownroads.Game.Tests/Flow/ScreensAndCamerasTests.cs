@@ -77,7 +77,9 @@ public sealed class ScreensAndCamerasTests
 
         Assert.Equal(2, strip.Position);
         Assert.Equal("Level 7", strip.Caption);
-        Assert.Equal("boss_iron_keep", strip.BossSprite);
+        var bossAhead = g.Flow.Levels.Maps.Where(m => m.LevelNumber is >= 7 and <= 11).First(m => m.BossLevel);
+        Assert.Equal(bossAhead.BossLevelSprite, strip.BossSprite);
+        Assert.NotEmpty(strip.BossSprite);
     }
 
     [Theory]

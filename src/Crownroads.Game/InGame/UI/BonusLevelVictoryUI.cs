@@ -39,7 +39,7 @@ public sealed class BonusLevelVictoryUI : Component
     {
         _claimRewardClicked = false;
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
-        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)}";
+        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)} <sprite name=coin>";
         _claimButton!.Interactable = true;
         _view?.Show();
         _shown = true;

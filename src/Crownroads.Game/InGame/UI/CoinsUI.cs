@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
@@ -6,12 +5,10 @@ using Crownroads.Game.Data;
 
 namespace Crownroads.Game.InGame.UI;
 
-/// <summary>The coin counter: shows the balance and rolls to a new one over <see cref="RollSeconds"/>.</summary>
+/// <summary>The coin counter: shows the balance and rolls to a new one when the balance changes.</summary>
 public sealed class CoinsUI : Component
 {
-    public const float RollSeconds = 0.6f;
-
-    private UiText? _moneyText;
+    private UiRollingCounter? _moneyText;
     private int _currentMoney;
     private int _destinationMoney;
     private float _moneyDiff;
@@ -20,11 +17,13 @@ public sealed class CoinsUI : Component
 
     public CoinsUI() => _onUpdated = () => OnCoinsUIUpdated(false);
 
-    public int CurrentMoney => _currentMoney;
+    /// <summary>The number on show now.</summary>
+    public int CurrentMoney => _moneyText is null ? _currentMoney : (int)_moneyText.Shown;
 
+    /// <summary>The balance it counts towards.</summary>
     public int DestinationMoney => _destinationMoney;
 
-    public void Setup(UiText moneyText)
+    public void Setup(UiRollingCounter moneyText)
     {
         _moneyText = moneyText;
         SetCurrentCoins(PlayerDataStore.Of(World).Instance.Money);
@@ -33,17 +32,23 @@ public sealed class CoinsUI : Component
     public void SetCurrentCoins(int money)
     {
         _currentMoney = money;
-        if (_moneyText is not null) _moneyText.Text = money.ToString(CultureInfo.InvariantCulture);
+        _destinationMoney = money;
+        _moneyText?.SetValue(money, animated: false);
     }
 
     /// <summary>Counts towards the saved balance; at once when <paramref name="force"/>.</summary>
     public void OnCoinsUIUpdated(bool force)
     {
         _destinationMoney = PlayerDataStore.Of(World).Instance.Money;
-        _moneyDiff = _destinationMoney - _currentMoney;
+        _moneyDiff = _destinationMoney - CurrentMoney;
         _moneyDifSign = _moneyDiff < 0 ? -1 : 1;
         if (force) SetCurrentCoins(_destinationMoney);
+        else _moneyText?.SetValue(_destinationMoney);
+        _currentMoney = _destinationMoney;
     }
+
+    /// <summary>Which way the last change went: +1 up (or none), −1 down.</summary>
+    public int LastChangeSign => _moneyDifSign;
 
     protected override void OnEnable()
     {
@@ -52,12 +57,4 @@ public sealed class CoinsUI : Component
     }
 
     protected override void OnDisable() => World.Events.Unregister(InGameEvents.OnCoinsUIUpdated, _onUpdated);
-
-    protected override void Update()
-    {
-        if (_currentMoney == _destinationMoney) return;
-        var step = (int)MathF.Ceiling(MathF.Abs(_moneyDiff) * Time.UnscaledDeltaTime / RollSeconds);
-        var next = _currentMoney + _moneyDifSign * Math.Max(1, step);
-        SetCurrentCoins(_moneyDifSign > 0 ? Math.Min(next, _destinationMoney) : Math.Max(next, _destinationMoney));
-    }
 }

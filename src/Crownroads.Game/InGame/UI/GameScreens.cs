@@ -1,15 +1,18 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
 using Crownroads.Engine.UI;
+using Crownroads.Game.InGame.Visuals;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
-/// Builds the game's screens on one canvas (1080×1920 reference, portrait) and hands each to the switchboard:
-/// the main menu as a phone title screen (coins top left, level strip, a big start button at thumb height,
-/// a hidden developer row), the battle's coin counter and restart button, the result screens and the bonus
-/// offer. Screens of later features stay empty in the switchboard until they exist.
+/// Builds the game's screens from the interface kit on one canvas (1080×1920 reference, portrait) and hands
+/// each to the switchboard: the main menu as a phone title screen (coins top left, the level strip with the
+/// boss ahead, a big start button at thumb height, a hidden developer row), the battle's coin counter and
+/// restart button, the result cards and the bonus offer. Screens of later features stay empty in the
+/// switchboard until they exist.
 /// </summary>
 public static class GameScreens
 {
@@ -20,7 +23,7 @@ public static class GameScreens
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
-    private static readonly UiColor Dim = UiColor.FromBytes(8, 10, 20, 150);
+    private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
     public static UIManager Build(World world, UIManager ui)
     {
@@ -38,8 +41,8 @@ public static class GameScreens
         ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         ui.HelmetShopOpenButtonUi = ShopButton(root);
-        ui.SettingsButtonUI = RoundButton(t, "SettingsButton", "Settings", new Vector2(-40f, -40f), root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
-        ui.PauseButtonUI = RoundButton(t, "PauseButton", "II", new Vector2(-40f, -40f), root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
+        ui.SettingsButtonUI = IconButton(t, "SettingsButton", UiIcon.Gear, root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
+        ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
         ui.RestartButtonUi = RestartButton(root);
@@ -49,80 +52,74 @@ public static class GameScreens
         ui.BonusLevelOfferUi = BonusOffer(root);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
-        var hideArea = Panel(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f), UiColor.Clear);
-        var disable = hideArea.AddComponent<DisableUI>();
+        var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
+        var disable = hideArea.GameObject.AddComponent<DisableUI>();
         disable.Setup(group);
-        hideArea.AddComponent<UiButton>().Clicked += disable.OnTap;
+        hideArea.Clicked += disable.OnTap;
         return ui;
     }
 
     private static UiView CoinCounter(GameObject root, string name)
     {
-        var view = Anchored(root.Transform, name, TopLeft, new Vector2(40f, -40f), new Vector2(360f, 110f), PanelColor);
-        Panel(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(76f, 76f), GoldColor);
-        var textHolder = Panel(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(240f, 100f));
-        var text = Label(textHolder.Transform, "0", 60f, GoldColor);
-        text.Alignment = UiTextAlignment.Right;
-        // The counter listens on the always-active root, so it is up to date the moment its view shows.
-        var coins = view.GameObject.AddComponent<CoinsUI>();
-        coins.Setup(text);
+        var view = Anchored(root.Transform, name, TopLeft, new Vector2(36f, -36f), new Vector2(380f, 120f));
+        UiKit.Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(380f, 120f), UiPanelStyle.Dark);
+        UiKit.Icon(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 92f, UiIcon.Coin);
+        var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 100f), 0, 64f);
+        counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
+        counter.GetComponent<UiText>()!.Color = GoldText;
+        view.GameObject.AddComponent<CoinsUI>().Setup(counter);
         return view;
     }
 
     private static UiView ShopButton(GameObject root)
     {
-        var view = Anchored(root.Transform, "ShopButton", TopLeft, new Vector2(420f, -40f), new Vector2(110f, 110f), ButtonColor);
+        var view = Anchored(root.Transform, "ShopButton", TopLeft, new Vector2(436f, -36f), new Vector2(130f, 130f));
         var shop = root.AddComponent<ShopButtonUI>();
-        view.GameObject.AddComponent<UiButton>().Clicked += shop.OnShopButtonClick;
-        Label(view.Transform, "Shop", 34f);
-        var icon = Panel(view.Transform, "HasMoney", TopRight, new Vector2(10f, 10f), new Vector2(40f, 40f), GoldColor);
-        shop.Setup(icon);
+        UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(130f, 130f), UiPanelStyle.Gold, "", UiIcon.Shop).Clicked += shop.OnShopButtonClick;
+        var icon = UiKit.Icon(view.Transform, "HasMoney", TopRight, new Vector2(14f, 14f), 52f, UiIcon.Coin);
+        icon.GameObject.AddComponent<CheckItOutAnimatorUI>();
+        shop.Setup(icon.GameObject);
         return view;
     }
 
-    private static UiView RoundButton(Transform parent, string name, string text, Vector2 position, Action onClick)
+    private static UiView IconButton(Transform parent, string name, UiIcon icon, Action onClick)
     {
-        var view = Anchored(parent, name, TopRight, position, new Vector2(130f, 110f), PanelColor);
-        var button = view.GameObject.AddComponent<UiButton>();
-        button.ClickSound = "Click";
-        button.Clicked += onClick;
-        Label(view.Transform, text, 40f);
+        var view = Anchored(parent, name, TopRight, new Vector2(-36f, -36f), new Vector2(130f, 130f));
+        UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(130f, 130f), UiPanelStyle.Neutral, "", icon).Clicked += onClick;
         return view;
     }
 
     private static UiView LevelStrip(GameObject root)
     {
-        var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -230f), new Vector2(760f, 260f));
-        var caption = Panel(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 120f));
-        var levelName = Label(caption.Transform, "Level 1", 96f, UiColor.White);
+        var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -200f), new Vector2(760f, 280f));
+        var levelName = Title(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 130f), "Level 1", 104f, UiColor.White);
         var points = new List<UiRect>();
         for (var i = 0; i < 5; i++)
         {
             var boss = i == 4;
             var size = boss ? LevelProgressionUI.BossPointSize : LevelProgressionUI.PointSize;
-            var point = Panel(view.Transform, $"Point{i}", new Vector2(0.1f + i * 0.2f, 0.25f), Vector2.Zero, new Vector2(size, size),
-                boss ? UiColor.FromBytes(210, 70, 60) : UiColor.FromBytes(160, 170, 190));
-            points.Add(point.GetComponent<UiRect>()!);
+            var point = UiKit.Rect(view.Transform, $"Point{i}", new Vector2(0.1f + i * 0.2f, 0.28f), Vector2.Zero, new Vector2(size, size));
+            point.GameObject.AddComponent<UiImage>().Color = boss ? UiColor.FromBytes(210, 70, 60, 200) : UiColor.FromBytes(170, 180, 200);
+            points.Add(point);
         }
-        var bossPicture = points[4].GameObject.GetComponent<UiImage>()!;
-        root.AddComponent<LevelProgressionUI>().Setup(points, levelName, bossPicture);
+        var picture = UiKit.Fill(points[4].Transform, "Boss").GameObject.AddComponent<UiModelPicture>();
+        picture.Model = PictureModels.Boss(BossColor);
+        root.AddComponent<LevelProgressionUI>().Setup(points, levelName, picture);
         return view;
     }
 
     private static MainMenuUI MainMenu(GameObject root)
     {
-        var view = Anchored(root.Transform, "MainMenu", Center, Vector2.Zero, Vector2.Zero);
-        view.GameObject.GetComponent<UiRect>()!.StretchToParent();
-        var start = Button(view.Transform, "StartButton", "Start", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f), StartColor, 92f);
-        var boosted = Button(view.Transform, "StartButtonWithBoost", "Start  x2 speed", Bottom, new Vector2(0f, 330f), new Vector2(660f, 210f), GoldColor, 70f);
+        var view = View(root.Transform, "MainMenu");
+        var start = UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Positive, "Start", UiIcon.Play);
+        var boosted = UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Gold, "Start x2", UiIcon.Video);
         boosted.GameObject.SetActive(false);
-        var strengthHolder = Panel(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
-        var strength = Label(strengthHolder.Transform, "Light", 44f, UiColor.FromBytes(235, 240, 250));
+        var strength = Title(view.Transform, "StrengthLabel", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f), "Light", 46f, UiColor.FromBytes(235, 240, 250));
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);
         // A few quick taps on the strength label show the developer row.
-        var secret = strengthHolder.AddComponent<UiButton>();
+        var secret = TapArea(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
         var taps = 0;
         secret.Clicked += () =>
         {
@@ -130,7 +127,6 @@ public static class GameScreens
             taps = 0;
             menu.ChangeCheatsVisibility();
         };
-        strengthHolder.AddComponent<UiImage>().Color = UiColor.Clear;
         return menu;
     }
 
@@ -145,7 +141,7 @@ public static class GameScreens
         for (var i = 0; i < entries.Length; i++)
         {
             var (label, onClick) = entries[i];
-            var b = Button(parent, $"Dev{label}", label, Bottom, new Vector2(-450f + i * 150f, 110f), new Vector2(140f, 90f), MutedColor, 30f);
+            var b = UiKit.Button(parent, $"Dev{label}", Bottom, new Vector2(-450f + i * 150f, 100f), new Vector2(144f, 100f), UiPanelStyle.Neutral, label);
             b.Clicked += onClick;
             buttons.Add(b);
         }
@@ -154,10 +150,8 @@ public static class GameScreens
 
     private static RestartButtonUI RestartButton(GameObject root)
     {
-        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-40f, -40f), new Vector2(260f, 110f), PanelColor);
-        var button = view.GameObject.AddComponent<UiButton>();
-        button.ClickSound = "Click";
-        Label(view.Transform, "Restart", 48f);
+        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-36f, -36f), new Vector2(320f, 120f));
+        var button = UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral, "Restart", UiIcon.Restart);
         var restart = root.AddComponent<RestartButtonUI>();
         restart.Setup(view, button);
         return restart;
@@ -165,10 +159,10 @@ public static class GameScreens
 
     private static VictoryUI Victory(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "Victory", "Victory!", UiColor.FromBytes(255, 226, 120));
-        var level = Line(panel, "Level", 0.62f, 64f, UiColor.White);
-        var reward = Line(panel, "Reward", 0.45f, 80f, GoldColor);
-        var claim = Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f);
+        var (view, card) = ResultCard(root, "Victory", "Victory!", GoldText, stars: true);
+        var level = Title(card, "Level", Top, new Vector2(0f, -270f), new Vector2(820f, 80f), "", 60f, UiColor.White);
+        var reward = Title(card, "Reward", Top, new Vector2(0f, -360f), new Vector2(820f, 100f), "", 80f, GoldText);
+        var claim = UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
         var screen = root.AddComponent<VictoryUI>();
         screen.Setup(view, level, reward, claim);
         return screen;
@@ -176,9 +170,9 @@ public static class GameScreens
 
     private static DefeatUI Defeat(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "Defeat", "Defeat", UiColor.FromBytes(240, 130, 120));
-        var level = Line(panel, "Level", 0.55f, 64f, UiColor.White);
-        var back = Button(panel, "Continue", "Continue", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), ButtonColor, 64f);
+        var (view, card) = ResultCard(root, "Defeat", "Defeat", UiColor.FromBytes(255, 140, 120), stars: false);
+        var level = Title(card, "Level", Top, new Vector2(0f, -300f), new Vector2(820f, 90f), "", 64f, UiColor.White);
+        var back = UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Primary, "Continue", UiIcon.ArrowRight);
         var screen = root.AddComponent<DefeatUI>();
         screen.Setup(view, level, back);
         return screen;
@@ -186,9 +180,9 @@ public static class GameScreens
 
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "BonusVictory", "Bonus level complete", UiColor.FromBytes(255, 226, 120));
-        var reward = Line(panel, "Reward", 0.5f, 90f, GoldColor);
-        var claim = Button(panel, "Claim", "Claim", new Vector2(0.5f, 0.18f), Vector2.Zero, new Vector2(520f, 150f), StartColor, 64f);
+        var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true);
+        var reward = Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 110f), "", 90f, GoldText);
+        var claim = UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
         screen.Setup(view, reward, claim);
         return screen;
@@ -196,36 +190,26 @@ public static class GameScreens
 
     private static BonusLevelOfferUI BonusOffer(GameObject root)
     {
-        var (view, panel) = ResultPanel(root, "BonusOffer", "Bonus level!", GoldColor);
-        Line(panel, "Text", 0.55f, 46f, UiColor.White).Text = "60 seconds of gold mines:\nevery coin they pay is yours";
-        var start = Button(panel, "Play", "Play", new Vector2(0.5f, 0.26f), Vector2.Zero, new Vector2(520f, 140f), StartColor, 64f);
-        var lose = Button(panel, "LoseIt", "No, thanks", new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(360f, 90f), MutedColor, 40f);
+        var (view, card) = ResultCard(root, "BonusOffer", "Bonus level!", GoldText, stars: false);
+        var text = UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f), "60 seconds of gold mines:\nevery coin they pay is yours", 50f);
+        text.Color = UiColor.White;
+        UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
+        var start = UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video);
+        var lose = UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks");
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
     }
 
-    /// <summary>A dimmed full-screen view with a central panel and its heading.</summary>
-    private static (UiView View, Transform Panel) ResultPanel(GameObject root, string name, string heading, UiColor headingColor)
+    /// <summary>A dimmed full-screen view with a dark card, its heading and, for a win, three stars over it.</summary>
+    private static (UiView View, Transform Card) ResultCard(GameObject root, string name, string heading, UiColor headingColor, bool stars)
     {
         var view = View(root.Transform, name, Dim);
-        var panel = Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(920f, 760f), PanelColor).Transform;
-        Line(panel, "Heading", 0.84f, 92f, headingColor).Text = heading;
-        return (view, panel);
-    }
-
-    private static UiText Line(Transform panel, string name, float height, float size, UiColor color)
-    {
-        var holder = Panel(panel, name, new Vector2(0.5f, height), Vector2.Zero, new Vector2(880f, size * 2.4f));
-        return Label(holder.Transform, "", size, color);
-    }
-
-    /// <summary>A hidden view at an anchor of its parent.</summary>
-    private static UiView Anchored(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null)
-    {
-        var go = Panel(parent, name, anchor, position, size, color);
-        var view = go.AddComponent<UiView>();
-        view.Hide(false);
-        return view;
+        var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 720f), UiPanelStyle.Dark).Transform;
+        if (stars)
+            for (var i = 0; i < 3; i++)
+                UiKit.Icon(card, $"Star{i}", Top, new Vector2((i - 1) * 170f, i == 1 ? 100f : 60f), i == 1 ? 200f : 160f, UiIcon.Star);
+        Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), heading, 92f, headingColor);
+        return (view, card);
     }
 }

@@ -17,7 +17,8 @@ public sealed class LevelProgressionUI : Component
 
     private readonly List<UiRect> _progressionPoints = new();
     private UiText? _levelName;
-    private UiImage? _bossLevelImage;
+    private UiGraphic? _bossLevelImage;
+    private string _bossSprite = "";
     private UiColor _originalPointsColor = UiColor.White;
     private int _levelNumber;
     private readonly Action<int, string> _onLevelChanged;
@@ -29,10 +30,10 @@ public sealed class LevelProgressionUI : Component
 
     public string Caption => _levelName?.Text ?? "";
 
-    /// <summary>The picture of the boss ahead (empty when none).</summary>
-    public string BossSprite => _bossLevelImage?.Sprite ?? "";
+    /// <summary>The name of the picture of the boss ahead (empty when none); the point shows the boss castle.</summary>
+    public string BossSprite => _bossSprite;
 
-    public void Setup(IEnumerable<UiRect> points, UiText levelName, UiImage bossLevelImage)
+    public void Setup(IEnumerable<UiRect> points, UiText levelName, UiGraphic bossLevelImage)
     {
         _progressionPoints.Clear();
         _progressionPoints.AddRange(points);
@@ -52,7 +53,9 @@ public sealed class LevelProgressionUI : Component
             var size = boss ? (current ? CurrentBossPointSize : BossPointSize) : (current ? CurrentPointSize : PointSize);
             point.SizeDelta = new Vector2(size, size);
         }
-        if (_bossLevelImage is not null) _bossLevelImage.Sprite = bossSprite;
+        _bossSprite = bossSprite ?? "";
+        // A map list without any boss picture leaves the boss point as a plain point.
+        _bossLevelImage?.GameObject.SetActive(_bossSprite.Length > 0);
         _levelNumber = position;
         if (_levelName is not null)
             _levelName.Text = $"Level {PlayerDataStore.Of(World).Instance.LevelNumber.ToString(CultureInfo.InvariantCulture)}";

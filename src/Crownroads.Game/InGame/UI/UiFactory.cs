@@ -4,65 +4,47 @@ using Crownroads.Engine.UI;
 
 namespace Crownroads.Game.InGame.UI;
 
-/// <summary>Small builders for the screens made in code: anchored panels, labels, buttons with a label, and views.</summary>
+/// <summary>The few shapes the game's screens add to the interface kit: views, outlined titles and hidden tap areas.</summary>
 public static class UiFactory
 {
-    public static readonly UiColor PanelColor = UiColor.FromBytes(24, 28, 44, 220);
-    public static readonly UiColor ButtonColor = UiColor.FromBytes(70, 140, 230);
-    public static readonly UiColor StartColor = UiColor.FromBytes(76, 186, 84);
-    public static readonly UiColor GoldColor = UiColor.FromBytes(255, 214, 90);
-    public static readonly UiColor MutedColor = UiColor.FromBytes(120, 128, 150);
+    public static readonly UiColor GoldText = UiColor.FromBytes(255, 222, 110);
+    public static readonly UiColor Dim = new(0.04f, 0.05f, 0.1f, 0.5f);
 
-    /// <summary>An object with a rectangle at <paramref name="anchor"/> of its parent (the pivot on the anchor), optionally filled.</summary>
-    public static GameObject Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null)
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var go = parent.GameObject.World.CreateObject(name, parent);
-        var rect = go.AddComponent<UiRect>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        if (color is { } c) go.AddComponent<UiImage>().Color = c;
-        return go;
-    }
-
-    /// <summary>A text filling its parent.</summary>
-    public static UiText Label(Transform parent, string text, float size, UiColor? color = null, string name = "Label")
-    {
-        ArgumentNullException.ThrowIfNull(parent);
-        var go = parent.GameObject.World.CreateObject(name, parent);
-        go.AddComponent<UiRect>().StretchToParent();
-        var label = go.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        if (color is { } c) label.Color = c;
-        return label;
-    }
-
-    /// <summary>A filled button with a centred label that plays the click sound.</summary>
-    public static UiButton Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiColor color, float fontSize = 56f)
-    {
-        var go = Panel(parent, name, anchor, position, size, color);
-        var button = go.AddComponent<UiButton>();
-        button.ClickSound = "Click";
-        Label(go.Transform, text, fontSize);
-        return button;
-    }
-
-    /// <summary>A full-screen view (hidden), optionally dimming what lies under it.</summary>
+    /// <summary>A full-screen view (hidden), optionally dimming what lies under it (and so keeping touches from it).</summary>
     public static UiView View(Transform parent, string name, UiColor? dim = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var go = parent.GameObject.World.CreateObject(name, parent);
-        go.AddComponent<UiRect>().StretchToParent();
-        if (dim is { } c) go.AddComponent<UiImage>().Color = c;
-        var view = go.AddComponent<UiView>();
+        var rect = UiKit.Fill(parent, name);
+        if (dim is { } c) rect.GameObject.AddComponent<UiImage>().Color = c;
+        var view = rect.GameObject.AddComponent<UiView>();
         view.Hide(false);
         return view;
     }
 
-    /// <summary>The text of a button's label.</summary>
-    public static UiText? LabelOf(UiButton button) => button?.GameObject.GetComponentInChildren<UiText>(true);
+    /// <summary>A hidden view at an anchor of its parent, holding its own pieces.</summary>
+    public static UiView Anchored(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var view = UiKit.Rect(parent, name, anchor, position, size).GameObject.AddComponent<UiView>();
+        view.Hide(false);
+        return view;
+    }
+
+    /// <summary>A title in the display face with an outline, readable over the map.</summary>
+    public static UiText Title(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, UiColor color)
+    {
+        var label = UiKit.Text(parent, name, anchor, position, size, text, fontSize, UiFontNames.Display);
+        label.Color = color;
+        label.Effect = UiTextEffect.Outline;
+        label.EffectColor = UiColor.FromBytes(30, 30, 44);
+        label.EffectSize = Math.Max(3f, fontSize / 14f);
+        return label;
+    }
+
+    /// <summary>An invisible area that takes taps.</summary>
+    public static UiButton TapArea(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = UiKit.Rect(parent, name, anchor, position, size);
+        rect.GameObject.AddComponent<UiImage>().Color = UiColor.Clear;
+        return rect.GameObject.AddComponent<UiButton>();
+    }
 }

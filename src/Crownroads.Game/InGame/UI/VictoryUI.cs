@@ -47,7 +47,7 @@ public sealed class VictoryUI : Component
     {
         _claimRewardClicked = false;
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
-        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)} coins";
+        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)} <sprite name=coin>";
         _levelName!.Text = GameManager.Instance?.TutorialStarted == true
             ? "Tutorial"
             : $"Level {(PlayerDataStore.Of(World).Instance.LevelNumber - 1).ToString(CultureInfo.InvariantCulture)}";
