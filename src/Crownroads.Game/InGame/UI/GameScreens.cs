@@ -18,11 +18,6 @@ public static class GameScreens
 {
     public const int SecretTaps = 5;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
     public static UIManager Build(World world, UIManager ui)
@@ -38,18 +33,22 @@ public static class GameScreens
         var group = root.AddComponent<UiCanvasGroup>();
         var t = root.Transform;
 
-        ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
-        ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         ui.HelmetShopOpenButtonUi = ShopButton(root);
         ui.SettingsButtonUI = IconButton(t, "SettingsButton", UiIcon.Gear, root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
         ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
         ui.RestartButtonUi = RestartButton(root);
-        ui.VictoryUi = Victory(root);
-        ui.DefeatUi = Defeat(root);
+        ui.VictoryUi = ResultScreens.Victory(root);
+        ui.DefeatUi = ResultScreens.Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);
         ui.BonusLevelOfferUi = BonusOffer(root);
+        // The counters draw over the result screens' dimming, so the coins are seen landing on them.
+        ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
+        ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
+        var battleCoins = ui.CoinsViewWithoutShop.GetComponent<CoinsUI>()!.Target!;
+        ui.VictoryUi.CoinsParticles!.SetEndPoint(battleCoins);
+        ui.DefeatUi.CoinsParticles!.SetEndPoint(battleCoins);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
         var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
@@ -64,10 +63,10 @@ public static class GameScreens
         var view = Anchored(root.Transform, name, TopLeft, new Vector2(36f, -36f), new Vector2(380f, 120f));
         UiKit.Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(380f, 120f), UiPanelStyle.Dark);
         UiKit.Icon(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 92f, UiIcon.Coin);
-        var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 100f), 0, 64f);
-        counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
-        counter.GetComponent<UiText>()!.Color = GoldText;
-        view.GameObject.AddComponent<CoinsUI>().Setup(counter);
+        var amount = Title(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 100f), "0", 64f, GoldText);
+        amount.Alignment = UiTextAlignment.Right;
+        amount.GameObject.AddComponent<UiPressMotion>();
+        view.GameObject.AddComponent<CoinsUI>().Setup(amount);
         return view;
     }
 
@@ -157,27 +156,6 @@ public static class GameScreens
         return restart;
     }
 
-    private static VictoryUI Victory(GameObject root)
-    {
-        var (view, card) = ResultCard(root, "Victory", "Victory!", GoldText, stars: true);
-        var level = Title(card, "Level", Top, new Vector2(0f, -270f), new Vector2(820f, 80f), "", 60f, UiColor.White);
-        var reward = Title(card, "Reward", Top, new Vector2(0f, -360f), new Vector2(820f, 100f), "", 80f, GoldText);
-        var claim = UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
-        var screen = root.AddComponent<VictoryUI>();
-        screen.Setup(view, level, reward, claim);
-        return screen;
-    }
-
-    private static DefeatUI Defeat(GameObject root)
-    {
-        var (view, card) = ResultCard(root, "Defeat", "Defeat", UiColor.FromBytes(255, 140, 120), stars: false);
-        var level = Title(card, "Level", Top, new Vector2(0f, -300f), new Vector2(820f, 90f), "", 64f, UiColor.White);
-        var back = UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Primary, "Continue", UiIcon.ArrowRight);
-        var screen = root.AddComponent<DefeatUI>();
-        screen.Setup(view, level, back);
-        return screen;
-    }
-
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
         var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true);
@@ -199,17 +177,5 @@ public static class GameScreens
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
-    }
-
-    /// <summary>A dimmed full-screen view with a dark card, its heading and, for a win, three stars over it.</summary>
-    private static (UiView View, Transform Card) ResultCard(GameObject root, string name, string heading, UiColor headingColor, bool stars)
-    {
-        var view = View(root.Transform, name, Dim);
-        var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 720f), UiPanelStyle.Dark).Transform;
-        if (stars)
-            for (var i = 0; i < 3; i++)
-                UiKit.Icon(card, $"Star{i}", Top, new Vector2((i - 1) * 170f, i == 1 ? 100f : 60f), i == 1 ? 200f : 160f, UiIcon.Star);
-        Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), heading, 92f, headingColor);
-        return (view, card);
     }
 }
