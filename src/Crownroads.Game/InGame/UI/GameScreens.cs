@@ -39,6 +39,7 @@ public static class GameScreens
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
         ui.RestartButtonUi = RestartButton(root);
+        ui.MapProgressionUi = BattleHud.ProgressionBar(root);
         ui.VictoryUi = ResultScreens.Victory(root);
         ui.DefeatUi = ResultScreens.Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);

@@ -21,7 +21,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
     public UiView? RateController { get; set; }
-    public UiView? MapProgressionUi { get; set; }
+    public MapProgressionUI? MapProgressionUi { get; set; }
     public RestartButtonUI? RestartButtonUi { get; set; }
     public UiView? SettingsButtonUI { get; set; }
     public UiView? PauseButtonUI { get; set; }
@@ -47,11 +47,11 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void HideTowerUpgradeUI() => TowerUpgradeUi?.Hide();
     public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
     public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
-    public void ShowMapProgressionUI() => MapProgressionUi?.Show();
-    public void HideMapProgressionUI() => MapProgressionUi?.Hide();
+    public void ShowMapProgressionUI() => MapProgressionUi?.ShowUI();
+    public void HideMapProgressionUI() => MapProgressionUi?.HideUI();
 
     public float GetCurrentMapProgressionValue() =>
-        MapProgressionValue?.Invoke() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
+        MapProgressionValue?.Invoke() ?? MapProgressionUi?.GetCurrentValue() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
 
     public void ShowVictoryUi() => VictoryUi?.ShowUI();
     public void ShowDefeatUi() => DefeatUi?.ShowUI();
