@@ -1,3 +1,4 @@
+using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Tests.Harness;
@@ -24,6 +25,7 @@ public sealed class ResultScreensTests
     public void Declining_raises_the_offer_watching_pays_it_and_starts_again_at_two_and_a_skipped_loss_pays_half()
     {
         using var g = TestGame.InMainMenu();
+        var videos = FakeVideos.In(g.Session);
         var victory = g.Session.Ui.VictoryUi!;
 
         var first = g.Flow.NextMap!.Reward;
@@ -40,11 +42,13 @@ public sealed class ResultScreensTests
         var reward = g.Flow.NextMap!.Reward;
         Play(g, win: true);
         Assert.Equal("X3", victory.ClaimRewardText);
-        Assert.Same(VictoryUI.X3ButtonColor, victory.GetRewardButtonColor());
+        Assert.Same(VictoryUI.X3ButtonColor, victory.RewardButton!.GetComponent<UiPanel>()!.Style);
         Assert.Equal($"+{3 * reward} <sprite name=HC_CoinIconShiny>", victory.RewardText);
         Video(g, "reward_freeze");
         Assert.False(victory.RewardEarned);
-        Video(g, "reward_after_level");
+        g.Tap(victory.RewardButton);
+        Assert.Equal("reward_after_level", videos.Requests[^1]);
+        videos.Finish();
         g.Clock.Seconds(2.2f);
         Assert.Equal(first + 3 * reward, g.Data.Money);
         Assert.Equal(2, g.Data.RewardMultiplier);
@@ -58,7 +62,10 @@ public sealed class ResultScreensTests
         Assert.Contains($"+<sprite name=HC_CoinIconShiny_WhiteOutline> {half}", defeat.SkipLevelText);
         Video(g, "reward_after_level");
         Assert.False(defeat.RewardRecieved);
-        Video(g, "reward_skip_level");
+        g.Clock.Frames(1);
+        g.Tap(defeat.SkipLevelButton!);
+        Assert.Equal("reward_skip_level", videos.Requests[^1]);
+        videos.Finish();
         g.Clock.Seconds(2.2f);
         Assert.Equal(afterWins + half, g.Data.Money);
         Assert.Equal(level + 1, g.Data.LevelNumber);

@@ -33,4 +33,41 @@ public static class BattleHud
         bar.Setup(view, slider, human, enemy);
         return bar;
     }
+
+    public static FreezeButton FreezeOffer(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var (view, button, bar) = Offer(root, "FreezeOffer", new Vector2(0f, 0.3f), new Vector2(24f, 0f), UiPanelStyle.Primary,
+            UiColor.FromBytes(150, 235, 255), UiColor.FromBytes(60, 160, 230));
+        ResultScreens.LabelOf(button).Text = "<color=white><size=40>Stop the enemy<br><i><color=#9BEFFF><size=55>FREEZE!";
+        var offer = root.AddComponent<FreezeButton>();
+        offer.Setup(view, button, bar);
+        return offer;
+    }
+
+    public static BoostButtonUI BoostOffer(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var (view, button, bar) = Offer(root, "BoostOffer", new Vector2(1f, 0.3f), new Vector2(-24f, 0f), UiPanelStyle.Gold,
+            UiColor.FromBytes(255, 236, 120), UiColor.FromBytes(240, 160, 30));
+        var offer = root.AddComponent<BoostButtonUI>();
+        offer.Setup(view, button, bar);
+        offer.SetCaption(ResultScreens.LabelOf(button));
+        return offer;
+    }
+
+    /// <summary>An offer at the screen's side: a raised video button with its caption and, under it, the bar of time left.</summary>
+    private static (UiView View, UiButton Button, UiProgressBar Bar) Offer(GameObject root, string name, Vector2 anchor, Vector2 position,
+        UiPanelStyle style, UiColor fillTop, UiColor fillBottom)
+    {
+        var view = Anchored(root.Transform, name, anchor, position, new Vector2(380f, 300f));
+        view.ScalePop = true;
+        var button = UiKit.Button(view.Transform, "Button", Top, Vector2.Zero, new Vector2(380f, 240f), style, "-", UiIcon.Video);
+        button.GameObject.AddComponent<AdButton>().Setup(button.GetComponent<UiPanel>()!, ResultScreens.IconOf(button), ResultScreens.Spinner(button.Transform));
+        var bar = UiKit.Bar(view.Transform, "TimeLeft", Bottom, new Vector2(0f, 4f), new Vector2(340f, 36f), 1f);
+        bar.FillTop = fillTop;
+        bar.FillBottom = fillBottom;
+        bar.GlideSeconds = 0.1f;
+        return (view, button, bar);
+    }
 }

@@ -40,6 +40,8 @@ public static class GameScreens
         ui.MainMenuUi = MainMenu(root);
         ui.RestartButtonUi = RestartButton(root);
         ui.MapProgressionUi = BattleHud.ProgressionBar(root);
+        ui.FreezeOffer = BattleHud.FreezeOffer(root);
+        ui.BoostButtonUi = BattleHud.BoostOffer(root);
         ui.VictoryUi = ResultScreens.Victory(root);
         ui.DefeatUi = ResultScreens.Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);

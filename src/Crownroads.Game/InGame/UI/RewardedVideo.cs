@@ -3,9 +3,9 @@ using Crownroads.Engine.Core;
 namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
-/// How the screens reach rewarded videos: whether one can be shown now, and asking for one for a placement.
-/// The outcome comes back through "OnRewardAdDisplayedAndRewarded" and "OnRewardAdDisplayed".
-/// Without an advertising service no video is ever ready, so the screens show their spinners and their plain paths work.
+/// How the screens reach rewarded videos: through the world's <see cref="IRewardedVideos"/>. The outcome comes
+/// back through "OnRewardAdDisplayedAndRewarded" and "OnRewardAdDisplayed". A world without one never has a
+/// video ready, so the screens show their spinners and their plain paths work.
 /// </summary>
 public static class RewardedVideo
 {
@@ -15,17 +15,25 @@ public static class RewardedVideo
     public const string RewardFreeze = "reward_freeze";
     public const string RewardFreeUpgrade = "reward_free_upgrade";
 
-    public static bool IsReady(World world)
+    /// <summary>Gives the world its videos.</summary>
+    public static void Use(World world, IRewardedVideos videos)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return false;
+        world.Singletons[typeof(IRewardedVideos)] = videos ?? throw new ArgumentNullException(nameof(videos));
     }
 
-    /// <summary>True when a video was started.</summary>
+    public static bool IsReady(World world) => Of(world)?.IsRewardAdReady() ?? false;
+
+    /// <summary>Asks for a video with the level described in its reports; true when one was started.</summary>
     public static bool Show(World world, string placement)
     {
-        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(placement);
-        return false;
+        return Of(world)?.ShowRewardedAd(placement, true, false) ?? false;
+    }
+
+    private static IRewardedVideos? Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Singletons.TryGetValue(typeof(IRewardedVideos), out var videos) ? videos as IRewardedVideos : null;
     }
 }

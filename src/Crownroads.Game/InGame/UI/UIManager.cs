@@ -32,8 +32,8 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
     public UiView? HelmetSkinsShopUi { get; set; }
     public UiView? HelmetShopOpenButtonUi { get; set; }
-    public UiView? FreezeOffer { get; set; }
-    public UiView? BoostButtonUi { get; set; }
+    public FreezeButton? FreezeOffer { get; set; }
+    public BoostButtonUI? BoostButtonUi { get; set; }
     public UiView? ChestBubbleViewUi { get; set; }
     public UiView? FreeChestOfferUi { get; set; }
     public UiView? ChestRoomUi { get; set; }
@@ -105,10 +105,10 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void HideFreeChestOfferUi() => FreeChestOfferUi?.Hide();
     public void ShowChestBubble() => ChestBubbleViewUi?.Show();
     public void HideChestBubble() => ChestBubbleViewUi?.Hide();
-    public void ShowBoostOffer() => BoostButtonUi?.Show();
-    public void HideBoostOffer(bool force) => BoostButtonUi?.Hide(!force);
-    public void ShowFreezeOffer() => FreezeOffer?.Show();
-    public void HideFreezeOffer(bool force) => FreezeOffer?.Hide(!force);
+    public void ShowBoostOffer() => BoostButtonUi?.ShowOffer();
+    public void HideBoostOffer(bool force) => BoostButtonUi?.HideOffer(force);
+    public void ShowFreezeOffer() => FreezeOffer?.ShowOffer();
+    public void HideFreezeOffer(bool force) => FreezeOffer?.HideOffer(force);
     public void ChangeCheatsVisibility() => MainMenuUi?.ChangeCheatsVisibility();
 
     // The battle controller's view of the same screens.

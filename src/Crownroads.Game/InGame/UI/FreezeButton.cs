@@ -1,0 +1,23 @@
+namespace Crownroads.Game.InGame.UI;
+
+/// <summary>The in-battle freeze offer: after a video, everything not the player's stands still for the rest of the level.</summary>
+public sealed class FreezeButton : VideoOfferButton
+{
+    public override string Placement => RewardedVideo.RewardFreeze;
+
+    protected override bool PowerStarted
+    {
+        get => GameplayManager.Instance?.FreezeStarted ?? false;
+        set
+        {
+            if (GameplayManager.Instance is { } gameplay) gameplay.FreezeStarted = value;
+        }
+    }
+
+    protected override void OnRewarded()
+    {
+        // A level already decided ignores it.
+        GameplayManager.Instance?.FreezeEnemies();
+        HideOffer(false);
+    }
+}
