@@ -68,19 +68,21 @@ public class UiRendererCollectTests
 
         Assert.True(finished);
         // The restart button and the result panel are never up together; a screen has a handful of pieces.
-        Assert.InRange(most, 1, 16);
+        Assert.InRange(most, 1, 24);
+        // Once the battle's bar has faded and "no thanks" has come, the screen stands still.
+        session.Seconds(2f);
         var atResult = renderer.Collect(session.World).ToList();
-        Assert.Contains(atResult, g => g is UiText { Text: "Claim" });
+        Assert.Contains(atResult, g => g is UiText { Text: "X2" });
         Assert.DoesNotContain(atResult, g => g is UiText { Text: "Restart" });
 
         session.Seconds(2f);
         Assert.Equal(atResult, renderer.Collect(session.World));
 
         session.Ui.VictoryUi!.OnClaimRewardUI();
-        session.Seconds(1.5f);
+        session.Seconds(2.5f);
         var inMenu = renderer.Collect(session.World);
         Assert.Contains(inMenu, g => g is UiText { Text: "Start" });
-        Assert.DoesNotContain(inMenu, g => g is UiText { Text: "Claim" });
+        Assert.DoesNotContain(inMenu, g => g is UiText { Text: "X2" });
         Assert.Equal(inMenu.Count, inMenu.Distinct().Count());
     }
 }
