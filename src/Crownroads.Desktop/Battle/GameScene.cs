@@ -42,6 +42,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
             _session.Flow.LevelStarted += (_, _) => player.OnLevelStarted(_session);
             _session.Player = player;
         }
+        if (host.Options.Offer is { } offer) _session.OfferInEveryLevel(offer);
         if (mapName is not null) _session.StartBattle(mapName);
         else _session.StartGame();
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crownroads.Game.Content;
+using Crownroads.Game.Hosting;
 
 namespace Crownroads.Desktop.Host;
 
@@ -30,6 +31,7 @@ public sealed record DesktopOptions
           --headless         play without a window, as fast as possible, and print one JSON line with the result
           --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
           --autoplay         let the computer's rules play your side
+          --offer freeze|boost  open that video offer 2 s into every level (trying the offers out, screenshots)
           --balance N        play every campaign map N times headless with autoplay and print a table per map (N up to 10000)
           --campaign N       with --headless: play N levels of the campaign through its menus, one JSON line per level
           --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
@@ -57,6 +59,7 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool? Msaa { get; init; }
     public float? RenderScale { get; init; }
+    public DeveloperOffer? Offer { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -138,7 +141,7 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign" or "--offer";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -184,6 +187,14 @@ public sealed record DesktopOptions
                     return false;
                 }
                 result = current with { Msaa = value == "on" };
+                return true;
+            case "--offer":
+                if (value is not ("freeze" or "boost"))
+                {
+                    error = OptionValue.Bad(name, value, "freeze or boost");
+                    return false;
+                }
+                result = current with { Offer = value == "freeze" ? DeveloperOffer.Freeze : DeveloperOffer.Boost };
                 return true;
             case "--render-scale":
                 if (!OptionValue.TryNumberBetween(name, value, "a scale", MinRenderScale, 1, out var scale, out error)) return false;

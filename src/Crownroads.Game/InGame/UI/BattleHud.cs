@@ -13,9 +13,9 @@ public static class BattleHud
     public static MapProgressionUI ProgressionBar(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var view = Anchored(root.Transform, "MapProgression", Top, new Vector2(0f, -186f), new Vector2(900f, 84f));
-        UiKit.Panel(view.Transform, "Track", Center, Vector2.Zero, new Vector2(900f, 84f), UiPanelStyle.Dark with { CornerRadius = 26f });
-        var fill = UiKit.Fill(view.Transform, "Fill", 10f);
+        var view = Anchored(root.Transform, "MapProgression", Top, new Vector2(0f, -172f), new Vector2(900f, 62f));
+        UiKit.Panel(view.Transform, "Track", Center, Vector2.Zero, new Vector2(900f, 62f), UiPanelStyle.Dark with { CornerRadius = 22f, ShadowOffset = 6f });
+        var fill = UiKit.Fill(view.Transform, "Fill", 8f);
         var segments = new List<UiRect>();
         for (var i = 0; i < MaxPlayers; i++)
         {
@@ -25,9 +25,9 @@ public static class BattleHud
         }
         var slider = view.GameObject.AddComponent<MapProgressionSlider>();
         slider.Setup(segments);
-        var human = Title(view.Transform, "HumanCount", Left, new Vector2(26f, 2f), new Vector2(200f, 64f), "0", 50f, UiColor.White);
+        var human = Title(view.Transform, "HumanCount", Left, new Vector2(24f, 1f), new Vector2(200f, 50f), "0", 40f, UiColor.White);
         human.Alignment = UiTextAlignment.Left;
-        var enemy = Title(view.Transform, "EnemyCount", Right, new Vector2(-26f, 2f), new Vector2(200f, 64f), "0", 50f, UiColor.White);
+        var enemy = Title(view.Transform, "EnemyCount", Right, new Vector2(-24f, 1f), new Vector2(200f, 50f), "0", 40f, UiColor.White);
         enemy.Alignment = UiTextAlignment.Right;
         var bar = view.GameObject.AddComponent<MapProgressionUI>();
         bar.Setup(view, slider, human, enemy);
