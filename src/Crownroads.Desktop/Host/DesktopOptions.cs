@@ -28,6 +28,10 @@ public sealed record DesktopOptions
           --map NAME         start straight into battle on the map NAME (a file of content/maps, or a campaign or bonus map's name)
           --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default 1)
           --demo             show the engine's demonstration scene instead of a battle
+          --language NAME    play in that language and store it as the player's choice (English, French, German,
+                             Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)
+          --show PANEL       open a panel at start: settings, pause, or rate (rate:N also lights N stars)
+          --developer        show the developer's buttons on the settings and pause panels
           --headless         play without a window, as fast as possible, and print one JSON line with the result
           --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
           --autoplay         let the computer's rules play your side
@@ -36,6 +40,9 @@ public sealed record DesktopOptions
           --campaign N       with --headless: play N levels of the campaign through its menus, one JSON line per level
           --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
           --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
+          --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
+          --consent MODE     privacy consent: ask (the rules apply) or skip (they do not); default as content/ads.json
+          --watch-videos     with --headless --campaign: the player watches the rewarded videos it is offered
           --render-sounds DIR  write every sound and tune to DIR as WAV files and print their measurements
           --help             show this text
         """;
@@ -60,6 +67,13 @@ public sealed record DesktopOptions
     public bool? Msaa { get; init; }
     public float? RenderScale { get; init; }
     public DeveloperOffer? Offer { get; init; }
+    public string? Language { get; init; }
+    public string? ShowPanel { get; init; }
+    public int ShowRating { get; init; }
+    public bool Developer { get; init; }
+    public AdsOption Ads { get; init; } = AdsOption.Normal;
+    public bool WatchVideos { get; init; }
+    public ConsentOption Consent { get; init; } = ConsentOption.Settings;
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -96,6 +110,8 @@ public sealed record DesktopOptions
                 case "--headless":
                 case "--autoplay":
                 case "--demo":
+                case "--developer":
+                case "--watch-videos":
                     if (inlineValue != null)
                     {
                         error = $"Option {name} takes no value.";
@@ -107,6 +123,8 @@ public sealed record DesktopOptions
                         "--lockstep" => options with { Lockstep = true },
                         "--headless" => options with { Headless = true },
                         "--demo" => options with { Demo = true },
+                        "--developer" => options with { Developer = true },
+                        "--watch-videos" => options with { WatchVideos = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -141,7 +159,8 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign" or "--offer";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign"
+        or "--language" or "--show" or "--ads" or "--consent" or "--offer";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -212,6 +231,22 @@ public sealed record DesktopOptions
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);
                 result = current with { ScreenshotPath = value };
                 return true;
+            case "--ads":
+                if (value is not ("normal" or "fail" or "none"))
+                {
+                    error = OptionValue.Bad(name, value, "normal, fail or none");
+                    return false;
+                }
+                result = current with { Ads = value == "fail" ? AdsOption.Fail : value == "none" ? AdsOption.None : AdsOption.Normal };
+                return true;
+            case "--consent":
+                if (value is not ("ask" or "skip"))
+                {
+                    error = OptionValue.Bad(name, value, "ask or skip");
+                    return false;
+                }
+                result = current with { Consent = value == "ask" ? ConsentOption.Ask : ConsentOption.Skip };
+                return true;
             case "--render-sounds":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
                 result = current with { RenderSoundsDir = value };
@@ -219,6 +254,17 @@ public sealed record DesktopOptions
             case "--data-dir":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
                 result = current with { DataDir = value };
+                return true;
+            case "--language":
+                if (!Enum.TryParse<Game.Localization.SupportedLanguage>(value, out var language) || !Game.Localization.LanguageNames.IsDefined((int)language)
+                    || int.TryParse(value, out _))
+                    return Fail(name, value, $"one of {string.Join(", ", Game.Localization.LanguageNames.CyclingOrder)}", out error);
+                result = current with { Language = language.ToString() };
+                return true;
+            case "--show":
+                if (!TryPanel(value, out var panel, out var stars))
+                    return Fail(name, value, "settings, pause, rate or rate:N with N from 0 to 5", out error);
+                result = current with { ShowPanel = panel, ShowRating = stars };
                 return true;
             default: // --map
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a map name", out error);
@@ -239,6 +285,16 @@ public sealed record DesktopOptions
     {
         error = OptionValue.Bad(name, value, expected);
         return false;
+    }
+
+    private static bool TryPanel(string value, out string panel, out int stars)
+    {
+        stars = 0;
+        var parts = value.Split(':');
+        panel = parts[0];
+        if (panel is not ("settings" or "pause" or "rate")) return false;
+        if (parts.Length == 1) return true;
+        return parts.Length == 2 && panel == "rate" && OptionValue.TryWholeNumber("--show", parts[1], "", 0, 5, out stars, out _);
     }
 
     private const int MinWindowSide = 64;

@@ -13,7 +13,9 @@ using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
+using Crownroads.Game.Settings;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Hosting;
@@ -76,10 +78,16 @@ public sealed class GameSession : IDisposable
         Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
         Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();
         if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
+        // The language and the saved sound, music and vibration flags, before any screen is built.
+        Languages = world.CreateObject(nameof(LanguageHandler)).AddComponent<LanguageHandler>();
+        Languages.Apply(LanguageSettingsFile.Load(content));
+        Languages.ChooseStartLanguage();
+        PreferenceFlags.ApplyAll(world);
         Camera = CreateCamera(world);
         Gameplay.Camera = Camera;
         Gameplay.OnEnvironmentPlayerChangedVfx = OwnerChangeEffect.Create();
         GameScreens.Build(world, Ui);
+        Panels = GamePanels.Create(world, Ui, RateSettingsFile.LoadOrDefaults(content, log));
         Gameplay.Screens = Ui;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
         Flow.MapCompleted += (win, _) => Result = win ? BattleResult.Win : BattleResult.Lose;
@@ -107,6 +115,11 @@ public sealed class GameSession : IDisposable
     public CameraManager Cameras { get; }
 
     public Camera Camera { get; }
+
+    public LanguageHandler Languages { get; }
+
+    /// <summary>The settings panel, the pause panel and the rating prompt, handed to the switchboard.</summary>
+    public GamePanels Panels { get; }
 
     public BattleStats Stats { get; }
 

@@ -1,14 +1,19 @@
 using System.Numerics;
 using Crownroads.Engine.Input;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Ads;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Platform;
+using Crownroads.Game.Settings;
 
 namespace Crownroads.Game.Tools;
 
 /// <summary>
-/// Plays the campaign as a person who never watches videos: taps the main menu's start button, accepts the
+/// Plays the campaign as a person: accepts the privacy terms, taps the main menu's start button, accepts the
 /// bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
-/// buttons, every tap through the touch detector like a finger's.
+/// buttons, every tap through the touch detector like a finger's. Where the offer asks for a rewarded video,
+/// a player who watches videos takes it when one is ready and otherwise lets the offer go.
 /// </summary>
 public sealed class CampaignPlayer : IScriptedPlayer
 {
@@ -18,6 +23,9 @@ public sealed class CampaignPlayer : IScriptedPlayer
     private IScriptedPlayer? _battle;
     private Vector2? _lifting;
     private int _pause = TapPause;
+
+    /// <summary>Takes the offers that ask for a rewarded video (when one is ready); otherwise lets them go.</summary>
+    public bool WatchVideos { get; init; }
 
     /// <summary>Makes the player that fights each new level.</summary>
     public Func<GameSession, IScriptedPlayer> BattlePlayer { get; init; } = AutoplayPlayer.For;
@@ -34,20 +42,36 @@ public sealed class CampaignPlayer : IScriptedPlayer
             return FingerSample.Up(up);
         }
         if (session.Gameplay.GameInProgress && _battle is not null) return _battle.NextFinger(session);
+        if (SimulatedAdsPlatform.Of(session.World)?.Playing is not null)
+        {
+            // A video covers the screen; afterwards the player takes a moment, as the screens do.
+            _pause = 2 * TapPause;
+            return null;
+        }
         if (--_pause > 0) return null;
-        if (ButtonToTap(session) is not { } button) return null;
+        if (ButtonToTap(session, WatchVideos) is not { } button) return null;
         _pause = TapPause;
         var at = button.Rect.ScreenRect.Center;
         _lifting = at;
         return FingerSample.Down(at);
     }
 
-    /// <summary>The one button a video-shy player presses on the screen shown now, if any.</summary>
-    public static UiButton? ButtonToTap(GameSession session)
+    /// <summary>The one button the player presses on the screen shown now, if any.</summary>
+    public static UiButton? ButtonToTap(GameSession session, bool watchVideos = false)
     {
         ArgumentNullException.ThrowIfNull(session);
         var ui = session.Ui;
-        if (ui.BonusLevelOfferUi is { Shown: true, StartLevelButton: { IsUsable: true } play }) return play;
+        if (session.World.FindObjectOfType<PrivacyConsentUI>() is { IsShown: true, AcceptButton: { IsUsable: true } accept }) return accept;
+        // A player in a hurry answers the rating prompt with "Later".
+        if (session.World.FindObjectOfType<RateController>() is { IsShown: true, LaterButton: { IsUsable: true } later }) return later;
+        if (ui.BonusLevelOfferUi is { Shown: true } offer)
+        {
+            // Without a video to ask for, the offer grants the level at once.
+            var takes = offer.RequestRewardedVideo is null || (watchVideos && AdsManager.Instance?.IsRewardAdReady() == true);
+            if (takes && offer.StartLevelButton is { IsUsable: true } play) return play;
+            if (!takes && offer.LoseItButton is { IsUsable: true } loseIt) return loseIt;
+            return null;
+        }
         if (ui.VictoryUi is { Shown: true, ClaimButton: { IsUsable: true } claim }) return claim;
         if (ui.BonusLevelVictoryUi is { Shown: true, ClaimButton: { IsUsable: true } bonusClaim }) return bonusClaim;
         if (ui.DefeatUi is { View.IsShown: true, ContinueButton: { IsUsable: true } back }) return back;

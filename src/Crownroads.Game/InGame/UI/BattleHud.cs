@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
@@ -39,9 +40,9 @@ public static class BattleHud
         ArgumentNullException.ThrowIfNull(root);
         var (view, button, bar) = Offer(root, "FreezeOffer", new Vector2(0f, 0.3f), new Vector2(24f, 0f), UiPanelStyle.Primary,
             UiColor.FromBytes(150, 235, 255), UiColor.FromBytes(60, 160, 230));
-        ResultScreens.LabelOf(button).Text = "<color=white><size=40>Stop the enemy<br><i><color=#9BEFFF><size=55>FREEZE!";
         var offer = root.AddComponent<FreezeButton>();
         offer.Setup(view, button, bar);
+        offer.SetCaption(LocalizedLabels.FollowFont(ResultScreens.LabelOf(button)));
         return offer;
     }
 
@@ -52,7 +53,7 @@ public static class BattleHud
             UiColor.FromBytes(255, 236, 120), UiColor.FromBytes(240, 160, 30));
         var offer = root.AddComponent<BoostButtonUI>();
         offer.Setup(view, button, bar);
-        offer.SetCaption(ResultScreens.LabelOf(button));
+        offer.SetCaption(LocalizedLabels.FollowFont(ResultScreens.LabelOf(button)));
         return offer;
     }
 

@@ -1,4 +1,5 @@
-using Crownroads.Engine.UI;
+using Crownroads.Game.Ads;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -8,17 +9,7 @@ namespace Crownroads.Game.InGame.UI;
 /// </summary>
 public sealed class BoostButtonUI : VideoOfferButton
 {
-    private UiText? _btnText;
-
-    public override string Placement => RewardedVideo.RewardStartMapBoost;
-
-    public string Caption => _btnText?.Text ?? "";
-
-    public void SetCaption(UiText caption)
-    {
-        _btnText = caption;
-        Localize();
-    }
+    public override string Placement => AdPlacement.RewardStartMapBoost;
 
     protected override bool PowerStarted
     {
@@ -37,11 +28,8 @@ public sealed class BoostButtonUI : VideoOfferButton
     }
 
     /// <summary>A white first line, then a bigger italic yellow one.</summary>
-    public void Localize()
-    {
-        if (_btnText is null) return;
-        _btnText.Text = "<color=white><size=40>" + "Double army" + "<br><i><color=#FCFF36><size=55>" + "BOOST!";
-    }
+    protected override string CaptionText(TextDictionary texts) =>
+        "<color=white><size=40>" + texts.Get(TextKeys.BoostCaption1) + "<br><i><color=#FCFF36><size=55>" + texts.Get(TextKeys.BoostCaption2);
 
     protected override void OnRewarded()
     {

@@ -3,8 +3,10 @@ using System.Globalization;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Ads;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -18,7 +20,7 @@ public sealed class DefeatUI : Component
 {
     public const float DefaultDelayBeforeContinueButton = 2f;
     public const float DefaultEndParticlesDelay = 2f;
-    public const string Placement = RewardedVideo.RewardSkipLevel;
+    public const string Placement = AdPlacement.RewardSkipLevel;
 
     private DefeatUIParts? _parts;
     private bool _enableSkip = true;
@@ -94,7 +96,7 @@ public sealed class DefeatUI : Component
         var p = Parts;
         _rewardRecieved = false;
         _backButtonClicked = false;
-        p.LevelName.Text = $"Level {Data.LevelNumber.ToString(CultureInfo.InvariantCulture)}";
+        p.LevelName.Text = TextDictionary.Of(World).Format(TextKeys.MainMenuLevelCaption, Data.LevelNumber);
         p.ContinueWithoutSkipButton.GameObject.SetActive(!_enableSkip);
         p.SkipLevelButton.GameObject.SetActive(_enableSkip);
         p.SkipLevelButton.Interactable = true;
@@ -134,7 +136,7 @@ public sealed class DefeatUI : Component
 
     public void Localize()
     {
-        _skipLabel = "Skip level";
+        _skipLabel = TextDictionary.Of(World).Get(TextKeys.DefeatSkip);
         UpdateSkipButtonText();
     }
 

@@ -1,9 +1,12 @@
+using Crownroads.Game.Ads;
+using Crownroads.Game.Localization;
+
 namespace Crownroads.Game.InGame.UI;
 
 /// <summary>The in-battle freeze offer: after a video, everything not the player's stands still for the rest of the level.</summary>
 public sealed class FreezeButton : VideoOfferButton
 {
-    public override string Placement => RewardedVideo.RewardFreeze;
+    public override string Placement => AdPlacement.RewardFreeze;
 
     protected override bool PowerStarted
     {
@@ -13,6 +16,9 @@ public sealed class FreezeButton : VideoOfferButton
             if (GameplayManager.Instance is { } gameplay) gameplay.FreezeStarted = value;
         }
     }
+
+    protected override string CaptionText(TextDictionary texts) =>
+        "<color=white><size=40>" + texts.Get(TextKeys.FreezeCaption1) + "<br><i><color=#9BEFFF><size=55>" + texts.Get(TextKeys.FreezeCaption2);
 
     protected override void OnRewarded()
     {

@@ -3,6 +3,7 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
 using Crownroads.Engine.UI;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
@@ -94,7 +95,7 @@ public static class GameScreens
     private static UiView LevelStrip(GameObject root)
     {
         var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -200f), new Vector2(760f, 280f));
-        var levelName = Title(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 130f), "Level 1", 104f, UiColor.White);
+        var levelName = LocalizedLabels.FollowFont(Title(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 130f), "Level 1", 104f, UiColor.White));
         var points = new List<UiRect>();
         for (var i = 0; i < 5; i++)
         {
@@ -113,10 +114,13 @@ public static class GameScreens
     private static MainMenuUI MainMenu(GameObject root)
     {
         var view = View(root.Transform, "MainMenu");
-        var start = UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Positive, "Start", UiIcon.Play);
-        var boosted = UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Gold, "Start x2", UiIcon.Video);
+        var start = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
+            UiPanelStyle.Positive, "Start", UiIcon.Play), TextKeys.MainMenuStart);
+        var boosted = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
+            UiPanelStyle.Gold, "Start x2", UiIcon.Video), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
-        var strength = Title(view.Transform, "StrengthLabel", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f), "Light", 46f, UiColor.FromBytes(235, 240, 250));
+        var strength = LocalizedLabels.FollowFont(Title(view.Transform, "StrengthLabel", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f), "Light", 46f,
+            UiColor.FromBytes(235, 240, 250)));
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);
@@ -153,7 +157,8 @@ public static class GameScreens
     private static RestartButtonUI RestartButton(GameObject root)
     {
         var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-36f, -36f), new Vector2(320f, 120f));
-        var button = UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral, "Restart", UiIcon.Restart);
+        var button = LocalizedLabels.Attach(UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral,
+            "Restart", UiIcon.Restart), TextKeys.BattleRestart);
         var restart = root.AddComponent<RestartButtonUI>();
         restart.Setup(view, button);
         return restart;
@@ -161,9 +166,10 @@ public static class GameScreens
 
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
-        var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true);
+        var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true, headingKey: TextKeys.BonusVictoryTitle);
         var reward = Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 110f), "", 90f, GoldText);
-        var claim = UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
+        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive,
+            "Claim", UiIcon.Coin), TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
         screen.Setup(view, reward, claim);
         return screen;
@@ -171,12 +177,15 @@ public static class GameScreens
 
     private static BonusLevelOfferUI BonusOffer(GameObject root)
     {
-        var (view, card) = ResultCard(root, "BonusOffer", "Bonus level!", GoldText, stars: false);
-        var text = UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f), "60 seconds of gold mines:\nevery coin they pay is yours", 50f);
+        var (view, card) = ResultCard(root, "BonusOffer", "Bonus level!", GoldText, stars: false, headingKey: TextKeys.BonusOfferTitle);
+        var text = LocalizedLabels.Attach(UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f),
+            "60 seconds of gold mines:\nevery coin they pay is yours", 50f), TextKeys.BonusOfferText);
         text.Color = UiColor.White;
         UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
-        var start = UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video);
-        var lose = UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks");
+        var start = LocalizedLabels.Attach(UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive,
+            "Play", UiIcon.Video), TextKeys.BonusStart);
+        var lose = LocalizedLabels.Attach(UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral,
+            "No, thanks"), TextKeys.VictoryNoThanks);
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;

@@ -5,6 +5,7 @@ using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -71,19 +72,34 @@ public sealed class LevelProgressionUI : Component
 
     public void Localize()
     {
-        _levelLabel = "Level";
+        _levelLabel = TextDictionary.Of(World).Get(TextKeys.MainMenuLevelCaption);
         UpdateLevelName();
     }
 
-    /// <summary>"Level" and the campaign's level number (the whole number, not the place in the block) in the numbers face.</summary>
+    protected override void OnEnable()
+    {
+        World.Events.Register(InGameEvents.OnLevelChanged, _onLevelChanged);
+        // The settings panel opens over the main menu, so the caption follows a change of language at once.
+        TextDictionary.Of(World).LanguageChanged += ShowCaption;
+    }
+
+    protected override void OnDisable()
+    {
+        World.Events.Unregister(InGameEvents.OnLevelChanged, _onLevelChanged);
+        TextDictionary.Of(World).LanguageChanged -= ShowCaption;
+    }
+
+    private void ShowCaption() => Localize();
+
+    /// <summary>The caption with the campaign's level number (the whole number, not the place in the block) in the numbers face.</summary>
     public void UpdateLevelName()
     {
         if (_levelName is null) return;
         var number = PlayerDataStore.Of(World).Instance.LevelNumber.ToString(CultureInfo.InvariantCulture);
-        _levelName.Text = $"{_levelLabel} <font=\"HC_Digits\">{number}</font>";
+        var digits = $"<font=\"HC_Digits\">{number}</font>";
+        // The caption's text carries the number's place ("Level {0}"); a bare label gets it after a space.
+        _levelName.Text = _levelLabel.Contains("{0}", StringComparison.Ordinal)
+            ? _levelLabel.Replace("{0}", digits, StringComparison.Ordinal)
+            : $"{_levelLabel} {digits}";
     }
-
-    protected override void OnEnable() => World.Events.Register(InGameEvents.OnLevelChanged, _onLevelChanged);
-
-    protected override void OnDisable() => World.Events.Unregister(InGameEvents.OnLevelChanged, _onLevelChanged);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
@@ -17,12 +18,14 @@ public static class ResultScreens
     public static VictoryUI Victory(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var (view, card) = ResultCard(root, "Victory", "Victory!", GoldText, stars: true, CardHeight);
+        var (view, card) = ResultCard(root, "Victory", "Victory!", GoldText, stars: true, CardHeight, TextKeys.VictoryTitle);
         var level = Title(card, "Level", Top, new Vector2(0f, -250f), new Vector2(820f, 80f), "", 60f, UiColor.White);
         var reward = Title(card, "Reward", Top, new Vector2(0f, -350f), new Vector2(820f, 130f), "", 100f, GoldText);
         var video = UiKit.Button(card, "RewardForAd", Bottom, new Vector2(0f, 220f), new Vector2(620f, 200f), VictoryUI.X2ButtonColor, "X2", UiIcon.Video);
-        var noThanks = UiKit.Button(card, "NoThanks", Bottom, new Vector2(0f, 60f), new Vector2(440f, 120f), UiPanelStyle.Neutral, "No, thanks");
-        var claim = UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 140f), new Vector2(600f, 190f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
+        var noThanks = LocalizedLabels.Attach(UiKit.Button(card, "NoThanks", Bottom, new Vector2(0f, 60f), new Vector2(440f, 120f), UiPanelStyle.Neutral,
+            "No, thanks"), TextKeys.VictoryNoThanks);
+        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 140f), new Vector2(600f, 190f), UiPanelStyle.Positive,
+            "Claim", UiIcon.Coin), TextKeys.VictoryClaim);
         var coins = CoinLayer(view, reward.Rect);
         var screen = view.GameObject.AddComponent<VictoryUI>();
         screen.Setup(new VictoryUIParts(view, level, reward, LabelOf(video), video.GetComponent<UiPanel>()!, claim, noThanks, video,
@@ -33,15 +36,18 @@ public static class ResultScreens
     public static DefeatUI Defeat(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var (view, card) = ResultCard(root, "Defeat", "Defeat", UiColor.FromBytes(255, 140, 120), stars: false, CardHeight - 60f);
+        var (view, card) = ResultCard(root, "Defeat", "Defeat", UiColor.FromBytes(255, 140, 120), stars: false, CardHeight - 60f,
+            TextKeys.DefeatTitle);
         var level = Title(card, "Level", Top, new Vector2(0f, -250f), new Vector2(820f, 80f), "", 60f, UiColor.White);
-        var fallen = UiKit.Text(card, "Fallen", Top, new Vector2(0f, -340f), new Vector2(800f, 90f), "Your castles have fallen", 50f);
+        var fallen = LocalizedLabels.Attach(UiKit.Text(card, "Fallen", Top, new Vector2(0f, -340f), new Vector2(800f, 90f), "Your castles have fallen", 50f),
+            TextKeys.DefeatText);
         fallen.Color = UiColor.FromBytes(210, 214, 230);
         var skip = UiKit.Button(card, "SkipLevel", Bottom, new Vector2(0f, 220f), new Vector2(760f, 200f), UiPanelStyle.Gold, "", UiIcon.Video);
-        var continueButton = UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 60f), new Vector2(440f, 120f), UiPanelStyle.Neutral, "Continue");
-        var plainContinue = UiKit.Button(card, "ContinueWithoutSkip", Bottom, new Vector2(0f, 140f), new Vector2(600f, 180f), UiPanelStyle.Primary, "Continue",
-            UiIcon.ArrowRight);
-        var skipText = LabelOf(skip);
+        var continueButton = LocalizedLabels.Attach(UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 60f), new Vector2(440f, 120f),
+            UiPanelStyle.Neutral, "Continue"), TextKeys.DefeatContinue);
+        var plainContinue = LocalizedLabels.Attach(UiKit.Button(card, "ContinueWithoutSkip", Bottom, new Vector2(0f, 140f), new Vector2(600f, 180f),
+            UiPanelStyle.Primary, "Continue", UiIcon.ArrowRight), TextKeys.DefeatContinue);
+        var skipText = LocalizedLabels.FollowFont(LabelOf(skip));
         skipText.FontSize = 64f;
         skipText.Wrap = false;
         skip.GameObject.AddComponent<AdButton>().Setup(skip.GetComponent<UiPanel>()!, IconOf(skip), Spinner(skip.Transform));

@@ -9,12 +9,6 @@ namespace Crownroads.Game.InGame.UI;
 /// </summary>
 public static class RewardedVideo
 {
-    public const string RewardAfterLevel = "reward_after_level";
-    public const string RewardSkipLevel = "reward_skip_level";
-    public const string RewardStartMapBoost = "reward_start_boost";
-    public const string RewardFreeze = "reward_freeze";
-    public const string RewardFreeUpgrade = "reward_free_upgrade";
-
     /// <summary>Gives the world its videos.</summary>
     public static void Use(World world, IRewardedVideos videos)
     {

@@ -3,6 +3,7 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Input;
 using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Ads;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.Upgrades;
@@ -21,7 +22,7 @@ public sealed class TowerUpgradeUI : Component
     public const float DefaultWidthUI = 360f;
     public const float MoveSeconds = 0.2f;
     public const float SnapSeconds = 0.1f;
-    public const string Placement = RewardedVideo.RewardFreeUpgrade;
+    public const string Placement = AdPlacement.RewardFreeUpgrade;
 
     public static readonly UiPanelStyle EnableButtonColor = UiPanelStyle.Gold;
     public static readonly UiPanelStyle DisableButtonColor = VictoryUI.DisableColor;

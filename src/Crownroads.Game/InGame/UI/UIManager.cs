@@ -20,7 +20,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? TowerUpgradeUi { get; set; }
     public UiView? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
-    public UiView? RateController { get; set; }
+    public Settings.RateController? RateController { get; set; }
     public MapProgressionUI? MapProgressionUi { get; set; }
     public RestartButtonUI? RestartButtonUi { get; set; }
     public UiView? SettingsButtonUI { get; set; }
@@ -82,7 +82,8 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void ShowRestartButtonUI() => RestartButtonUi?.ShowUI();
     public void HideRestartButtonUI(bool force) => RestartButtonUi?.HideUI(force);
     public bool IsRestartButtonShowed() => RestartButtonUi?.IsShowed() ?? false;
-    public void TryShowRateWindow() => RateController?.Show();
+    /// <summary>The rating prompt asks only when the player is due to be asked.</summary>
+    public void TryShowRateWindow() => RateController?.TryShowRateView();
     public void ShowSettingsPanel() => SettingsPanelUi?.Show();
     public void ShowPauseMenu() => PausePanelUi?.Show();
     public void ShowHelmetShop() => HelmetSkinsShopUi?.Show();

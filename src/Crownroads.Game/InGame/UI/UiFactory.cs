@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -57,14 +58,16 @@ public static class UiFactory
     }
 
     /// <summary>A dimmed full-screen view with a dark card, its heading and, for a win, three stars over it.</summary>
-    public static (UiView View, Transform Card) ResultCard(GameObject root, string name, string heading, UiColor headingColor, bool stars, float height = 720f)
+    public static (UiView View, Transform Card) ResultCard(GameObject root, string name, string heading, UiColor headingColor, bool stars, float height = 720f,
+        string? headingKey = null)
     {
         var view = View(root.Transform, name, Dim);
         var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, height), UiPanelStyle.Dark).Transform;
         if (stars)
             for (var i = 0; i < 3; i++)
                 UiKit.Icon(card, $"Star{i}", Top, new Vector2((i - 1) * 170f, i == 1 ? 100f : 60f), i == 1 ? 200f : 160f, UiIcon.Star);
-        Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), heading, 92f, headingColor);
+        var title = Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), heading, 92f, headingColor);
+        if (headingKey is not null) LocalizedLabels.Attach(title, headingKey);
         return (view, card);
     }
 }

@@ -3,8 +3,10 @@ using System.Globalization;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Ads;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -22,7 +24,7 @@ public sealed class VictoryUI : Component
     public const float DefaultEndParticlesDelay = 2f;
     public const int BaseRewardMultiplier = 2;
     public const int MaxRewardMultiplier = 5;
-    public const string Placement = RewardedVideo.RewardAfterLevel;
+    public const string Placement = AdPlacement.RewardAfterLevel;
 
     public static readonly UiPanelStyle X2ButtonColor = UiPanelStyle.Positive;
     public static readonly UiPanelStyle X3ButtonColor = UiPanelStyle.Primary;
@@ -108,7 +110,9 @@ public sealed class VictoryUI : Component
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
         p.RewardText.Text = RewardLine(_reward);
         p.Loading.End();
-        p.LevelName.Text = OnTutorialLevel ? "Tutorial" : $"Level {Number(Data.LevelNumber - 1)}";
+        var texts = TextDictionary.Of(World);
+        // The win has already advanced the level number.
+        p.LevelName.Text = OnTutorialLevel ? texts.Get(TextKeys.VictoryTutorial) : texts.Format(TextKeys.MainMenuLevelCaption, Data.LevelNumber - 1);
         p.ClaimRewardText.Text = "X" + Number(_currentRewardMultiplier);
         p.View.Show();
         if (OnTutorialLevel)

@@ -1,6 +1,7 @@
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -17,6 +18,7 @@ public abstract class VideoOfferButton : Component
     public const float DefaultOfferTime = 7f;
 
     private UiProgressBar? _slider;
+    private UiText? _btnText;
     private float _offerTime = DefaultOfferTime;
     private float _offerTimer;
     private UiView? _uiView;
@@ -44,6 +46,22 @@ public abstract class VideoOfferButton : Component
 
     /// <summary>The video was watched to its reward.</summary>
     protected abstract void OnRewarded();
+
+    /// <summary>The caption in the current language.</summary>
+    protected abstract string CaptionText(TextDictionary texts);
+
+    public string Caption => _btnText?.Text ?? "";
+
+    public void SetCaption(UiText caption)
+    {
+        _btnText = caption ?? throw new ArgumentNullException(nameof(caption));
+        Localize();
+    }
+
+    public void Localize()
+    {
+        if (_btnText is not null) _btnText.Text = CaptionText(TextDictionary.Of(World));
+    }
 
     public UiView? View => _uiView;
 
@@ -97,12 +115,14 @@ public abstract class VideoOfferButton : Component
     {
         World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
         World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        TextDictionary.Of(World).LanguageChanged += Localize;
     }
 
     protected override void OnDisable()
     {
         World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
         World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        TextDictionary.Of(World).LanguageChanged -= Localize;
     }
 
     protected override void Update()
