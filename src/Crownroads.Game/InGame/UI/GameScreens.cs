@@ -39,6 +39,7 @@ public static class GameScreens
         ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
+        (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor(world));
         ui.RestartButtonUi = RestartButton(root);
         ui.MapProgressionUi = BattleHud.ProgressionBar(root);
         ui.FreezeOffer = BattleHud.FreezeOffer(root);
@@ -60,6 +61,12 @@ public static class GameScreens
         disable.Setup(group);
         hideArea.Clicked += disable.OnTap;
         return ui;
+    }
+
+    private static Color HumanColor(World world)
+    {
+        var c = PlayersManager.Instance?.GetPlayerInfoById(Core.PlayerIds.Human)?.EnvironmentColor ?? System.Numerics.Vector4.One;
+        return new Color(c.X, c.Y, c.Z, c.W);
     }
 
     private static UiView CoinCounter(GameObject root, string name)

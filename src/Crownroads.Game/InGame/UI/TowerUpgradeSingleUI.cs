@@ -5,6 +5,7 @@ using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.InGame.UI;
@@ -23,6 +24,8 @@ public sealed class TowerUpgradeSingleUI : Component
     private TowerUpgradeCardParts? _parts;
     private string _title = "";
     private string _description = "";
+    private string _level = "lvl {0}";
+    private string _locked = "{0}";
     private Sequence? _unlock;
 
     public EnvironmentType EnvironmentType => _environmentType;
@@ -74,8 +77,11 @@ public sealed class TowerUpgradeSingleUI : Component
 
     public void Localize()
     {
-        _title = UpgradeTexts.Name(_localizationPrefix);
-        _description = UpgradeTexts.Description(_localizationPrefix)
+        var texts = TextDictionary.Of(World);
+        _title = texts.Get(TextKeys.BuildingName(_localizationPrefix));
+        _level = texts.Get(TextKeys.UpgradesLevelShort);
+        _locked = texts.Get(TextKeys.UpgradesLocked);
+        _description = texts.Get(TextKeys.UpgradeDescription(_localizationPrefix))
             .Replace("{0}", DigitsFont + "{0}</font>", StringComparison.Ordinal)
             .Replace("{1}", DigitsFont + "{1}</font>", StringComparison.Ordinal)
             .Replace("{2}", DigitsFont + "{2}</font>", StringComparison.Ordinal);
@@ -121,13 +127,13 @@ public sealed class TowerUpgradeSingleUI : Component
         var unlocked = IsUnlocked;
         Localize();
         p.Title.Text = _title;
-        p.Level.Text = "lvl <font=\"hc_digits\">" + Number(level) + "</font>";
+        p.Level.Text = _level.Replace("{0}", "<font=\"hc_digits\">" + Number(level) + "</font>", StringComparison.Ordinal);
         p.Description.Text = string.Format(CultureInfo.InvariantCulture, _description,
             Decimal(Upgrades.GetCurrentValue1(_environmentType, 0)),
             Decimal(Upgrades.GetCurrentValue2(_environmentType, 0)),
             Decimal(Upgrades.GetCurrentValue3(_environmentType, 0)));
         p.LevelSlider.Value = (float)level / Math.Max(1, Upgrades.GetMaxLevel(_environmentType));
-        p.LockText.Text = $"Unlocks at level {DigitsFont}{Number(GetUnlockLevel())}</font>";
+        p.LockText.Text = _locked.Replace("{0}", DigitsFont + Number(GetUnlockLevel()) + "</font>", StringComparison.Ordinal);
         if (!withoutButton)
         {
             var offered = unlocked && cost > 0;

@@ -17,7 +17,8 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? LevelProgressionUi { get; set; }
     public VictoryUI? VictoryUi { get; set; }
     public DefeatUI? DefeatUi { get; set; }
-    public UiView? TowerUpgradeUi { get; set; }
+    public TowerUpgradeUI? TowerUpgradeUi { get; set; }
+    public TowerUpgradeVisualUI? TowerUpgradeCamerasUI { get; set; }
     public UiView? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
     public Settings.RateController? RateController { get; set; }
@@ -41,10 +42,19 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     /// <summary>The human's share of the battle as the progression bar shows it; computed from the map while the bar is absent.</summary>
     public Func<float>? MapProgressionValue { get; set; }
 
-    public void ShowMainMenuUI(bool offerBoost) => MainMenuUi?.ShowUI(offerBoost);
+    public void ShowMainMenuUI(bool offerBoost)
+    {
+        MainMenuUi?.ShowUI(offerBoost);
+        TowerUpgradeCamerasUI?.EnableCameras(true);
+    }
     public void HideMainMenuUI() => MainMenuUi?.HideUI();
-    public void ShowTowerUpgradeUI(bool deferredUnlockAnimation) => TowerUpgradeUi?.Show();
-    public void HideTowerUpgradeUI() => TowerUpgradeUi?.Hide();
+    public void ShowTowerUpgradeUI(bool deferredUnlockAnimation) => TowerUpgradeUi?.ShowUI(deferredUnlockAnimation);
+
+    public void HideTowerUpgradeUI()
+    {
+        TowerUpgradeCamerasUI?.EnableCameras(false);
+        TowerUpgradeUi?.HideUI();
+    }
     public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
     public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
     public void ShowMapProgressionUI() => MapProgressionUi?.ShowUI();
