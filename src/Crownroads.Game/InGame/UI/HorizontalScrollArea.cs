@@ -31,12 +31,27 @@ public sealed class HorizontalScrollArea : Component, IUiPointerHandler
 
     public void Setup(UiRect content) => _content = content ?? throw new ArgumentNullException(nameof(content));
 
+    /// <summary>The content's x stays within these (a glide stops at either end).</summary>
+    public float MinX { get; private set; } = float.NegativeInfinity;
+
+    public float MaxX { get; private set; } = float.PositiveInfinity;
+
+    public void SetLimits(float minX, float maxX)
+    {
+        MinX = Math.Min(minX, maxX);
+        MaxX = Math.Max(minX, maxX);
+        ContentX = ContentX;
+    }
+
     public float ContentX
     {
         get => _content?.AnchoredPosition.X ?? 0f;
         set
         {
-            if (_content is not null) _content.AnchoredPosition = new Vector2(value, _content.AnchoredPosition.Y);
+            if (_content is null) return;
+            var x = Math.Clamp(value, MinX, MaxX);
+            if (x != value) _velocity = 0f;
+            _content.AnchoredPosition = new Vector2(x, _content.AnchoredPosition.Y);
         }
     }
 

@@ -246,6 +246,7 @@ public sealed class TowerUpgradeUI : Component
             rect.Pivot = new Vector2(0.5f, 0.5f);
             rect.AnchoredPosition = new Vector2(p + _widthUI * 0.5f + _widthBetweenSingleUI * i, 0f);
         }
+        _scrollRect?.SetLimits(-_widthBetweenSingleUI * Math.Max(0, _upgradeCards.Count - 1), 0f);
         _contentRect.SizeDelta = new Vector2(p + _widthUI + _widthBetweenSingleUI * Math.Max(0, _upgradeCards.Count - 1) + p + 15f, _contentRect.SizeDelta.Y);
     }
 
