@@ -166,6 +166,8 @@ public sealed class VictoryUI : Component
             p.NoThanksButton.GameObject.SetActive(false);
         }
         _claimRewardClicked = true;
+        // The line showed what the video would pay; now it shows what is paid.
+        p.RewardText.Text = RewardLine(_reward);
         Pay(_reward);
     }
 
