@@ -38,6 +38,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
     private int _height;
     private int _escapeFrame = -1;
     private bool _pausePending;
+    private bool? _resultPending;
     private bool _focused = true;
 
     /// <summary>Seconds of battle shown before <c>--show pause</c> opens the panel, so the frozen battle is under way.</summary>
@@ -93,6 +94,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
             _pausePending = false;
             _session.Panels.Pause.Open();
         }
+        if (_resultPending is { } win && _host.World.Time.TimeSinceStart >= PauseShowDelay && _session.Gameplay.GameInProgress)
+        {
+            _resultPending = null;
+            if (win) _session.Gameplay.WinGame();
+            else _session.Gameplay.CompleteMap(false);
+        }
         if (_session.Player is { } player)
         {
             _session.Feed(player.NextFinger(_session));
@@ -143,6 +150,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
                 break;
             case "pause":
                 _pausePending = true;
+                break;
+            case "victory":
+                _resultPending = true;
+                break;
+            case "defeat":
+                _resultPending = false;
                 break;
             case "rate":
                 _session.Panels.Rate.Show();

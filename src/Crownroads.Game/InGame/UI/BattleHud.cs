@@ -61,11 +61,11 @@ public static class BattleHud
     private static (UiView View, UiButton Button, UiProgressBar Bar) Offer(GameObject root, string name, Vector2 anchor, Vector2 position,
         UiPanelStyle style, UiColor fillTop, UiColor fillBottom)
     {
-        var view = Anchored(root.Transform, name, anchor, position, new Vector2(380f, 300f));
+        var view = Anchored(root.Transform, name, anchor, position, new Vector2(470f, 264f));
         view.ScalePop = true;
-        var button = UiKit.Button(view.Transform, "Button", Top, Vector2.Zero, new Vector2(380f, 240f), style, "-", UiIcon.Video);
+        var button = UiKit.Button(view.Transform, "Button", Top, Vector2.Zero, new Vector2(470f, 200f), style, "-", UiIcon.Video);
         button.GameObject.AddComponent<AdButton>().Setup(button.GetComponent<UiPanel>()!, ResultScreens.IconOf(button), ResultScreens.Spinner(button.Transform));
-        var bar = UiKit.Bar(view.Transform, "TimeLeft", Bottom, new Vector2(0f, 4f), new Vector2(340f, 36f), 1f);
+        var bar = UiKit.Bar(view.Transform, "TimeLeft", Bottom, new Vector2(0f, 4f), new Vector2(420f, 36f), 1f);
         bar.FillTop = fillTop;
         bar.FillBottom = fillBottom;
         bar.GlideSeconds = 0.1f;

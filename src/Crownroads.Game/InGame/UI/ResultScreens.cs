@@ -42,7 +42,7 @@ public static class ResultScreens
         var fallen = LocalizedLabels.Attach(UiKit.Text(card, "Fallen", Top, new Vector2(0f, -340f), new Vector2(800f, 90f), "Your castles have fallen", 50f),
             TextKeys.DefeatText);
         fallen.Color = UiColor.FromBytes(210, 214, 230);
-        var skip = UiKit.Button(card, "SkipLevel", Bottom, new Vector2(0f, 220f), new Vector2(760f, 200f), UiPanelStyle.Gold, "", UiIcon.Video);
+        var skip = UiKit.Button(card, "SkipLevel", Bottom, new Vector2(0f, 220f), new Vector2(760f, 200f), UiPanelStyle.Gold, "Skip", UiIcon.Video);
         var continueButton = LocalizedLabels.Attach(UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 60f), new Vector2(440f, 120f),
             UiPanelStyle.Neutral, "Continue"), TextKeys.DefeatContinue);
         var plainContinue = LocalizedLabels.Attach(UiKit.Button(card, "ContinueWithoutSkip", Bottom, new Vector2(0f, 140f), new Vector2(600f, 180f),
