@@ -42,6 +42,7 @@ public sealed class TowerUpgradeUI : Component
     private EnvironmentType? _rewardedEnviromentType;
     private bool _claimButtonClicked;
     private Tween? _move;
+    private float _laidOutWidth;
     private readonly Action<string> _onRewarded;
     private readonly Action<string> _onClosed;
     private readonly Action<EnvironmentType> _onBought;
@@ -194,6 +195,7 @@ public sealed class TowerUpgradeUI : Component
     protected override void Update()
     {
         if (!_shown || _scrollRect is null) return;
+        if (_contentRect?.ParentRect is { } strip && strip.Size.X != _laidOutWidth) LayOut();
         var x = ContentX;
         _leftButton?.GameObject.SetActive(x < -0.5f * _widthBetweenSingleUI);
         _rightButton?.GameObject.SetActive(x > 0.5f * _widthBetweenSingleUI - _widthBetweenSingleUI * _upgradeCards.Count);
@@ -237,7 +239,9 @@ public sealed class TowerUpgradeUI : Component
     private void LayOut()
     {
         if (_contentRect is null) return;
-        var width = _contentRect.Canvas?.Size.X ?? UiScreen.DefaultSize.X;
+        // The strip spans the canvas on a phone; in a landscape window it is a column of its own.
+        var width = _contentRect.ParentRect?.Size.X ?? UiScreen.DefaultSize.X;
+        _laidOutWidth = width;
         var p = (float)Math.Round(width * 0.5 - _widthUI * 0.5, MidpointRounding.ToEven);
         for (var i = 0; i < _upgradeCards.Count; i++)
         {

@@ -37,6 +37,7 @@ public static class UpgradeScreens
         strip.AnchorMax = new Vector2(1f, 0f);
         strip.Pivot = new Vector2(0.5f, 0f);
         strip.Transform.LocalScale = new Vector3(StripScale, StripScale, 1f);
+        strip.GameObject.AddComponent<UpgradeStripPlacement>();
         var group = strip.GameObject.AddComponent<UiCanvasGroup>();
         // The whole strip takes the finger, so a drag between cards slides it too.
         strip.GameObject.AddComponent<UiImage>().Color = UiColor.Clear;
