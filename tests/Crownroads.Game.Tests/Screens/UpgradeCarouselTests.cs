@@ -143,4 +143,25 @@ public sealed class UpgradeCarouselTests
         g.Clock.Seconds(0.3f);
         Assert.Equal(before + carousel.WidthBetweenCards, carousel.ContentX, 1);
     }
+
+    [Fact]
+    public void A_purchase_that_reaches_a_new_look_changes_the_cards_picture_and_the_pictures_leave_with_the_menu()
+    {
+        using var g = TestGame.InMainMenu(3, d =>
+        {
+            d.Money = 1000;
+            d.BarracksTowerLevel = 3;
+        });
+        var pictures = g.Session.Ui.TowerUpgradeCamerasUI!;
+        g.Clock.Frames(2);
+        Assert.Equal(1, pictures.CurrentLevelOf(EnvironmentType.Castle));
+
+        g.Tap(Card(g, EnvironmentType.Castle).Parts.UpgradeButton);
+        Assert.Equal(2, pictures.CurrentLevelOf(EnvironmentType.Castle));
+        Assert.Equal(1, pictures.CurrentLevelOf(EnvironmentType.Turret));
+
+        g.Flow.OnStartButton(false, false);
+        Assert.False(Carousel(g).Shown);
+        Assert.DoesNotContain(g.Session.World.FindObjectsOfType<Engine.UI.UiModelPicture>(), p => p.IsActiveAndEnabled && p.Key.StartsWith("upgrade:", StringComparison.Ordinal));
+    }
 }

@@ -41,6 +41,7 @@ public sealed class VictoryUI : Component
     private bool _shown;
     private UiPanelStyle _initialColorForRewardButton = X2ButtonColor;
     private bool _rewardEarned;
+    private int _shownAmount = -1;
     private readonly Action<string> _onRewarded;
     private readonly Action<string> _onClosed;
 
@@ -109,6 +110,7 @@ public sealed class VictoryUI : Component
         _currentRewardMultiplier = Data.RewardMultiplier;
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
         p.RewardText.Text = RewardLine(_reward);
+        _shownAmount = -1;
         p.Loading.End();
         var texts = TextDictionary.Of(World);
         // The win has already advanced the level number.
@@ -199,7 +201,13 @@ public sealed class VictoryUI : Component
         var ready = RewardedVideo.IsReady(World);
         p.AdIcon.Color = ready ? UiColor.White : DisableAdIconColor;
         CalculateMultiplier();
-        p.RewardText.Text = RewardLine(_reward * _currentRewardMultiplier);
+        // Written only when the amount changes, so a waiting screen makes no new strings.
+        var amount = _reward * _currentRewardMultiplier;
+        if (amount != _shownAmount)
+        {
+            _shownAmount = amount;
+            p.RewardText.Text = RewardLine(amount);
+        }
         if (ready)
         {
             if (!p.Loading.IsShowing) return;
