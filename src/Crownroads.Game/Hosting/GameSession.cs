@@ -16,6 +16,7 @@ using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Settings;
+using Crownroads.Game.Tutorial;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Hosting;
@@ -38,7 +39,10 @@ public sealed class GameSession : IDisposable
     public const string TutorialLevelFile = "maps/tutorial_level.json";
 
     /// <summary>Battle size that shows the maps' playing field (x −4.5..4.5, z −8..8) on a 9:16 screen.</summary>
-    public const float BattleOrthographicSize = 9.2f;
+    public const float BattleOrthographicSize = 9.8f;
+
+    /// <summary>The battle looks this far up the map so its top row stands clear of the coins, the bar and the restart button.</summary>
+    public const float BattleLookAhead = 2.1f;
 
     /// <summary>Main-menu size: the next map with room around it for the menu's buttons and scenery.</summary>
     public const float MainMenuOrthographicSize = 16.5f;
@@ -157,6 +161,7 @@ public sealed class GameSession : IDisposable
         Place<CameraManager>(world);
         Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
+        Place<TutorialManager>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
     }
@@ -182,6 +187,7 @@ public sealed class GameSession : IDisposable
         }
         Cameras.BaseOrtographicSize = BattleOrthographicSize;
         Cameras.MainMenuOrtographicSize = MainMenuOrthographicSize;
+        Cameras.BattleLookAhead = BattleLookAhead;
         Cameras.Setup();
         return camera;
     }
@@ -194,8 +200,14 @@ public sealed class GameSession : IDisposable
     public static GameSession CreateHeadless(int seed = 1, string? dataPath = null, ContentLoader? content = null, bool echoLog = false)
     {
         var recording = new RecordingServices(dataPath ?? RecordingServices.NewTempDataPath(), seed, echoLog);
-        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording);
+        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording)
+        {
+            _ownsDataFolder = dataPath is null,
+        };
     }
+
+    /// <summary>True when the session made its data folder itself, so the folder goes with it.</summary>
+    private bool _ownsDataFolder;
 
     /// <summary>The boot is done: the tutorial level on the first launch, else the main menu.</summary>
     public void StartGame()
@@ -301,7 +313,24 @@ public sealed class GameSession : IDisposable
     /// <summary>Ends a world the session made; a host's own world is the host's to end.</summary>
     public void Dispose()
     {
-        if (Recording is not null) World.Quit();
+        if (Recording is null) return;
+        World.Quit();
+        // Thousands of test and tool sessions would otherwise leave thousands of folders behind.
+        if (_ownsDataFolder) TryDelete(Recording.Storage.DataPath);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     private void OnLevelStarted(Map map, bool tutorial)

@@ -32,6 +32,7 @@ public sealed partial class GameManager
         if (_tutorialStarted)
         {
             _tutorialStarted = false;
+            Tutorials.EndTutorial();
             TearDownLevel();
         }
         else
@@ -61,11 +62,11 @@ public sealed partial class GameManager
         UpdateMapSkinId();
     }
 
-    /// <summary>Only while a level runs with no panel open and no boost or freeze video pending.</summary>
+    /// <summary>Only while a level runs with no panel open and no boost or freeze video pending; never the first-run tutorial.</summary>
     public bool CanRestart()
     {
         var gameplay = Gameplay;
-        return !IsSettingsOpened && !gameplay.BoostStarted && !gameplay.FreezeStarted && gameplay.CurrentMap is not null && gameplay.GameInProgress;
+        return !_tutorialStarted && !IsSettingsOpened && !gameplay.BoostStarted && !gameplay.FreezeStarted && gameplay.CurrentMap is not null && gameplay.GameInProgress;
     }
 
     public void RestartMap()
@@ -132,15 +133,18 @@ public sealed partial class GameManager
             data.Save();
         }
         var map = Gameplay.CurrentMap;
+        // A hint shows on one level only, won or lost; one still waiting lets the battle go.
         if (map?.TutorialInMap == TutorialInMap.BonusLevelTutorial)
         {
             data.BonusLevelTutorialCompleted = true;
             data.Save();
+            Tutorials.EndTurretTutorial();
         }
         else if (map?.TutorialInMap == TutorialInMap.TurretTutorial)
         {
             data.TurretTutorialCompleted = true;
             data.Save();
+            Tutorials.EndTurretTutorial();
         }
         if (win)
             AnalyticsEvents.SendLevelEndEvent(bonusLevel ? map?.LevelNumber ?? 0 : data.LevelNumber - 1, data.LevelCount, map?.MapName ?? "",

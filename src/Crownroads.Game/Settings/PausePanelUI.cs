@@ -45,7 +45,7 @@ public sealed class PausePanelUI : Component
     public string VibrationLine => _vibrationText.Text;
 
     /// <summary>The pause button in the battle's corner, when the panel was given one.</summary>
-    public UiButton? PauseButton => _pauseUI?.GetComponentInChildren<UiButton>(includeInactive: true);
+    public UiButton? PauseButton => _pauseUI?.GetComponentInChildren<UiButton>(true);
 
     public UiButton SoundButton { get; private set; } = null!;
     public UiButton VibrationButton { get; private set; } = null!;

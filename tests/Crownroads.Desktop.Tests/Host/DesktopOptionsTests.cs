@@ -96,6 +96,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "120" }, "Unknown option '120'")]
     [InlineData(new[] { "--balance", "100000000" }, "Bad value '100000000' for --balance: expected a number of games per map from 1 to 10000.")]
+    [InlineData(new[] { "--campaign", "0" }, "Bad value '0' for --campaign: expected a number of levels from 1 to 100000.")]
+    [InlineData(new[] { "--campaign", "forty" }, "Bad value 'forty' for --campaign")]
     [InlineData(new[] { "--frames", "2.5" }, "Bad value '2.5' for --frames: expected a number of frames, at least 1.")]
     [InlineData(new[] { "--max-seconds", "-1e3" }, "Bad value '-1e3' for --max-seconds: expected a number of seconds greater than 0.")]
     [InlineData(new[] { "--max-seconds", "1e999" }, "Bad value '1e999' for --max-seconds")]
@@ -116,6 +118,7 @@ public class DesktopOptionsTests
     [InlineData("--max-seconds", ".5", 0.5)]
     [InlineData("--max-seconds", "1e300", 1e300)]
     [InlineData("--balance", "10000", 10000.0)]
+    [InlineData("--campaign", "4e1", 40.0)]
     public void Numbers_are_read_in_the_forms_people_type(string option, string text, double expected)
     {
         var options = Parse(option, text);
@@ -124,6 +127,7 @@ public class DesktopOptionsTests
             "--frames" => options.Frames,
             "--seed" => options.Seed,
             "--max-seconds" => options.MaxSeconds,
+            "--campaign" => options.Campaign,
             _ => options.Balance,
         };
         Assert.Equal(expected, read);

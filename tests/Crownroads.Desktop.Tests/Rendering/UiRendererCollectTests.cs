@@ -67,8 +67,9 @@ public class UiRendererCollectTests
         }, maxSeconds: 600f);
 
         Assert.True(finished);
-        // The restart button and the result panel are never up together; a screen has a handful of pieces.
-        Assert.InRange(most, 1, 24);
+        // Never more than the screens hold, each once; and the restart button leaves as the result card comes.
+        var screens = session.World.FindObjectsOfType<UiCanvas>().Sum(c => c.GameObject.GetComponentsInChildren<UiGraphic>(true).Count);
+        Assert.InRange(most, 1, screens / 2);
         // Once the battle's bar has faded and "no thanks" has come, the screen stands still.
         session.Seconds(2f);
         var atResult = renderer.Collect(session.World).ToList();

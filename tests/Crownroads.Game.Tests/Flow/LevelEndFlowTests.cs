@@ -123,4 +123,41 @@ public sealed class LevelEndFlowTests
         Assert.Equal(2, g.Data.WinsInRow);
         Assert.Equal("return_to_menu", Assert.Single(g.Events("level_finish"))["result"]);
     }
+
+    [Fact]
+    public void At_level_six_the_bonus_offer_starts_a_bonus_level_whose_coins_are_claimed_and_taken_off_the_queue()
+    {
+        // The bonus hint already seen, so the clock runs from the start.
+        using var g = TestGame.InMainMenu(6, d =>
+        {
+            d.LevelCount = 5;
+            d.BonusLevelTutorialCompleted = true;
+        });
+        var offer = g.Session.Ui.BonusLevelOfferUi!;
+        Assert.True(offer.Shown);
+        Assert.True(g.Data.BonusLevelSuggestedOnCurrentLevel);
+        var queued = g.Data.BonusLevelsToPlay.Count;
+
+        g.Tap(offer.StartLevelButton!);
+        g.Clock.Seconds(0.6f);
+        Assert.True(g.Session.Map!.BonusLevel);
+        Assert.True(g.Session.Ui.BonusLevelProgressionUI!.Shown);
+        var start = Assert.Single(g.Events("level_start"));
+        Assert.Equal("bonus", start["level_type"]);
+        g.Clock.Seconds(30f);
+        Assert.InRange(g.Session.Ui.BonusLevelProgressionUI.Value, 0.45f, 0.55f);
+
+        Assert.True(g.Clock.Until(() => g.Session.Ui.BonusLevelVictoryUi!.Shown, 40f));
+        var coins = g.Data.Money;
+        var reward = g.Session.Gameplay.GerReward();
+        g.Tap(g.Session.Ui.BonusLevelVictoryUi!.ClaimButton!);
+        g.Clock.Seconds(1.2f);
+
+        Assert.Equal(coins + reward, g.Data.Money);
+        Assert.Equal(queued - 1, g.Data.BonusLevelsToPlay.Count);
+        Assert.True(g.Flow.InMainMenu);
+        Assert.False(offer.Shown);
+        Assert.Equal(6, g.Data.LevelNumber);
+        Assert.Equal("bonus", Assert.Single(g.Events("level_finish"))["level_type"]);
+    }
 }

@@ -48,6 +48,9 @@ public sealed class CameraManager : Singleton<CameraManager>
     /// <summary>How far below the map's centre the main menu looks, in world units, so the map sits above the start button.</summary>
     public float MainMenuLookDown { get; set; } = 0.8f;
 
+    /// <summary>How far beyond the map's centre the battle looks, in world units, so the map sits below the battle's top bar.</summary>
+    public float BattleLookAhead { get; set; }
+
     public VirtualCameraSetup? MainMenuCamera => _mainMenuCamera;
     public VirtualCameraSetup? BattleCamera => _battleCamera;
     public VirtualCameraSetup? ShopCamera => _shopCamera;
@@ -100,7 +103,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         var pitch = PitchDegrees * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
         var rotation = Transform.LookRotation(forward, Vector3.UnitY);
-        Place(_battleCamera, center, forward, rotation);
+        Place(_battleCamera, center + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         Place(_mainMenuCamera, center - new Vector3(0f, 0f, MainMenuLookDown), forward, rotation);
         var shopForward = Vector3.Normalize(new Vector3(0f, -0.35f, 1f));
         Place(_shopCamera, center + new Vector3(0f, 0f, -6f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 14f);

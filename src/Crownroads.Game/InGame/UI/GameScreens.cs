@@ -41,7 +41,10 @@ public static class GameScreens
         ui.MainMenuUi = MainMenu(root);
         (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor(world));
         ui.RestartButtonUi = RestartButton(root);
+        ui.TutorialUi = TutorialScreen.Build(root, GameplayManager.Instance?.ArrowPrefab ?? Input.ArrowMeshes.PlayerArrowTemplate());
         ui.MapProgressionUi = BattleHud.ProgressionBar(root);
+        ui.BonusLevelProgressionUI = BonusTimer(root);
+        ui.CoinBonusRewardUI = BonusCoins(root);
         ui.FreezeOffer = BattleHud.FreezeOffer(root);
         ui.BoostButtonUi = BattleHud.BoostOffer(root);
         ui.VictoryUi = ResultScreens.Victory(root);
@@ -163,7 +166,8 @@ public static class GameScreens
 
     private static RestartButtonUI RestartButton(GameObject root)
     {
-        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-36f, -36f), new Vector2(320f, 120f));
+        // Left of the pause button, which keeps the corner.
+        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-186f, -36f), new Vector2(320f, 120f));
         var button = LocalizedLabels.Attach(UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral,
             "Restart", UiIcon.Restart), TextKeys.BattleRestart);
         var restart = root.AddComponent<RestartButtonUI>();
@@ -196,5 +200,28 @@ public static class GameScreens
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
+    }
+
+    private static BonusLevelTimerView BonusTimer(GameObject root)
+    {
+        var view = Anchored(root.Transform, "BonusTimer", Top, new Vector2(0f, -190f), new Vector2(700f, 56f));
+        var bar = UiKit.Bar(view.Transform, "Bar", Center, Vector2.Zero, new Vector2(700f, 56f), 0f);
+        bar.FillTop = UiColor.FromBytes(255, 214, 84);
+        bar.FillBottom = UiColor.FromBytes(232, 150, 30);
+        var timer = root.AddComponent<BonusLevelTimerView>();
+        timer.Setup(view, bar);
+        return timer;
+    }
+
+    private static UiView BonusCoins(GameObject root)
+    {
+        var view = Anchored(root.Transform, "BonusCoins", Top, new Vector2(0f, -260f), new Vector2(360f, 110f));
+        UiKit.Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(360f, 110f), UiPanelStyle.Gold);
+        UiKit.Icon(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 84f, UiIcon.Coin);
+        var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(230f, 96f), 0, 62f);
+        counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
+        counter.Format = "+{0}";
+        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter);
+        return view;
     }
 }

@@ -1,5 +1,6 @@
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Maps;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -19,7 +20,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public DefeatUI? DefeatUi { get; set; }
     public TowerUpgradeUI? TowerUpgradeUi { get; set; }
     public TowerUpgradeVisualUI? TowerUpgradeCamerasUI { get; set; }
-    public UiView? TutorialUi { get; set; }
+    public TutorialUI? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
     public Settings.RateController? RateController { get; set; }
     public MapProgressionUI? MapProgressionUi { get; set; }
@@ -28,7 +29,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? PauseButtonUI { get; set; }
     public UiView? PausePanelUi { get; set; }
     public UiView? CoinBonusRewardUI { get; set; }
-    public UiView? BonusLevelProgressionUI { get; set; }
+    public BonusLevelTimerView? BonusLevelProgressionUI { get; set; }
     public BonusLevelVictoryUI? BonusLevelVictoryUi { get; set; }
     public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
     public UiView? HelmetSkinsShopUi { get; set; }
@@ -38,9 +39,6 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? ChestBubbleViewUi { get; set; }
     public UiView? FreeChestOfferUi { get; set; }
     public UiView? ChestRoomUi { get; set; }
-
-    /// <summary>The human's share of the battle as the progression bar shows it; computed from the map while the bar is absent.</summary>
-    public Func<float>? MapProgressionValue { get; set; }
 
     public void ShowMainMenuUI(bool offerBoost)
     {
@@ -61,7 +59,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void HideMapProgressionUI() => MapProgressionUi?.HideUI();
 
     public float GetCurrentMapProgressionValue() =>
-        MapProgressionValue?.Invoke() ?? MapProgressionUi?.GetCurrentValue() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
+        MapProgressionUi?.GetCurrentValue() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
 
     public void ShowVictoryUi() => VictoryUi?.ShowUI();
     public void ShowDefeatUi() => DefeatUi?.ShowUI();
@@ -121,6 +119,18 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void ShowFreezeOffer() => FreezeOffer?.ShowOffer();
     public void HideFreezeOffer(bool force) => FreezeOffer?.HideOffer(force);
     public void ChangeCheatsVisibility() => MainMenuUi?.ChangeCheatsVisibility();
+
+    public void ShowTutorialUI(Map currentMap) => TutorialUi?.Show(currentMap);
+    public void HideTutorialUI() => TutorialUi?.HideUI();
+    public void ShowStage1Tutorial(Action? onComplete) => TutorialUi?.ShowStage1(onComplete);
+    public void HideStage1Tutorial() => TutorialUi?.HideStage1();
+    public void ShowStage2Tutorial(Action? onComplete) => TutorialUi?.ShowStage2(onComplete);
+    public void HideStage2Tutorial() => TutorialUi?.HideStage2();
+    public void ShowTurretTutorial(Action? onComplete) => TutorialUi?.ShowTurretTutorial(onComplete);
+    public void HideTurretTutorial(Action? onComplete) => TutorialUi?.HideTurretTutorial(onComplete);
+    public void ShowBonusLevelTutorial(Action? onComplete) => TutorialUi?.ShowBonusLevelTutorial(onComplete);
+    public void ShowBonusLevelTutorialStage2() => TutorialUi?.ShowBonusLevelTutorialSecondStage();
+    public void HideBonusLevelTutorial(Action? onComplete) => TutorialUi?.HideBonusLevelTutorial(onComplete);
 
     // The battle controller's view of the same screens.
     bool IBattleScreens.IsRestartButtonShown => IsRestartButtonShowed();
