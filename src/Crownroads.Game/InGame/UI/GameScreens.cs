@@ -39,7 +39,7 @@ public static class GameScreens
         ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
-        (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor(world));
+        (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor());
         ui.RestartButtonUi = RestartButton(root);
         ui.TutorialUi = TutorialScreen.Build(root, GameplayManager.Instance?.ArrowPrefab ?? Input.ArrowMeshes.PlayerArrowTemplate());
         ui.MapProgressionUi = BattleHud.ProgressionBar(root);
@@ -66,7 +66,7 @@ public static class GameScreens
         return ui;
     }
 
-    private static Color HumanColor(World world)
+    private static Color HumanColor()
     {
         var c = PlayersManager.Instance?.GetPlayerInfoById(Core.PlayerIds.Human)?.EnvironmentColor ?? System.Numerics.Vector4.One;
         return new Color(c.X, c.Y, c.Z, c.W);
