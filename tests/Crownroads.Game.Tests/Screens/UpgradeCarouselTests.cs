@@ -1,6 +1,7 @@
 using Crownroads.Engine.Input;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Screens;
@@ -163,5 +164,18 @@ public sealed class UpgradeCarouselTests
         g.Flow.OnStartButton(false, false);
         Assert.False(Carousel(g).Shown);
         Assert.DoesNotContain(g.Session.World.FindObjectsOfType<Engine.UI.UiModelPicture>(), p => p.IsActiveAndEnabled && p.Key.StartsWith("upgrade:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_new_language_rewrites_the_cards()
+    {
+        using var g = TestGame.InMainMenu(3);
+        var castle = Card(g, EnvironmentType.Castle);
+        var english = castle.Parts.Title.Text;
+
+        g.Session.Languages.SetLanguage(SupportedLanguage.German);
+
+        Assert.NotEqual(english, castle.Parts.Title.Text);
+        Assert.Equal(TextDictionary.Of(g.Session.World).Get("Twr.Barracks.Name"), castle.Parts.Title.Text);
     }
 }

@@ -151,12 +151,14 @@ public sealed class DefeatUI : Component
     {
         World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
         World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        TextDictionary.Of(World).LanguageChanged += Localize;
     }
 
     protected override void OnDisable()
     {
         World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
         World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        TextDictionary.Of(World).LanguageChanged -= Localize;
     }
 
     /// <summary>The skip video was watched to its reward: half the reward flies in, then the level is skipped.</summary>

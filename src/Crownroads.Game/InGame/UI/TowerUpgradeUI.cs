@@ -6,6 +6,7 @@ using Crownroads.Engine.UI;
 using Crownroads.Game.Ads;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.InGame.UI;
@@ -57,6 +58,7 @@ public sealed class TowerUpgradeUI : Component
         };
         _onClosed = OnRewardAdDisplayed;
         _onBought = OnTowerUpdateBought;
+        // A new balance and a new language both ask every card to write itself again.
         _onCoins = UpdateInfo;
         _onTouch = OnTouch;
     }
@@ -181,6 +183,7 @@ public sealed class TowerUpgradeUI : Component
         World.Events.Register(InGameEvents.TowerUpdateBought, _onBought);
         World.Events.Register(InGameEvents.OnCoinsUIUpdated, _onCoins);
         TouchDetector.Of(World).TouchUpdated += _onTouch;
+        TextDictionary.Of(World).LanguageChanged += _onCoins;
     }
 
     protected override void OnDisable()
@@ -190,6 +193,7 @@ public sealed class TowerUpgradeUI : Component
         World.Events.Unregister(InGameEvents.TowerUpdateBought, _onBought);
         World.Events.Unregister(InGameEvents.OnCoinsUIUpdated, _onCoins);
         TouchDetector.Of(World).TouchUpdated -= _onTouch;
+        TextDictionary.Of(World).LanguageChanged -= _onCoins;
     }
 
     protected override void Update()
