@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
+using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
@@ -26,10 +27,11 @@ public static class ResultScreens
             "No, thanks"), TextKeys.VictoryNoThanks);
         var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 140f), new Vector2(600f, 190f), UiPanelStyle.Positive,
             "Claim", UiIcon.Coin), TextKeys.VictoryClaim);
+        var chest = PayoutIcon(card);
         var coins = CoinLayer(view, reward.Rect);
         var screen = view.GameObject.AddComponent<VictoryUI>();
         screen.Setup(new VictoryUIParts(view, level, reward, LabelOf(video), video.GetComponent<UiPanel>()!, claim, noThanks, video,
-            coins, IconOf(video), Spinner(video.Transform)));
+            coins, IconOf(video), Spinner(video.Transform), chest));
         return screen;
     }
 
@@ -55,6 +57,26 @@ public static class ResultScreens
         var screen = view.GameObject.AddComponent<DefeatUI>();
         screen.Setup(new DefeatUIParts(view, level, skipText, skip, continueButton, plainContinue, coins));
         return screen;
+    }
+
+    /// <summary>The open chest that takes the buttons' place while a reward is paid out.</summary>
+    public static UiIconImage PayoutIcon(Transform card)
+    {
+        var chest = UiKit.Icon(card, "Payout", Bottom, new Vector2(0f, 90f), 250f, UiIcon.Chest);
+        chest.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        chest.Rect.AnchoredPosition = new Vector2(0f, 215f);
+        chest.GameObject.SetActive(false);
+        return chest;
+    }
+
+    /// <summary>The chest pops up where the buttons were.</summary>
+    public static void ShowPayout(UiIconImage chest)
+    {
+        ArgumentNullException.ThrowIfNull(chest);
+        chest.GameObject.SetActive(true);
+        var t = chest.Transform;
+        t.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        t.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
     }
 
     /// <summary>A full-screen layer over the screen for its coin fly-in, starting at <paramref name="start"/>.</summary>

@@ -112,6 +112,7 @@ public sealed class VictoryUI : Component
         p.RewardText.Text = RewardLine(_reward);
         _shownAmount = -1;
         p.Loading.End();
+        p.PayoutIcon.GameObject.SetActive(false);
         var texts = TextDictionary.Of(World);
         // The win has already advanced the level number.
         p.LevelName.Text = OnTutorialLevel ? texts.Get(TextKeys.VictoryTutorial) : texts.Format(TextKeys.MainMenuLevelCaption, Data.LevelNumber - 1);
@@ -243,6 +244,7 @@ public sealed class VictoryUI : Component
 
     private void Pay(int coins)
     {
+        ResultScreens.ShowPayout(Parts.PayoutIcon);
         World.Services.Audio.Play("Reward");
         Parts.CoinsParticles.StartParticles(coins);
         _rewardEarned = true;

@@ -14,4 +14,5 @@ public sealed record VictoryUIParts(
     UiButton RewardButton,
     CoinsParticleSystem CoinsParticles,
     UiIconImage AdIcon,
-    LoadingSpinner Loading);
+    LoadingSpinner Loading,
+    UiIconImage PayoutIcon);
