@@ -16,6 +16,7 @@ using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Settings;
+using Crownroads.Game.Tutorial;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Hosting;
@@ -160,6 +161,7 @@ public sealed class GameSession : IDisposable
         Place<CameraManager>(world);
         Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
+        Place<TutorialManager>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
     }
@@ -233,6 +235,26 @@ public sealed class GameSession : IDisposable
         // No menu to come from: the battle is framed from its first frame.
         Camera.GetComponent<CameraBrain>()?.Cut();
         return Map ?? throw new InvalidOperationException($"Map {definition.Name} did not start.");
+    }
+
+    /// <summary>Seconds into a level at which <see cref="OfferInEveryLevel"/> opens its offer.</summary>
+    public const float DeveloperOfferDelay = 2f;
+
+    /// <summary>
+    /// Developer: opens the freeze or the boost offer <see cref="DeveloperOfferDelay"/> into every level, for
+    /// trying the offers out (the battle itself never opens them).
+    /// </summary>
+    public void OfferInEveryLevel(DeveloperOffer offer)
+    {
+        Flow.LevelStarted += (map, _) => World.Routines.Start(OpenOffer(map, offer), Gameplay);
+    }
+
+    private System.Collections.IEnumerator OpenOffer(Map map, DeveloperOffer offer)
+    {
+        yield return new Engine.Routines.WaitForSeconds(DeveloperOfferDelay);
+        if (Gameplay.CurrentMap != map || !Gameplay.GameInProgress) yield break;
+        if (offer == DeveloperOffer.Freeze) Gameplay.ShowFreezeOffer();
+        else Gameplay.ShowBoostOffer();
     }
 
     /// <summary>The restart button only works while the level runs and no panel or video is pending.</summary>
