@@ -6,8 +6,8 @@ using Crownroads.Game.Hosting;
 namespace Crownroads.Game.Tools;
 
 /// <summary>
-/// Plays the campaign as a person who never watches videos: taps the main menu's start button, accepts the
-/// bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
+/// Plays the campaign as a person who skips every video but the bonus level's: taps the main menu's start
+/// button, accepts the bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
 /// buttons, every tap through the touch detector like a finger's.
 /// </summary>
 public sealed class CampaignPlayer : IScriptedPlayer

@@ -1,6 +1,7 @@
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.UI;
 
 namespace Crownroads.Game.Tools;
 
@@ -26,6 +27,9 @@ public static class CampaignRunner
         using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog);
         var player = new CampaignPlayer();
         session.Player = player;
+        // The player watches the bonus level's video to its end, so the bonus levels are played at their rhythm.
+        session.World.MakeCurrent();
+        RewardedVideos.Instance!.WatchEveryVideo();
         var started = 0;
         session.Flow.LevelStarted += (_, _) =>
         {

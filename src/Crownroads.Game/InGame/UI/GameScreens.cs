@@ -52,6 +52,7 @@ public static class GameScreens
         ui.BonusLevelOfferUi = BonusOffer(root);
         ui.BonusLevelProgressionUI = BonusTimer(root);
         ui.CoinBonusRewardUI = BonusCoins(root);
+        RewardScreens.Build(root, ui);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
         var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
@@ -183,10 +184,14 @@ public static class GameScreens
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
         var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true);
-        var reward = Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 110f), "", 90f, GoldText);
-        var claim = UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
+        var reward = Title(card, "Reward", Top, new Vector2(-50f, -300f), new Vector2(560f, 130f), "", 110f, GoldText);
+        reward.Alignment = UiTextAlignment.Right;
+        UiKit.Icon(card, "Coin", Top, new Vector2(290f, -305f), 120f, UiIcon.Coin);
+        var claimRect = UiKit.Rect(card, "ClaimGroup", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f));
+        var claimGroup = claimRect.GameObject.AddComponent<UiCanvasGroup>();
+        var claim = UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
-        screen.Setup(view, reward, claim);
+        screen.Setup(view, reward, claim, claimGroup);
         return screen;
     }
 
@@ -196,10 +201,14 @@ public static class GameScreens
         var text = UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f), "60 seconds of gold mines:\nevery coin they pay is yours", 50f);
         text.Color = UiColor.White;
         UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
-        var start = UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video);
-        var lose = UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks");
+        var startRect = UiKit.Rect(card, "PlayGroup", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f));
+        var startGroup = startRect.GameObject.AddComponent<UiCanvasGroup>();
+        var start = UiKit.Button(startRect.Transform, "Play", Center, Vector2.Zero, new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video);
+        var loseRect = UiKit.Rect(card, "LoseItGroup", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f));
+        var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
+        var lose = UiKit.Button(loseRect.Transform, "LoseIt", Center, Vector2.Zero, new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks");
         var screen = root.AddComponent<BonusLevelOfferUI>();
-        screen.Setup(view, start, lose);
+        screen.Setup(view, start, lose, startGroup, loseGroup);
         return screen;
     }
 
@@ -222,7 +231,10 @@ public static class GameScreens
         var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(230f, 96f), 0, 62f);
         counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
         counter.Format = "+{0}";
-        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter);
+        // A gauge down the right edge: the coin climbs it as the mines pay, up to the level's most gatherable coins.
+        var gauge = UiKit.Panel(view.Transform, "Gauge", Center, new Vector2(450f, -470f), new Vector2(64f, 620f), UiPanelStyle.Dark);
+        var climber = UiKit.Icon(gauge.Transform, "Coin", Center, new Vector2(0f, -280f), 96f, UiIcon.Coin);
+        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter, climber.Rect, new Vector2(-280f, 280f));
         return view;
     }
 

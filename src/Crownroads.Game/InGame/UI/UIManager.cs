@@ -30,20 +30,24 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public BonusLevelTimerView? BonusLevelProgressionUI { get; set; }
     public BonusLevelVictoryUI? BonusLevelVictoryUi { get; set; }
     public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
-    public UiView? HelmetSkinsShopUi { get; set; }
+    public HelmetSkinsShopUI? HelmetSkinsShopUi { get; set; }
     public UiView? HelmetShopOpenButtonUi { get; set; }
     public UiView? FreezeOffer { get; set; }
     public UiView? BoostButtonUi { get; set; }
-    public UiView? ChestBubbleViewUi { get; set; }
-    public UiView? FreeChestOfferUi { get; set; }
-    public UiView? ChestRoomUi { get; set; }
+    public ChestBubbleViewUi? ChestBubbleViewUi { get; set; }
+    public FreeChestOffer? FreeChestOfferUi { get; set; }
+    public ChestRoomUi? ChestRoomUi { get; set; }
 
     /// <summary>The human's share of the battle as the progression bar shows it; computed from the map while the bar is absent.</summary>
     public Func<float>? MapProgressionValue { get; set; }
 
     public void ShowMainMenuUI(bool offerBoost) => MainMenuUi?.ShowUI(offerBoost);
     public void HideMainMenuUI() => MainMenuUi?.HideUI();
+    /// <summary>Plays the upgrade screen's pending unlock animation; set by the upgrade screen.</summary>
+    public Action? TowerUpgradeUnlockAnimation { get; set; }
+
     public void ShowTowerUpgradeUI(bool deferredUnlockAnimation) => TowerUpgradeUi?.Show();
+    public void PlayTowerUpgradeUnlockAnimation() => TowerUpgradeUnlockAnimation?.Invoke();
     public void HideTowerUpgradeUI() => TowerUpgradeUi?.Hide();
     public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
     public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
@@ -99,7 +103,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void HideCoinsWithShop(bool atOnce = false) => CoinsViewWithShop?.Hide(!atOnce);
     public void ShowCoinsWithoutShop(bool atOnce = false) => CoinsViewWithoutShop?.Show(!atOnce);
     public void HideCoinsWithoutShop(bool atOnce = false) => CoinsViewWithoutShop?.Hide(!atOnce);
-    public void ShowChestRoomUi(int reward) => ChestRoomUi?.Show();
+    public void ShowChestRoomUi(int reward) => ChestRoomUi?.Show(reward);
     public void HideChestRoomUi() => ChestRoomUi?.Hide();
     public void ShowFreeChestOfferUi() => FreeChestOfferUi?.Show();
     public void HideFreeChestOfferUi() => FreeChestOfferUi?.Hide();
