@@ -5,7 +5,10 @@ using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
+using Crownroads.Game.Settings;
 using Crownroads.Game.Tools;
+using Raylib_cs;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
 
 namespace Crownroads.Desktop.Battle;
@@ -15,7 +18,7 @@ namespace Crownroads.Desktop.Battle;
 /// menu), or plays one map straight away with --map. The mouse finger (window pixels from the top-left) is
 /// turned into the engine's finger (from the bottom-left) before each step, or with --autoplay a scripted
 /// player plays the campaign from level to level; the world is drawn through the session's camera and the
-/// screens over it.
+/// screens over it. Esc opens and closes the pause panel during a level.
 /// </summary>
 public sealed class GameScene : IDesktopScene, IDisposable
 {
@@ -25,6 +28,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
     private readonly UiRenderer _ui;
     private int _width;
     private int _height;
+    private int _escapeFrame = -1;
+    private bool _pausePending;
+    private bool _focused = true;
+
+    /// <summary>Seconds of battle shown before <c>--show pause</c> opens the panel, so the frozen battle is under way.</summary>
+    public const float PauseShowDelay = 4f;
 
     public GameScene(DesktopHost host, string? mapName)
     {
@@ -48,12 +57,28 @@ public sealed class GameScene : IDesktopScene, IDisposable
         // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
         host.Resolution.RecalcRenderScaleAfterTime(5);
         _ui = new UiRenderer(host.Text, host.Pictures);
+        ApplyPanelOptions(host.Options);
     }
 
     public GameSession Session => _session;
 
     public void OnFinger(MouseSample? finger)
     {
+        // Several steps can share one drawn frame; the key press belongs to the frame.
+        if (_escapeFrame != _host.FrameCount && Raylib.IsWindowReady() && Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            _escapeFrame = _host.FrameCount;
+            _session.Panels.Pause.OnEscape();
+        }
+        // Coming back to the window applies the saved sound, music and vibration flags again.
+        var focused = !Raylib.IsWindowReady() || Raylib.IsWindowFocused();
+        if (focused && !_focused) PreferenceFlags.ApplyAll(_host.World);
+        _focused = focused;
+        if (_pausePending && _host.World.Time.TimeSinceStart >= PauseShowDelay)
+        {
+            _pausePending = false;
+            _session.Panels.Pause.Open();
+        }
         if (_session.Player is { } player)
         {
             _session.Feed(player.NextFinger(_session));
@@ -76,6 +101,25 @@ public sealed class GameScene : IDesktopScene, IDisposable
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
         _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
+    }
+
+    private void ApplyPanelOptions(DesktopOptions options)
+    {
+        if (options.Language is { } name && Enum.TryParse<SupportedLanguage>(name, out var language)) _session.Languages.SetLanguage(language);
+        _session.Panels.ShowDeveloperButtons = options.Developer;
+        switch (options.ShowPanel)
+        {
+            case "settings":
+                _session.Panels.Settings.Open();
+                break;
+            case "pause":
+                _pausePending = true;
+                break;
+            case "rate":
+                _session.Panels.Rate.Show();
+                _session.Panels.Rate.SetRating(options.ShowRating);
+                break;
+        }
     }
 
     /// <summary>The battle plays the tune of its map's look; a new map in another look changes it.</summary>

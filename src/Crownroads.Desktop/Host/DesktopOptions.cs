@@ -27,6 +27,10 @@ public sealed record DesktopOptions
           --map NAME         start straight into battle on the map NAME (a file of content/maps, or a campaign or bonus map's name)
           --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default 1)
           --demo             show the engine's demonstration scene instead of a battle
+          --language NAME    play in that language and store it as the player's choice (English, French, German,
+                             Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)
+          --show PANEL       open a panel at start: settings, pause, or rate (rate:N also lights N stars)
+          --developer        show the developer's buttons on the settings and pause panels
           --headless         play without a window, as fast as possible, and print one JSON line with the result
           --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
           --autoplay         let the computer's rules play your side
@@ -57,6 +61,10 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool? Msaa { get; init; }
     public float? RenderScale { get; init; }
+    public string? Language { get; init; }
+    public string? ShowPanel { get; init; }
+    public int ShowRating { get; init; }
+    public bool Developer { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -93,6 +101,7 @@ public sealed record DesktopOptions
                 case "--headless":
                 case "--autoplay":
                 case "--demo":
+                case "--developer":
                     if (inlineValue != null)
                     {
                         error = $"Option {name} takes no value.";
@@ -104,6 +113,7 @@ public sealed record DesktopOptions
                         "--lockstep" => options with { Lockstep = true },
                         "--headless" => options with { Headless = true },
                         "--demo" => options with { Demo = true },
+                        "--developer" => options with { Developer = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -138,7 +148,8 @@ public sealed record DesktopOptions
 
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
-        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign";
+        or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign"
+        or "--language" or "--show";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -209,6 +220,17 @@ public sealed record DesktopOptions
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);
                 result = current with { DataDir = value };
                 return true;
+            case "--language":
+                if (!Enum.TryParse<Game.Localization.SupportedLanguage>(value, out var language) || !Game.Localization.LanguageNames.IsDefined((int)language)
+                    || int.TryParse(value, out _))
+                    return Fail(name, value, $"one of {string.Join(", ", Game.Localization.LanguageNames.CyclingOrder)}", out error);
+                result = current with { Language = language.ToString() };
+                return true;
+            case "--show":
+                if (!TryPanel(value, out var panel, out var stars))
+                    return Fail(name, value, "settings, pause, rate or rate:N with N from 0 to 5", out error);
+                result = current with { ShowPanel = panel, ShowRating = stars };
+                return true;
             default: // --map
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a map name", out error);
                 result = current with { MapName = value };
@@ -228,6 +250,16 @@ public sealed record DesktopOptions
     {
         error = OptionValue.Bad(name, value, expected);
         return false;
+    }
+
+    private static bool TryPanel(string value, out string panel, out int stars)
+    {
+        stars = 0;
+        var parts = value.Split(':');
+        panel = parts[0];
+        if (panel is not ("settings" or "pause" or "rate")) return false;
+        if (parts.Length == 1) return true;
+        return parts.Length == 2 && panel == "rate" && OptionValue.TryWholeNumber("--show", parts[1], "", 0, 5, out stars, out _);
     }
 
     private const int MinWindowSide = 64;

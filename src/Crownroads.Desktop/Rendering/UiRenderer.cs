@@ -156,6 +156,7 @@ public sealed class UiRenderer
     {
         var color = ToRaylib(image.DrawColor);
         if (color.A == 0) return;
+        if (FlagPainter.Draw(image.Sprite ?? "", rect, color)) return;
         var fill = Math.Clamp(image.EffectiveFill, 0f, 1f);
         if (fill < 1f) rect = rect with { Width = rect.Width * fill };
         var roundness = MathF.Min(0.35f, 24f / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)));

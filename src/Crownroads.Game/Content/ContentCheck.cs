@@ -1,6 +1,7 @@
 using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.AI;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Content;
@@ -9,7 +10,8 @@ namespace Crownroads.Game.Content;
 /// Reads every content file the game cannot do without, strictly and all at once, so a fault is one message
 /// (file, field, and the file that referred to it) when the game starts instead of a surprise in the middle
 /// of a campaign: the upgrade paths, the looks, both map lists with every map they name, every other map of
-/// content/maps (any may be asked for by name) and the autoplay record. Files the game reads leniently
+/// content/maps (any may be asked for by name), the autoplay record, and the texts of every language with
+/// their fonts and flags. Files the game reads leniently
 /// (gameplay settings, layers, gold mines, the default opponents) keep their logged defaults.
 /// </summary>
 public static class ContentCheck
@@ -31,6 +33,8 @@ public static class ContentCheck
             MapFile.Load(loader, file);
         }
         if (loader.Exists(AutoplaySettingsFile)) AiRecordsFile.LoadSimple(loader, AutoplaySettingsFile);
+        TextTableFile.Load(loader);
+        LanguageSettingsFile.Load(loader);
         return new CheckedContent(upgrades, players.PlayerHelmetSkinInfos.Select(h => h.Id).ToHashSet(),
             looks.Skins.Select(s => s.SkinId).ToHashSet(), campaign, bonus);
     }

@@ -21,6 +21,14 @@ public sealed class ContentLoader
         AllowDuplicateProperties = false,
     };
 
+    // For files that report a repeated field themselves, in their own words (the text dictionary).
+    private static readonly JsonDocumentOptions ParseOptionsWithDuplicates = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = true,
+    };
+
     public ContentLoader(string rootDirectory)
     {
         ArgumentException.ThrowIfNullOrEmpty(rootDirectory);
@@ -82,11 +90,14 @@ public sealed class ContentLoader
     /// <summary>No content file comes near this; a larger one is refused before it is read.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>Reads a file strictly: any problem throws a <see cref="ContentException"/>.</summary>
-    public T Load<T>(string relativePath, Func<ContentReader, T> read)
+    /// <summary>
+    /// Reads a file strictly: any problem throws a <see cref="ContentException"/>. With
+    /// <paramref name="allowDuplicateFields"/> a repeated field is left for the read function to report.
+    /// </summary>
+    public T Load<T>(string relativePath, Func<ContentReader, T> read, bool allowDuplicateFields = false)
     {
         ArgumentNullException.ThrowIfNull(read);
-        return Parse(DisplayName(relativePath), ReadText(relativePath), read);
+        return Parse(DisplayName(relativePath), ReadText(relativePath), read, allowDuplicateFields);
     }
 
     /// <summary>The text of a file, refused when missing, unreadable or larger than <see cref="MaxFileBytes"/>.</summary>
@@ -131,7 +142,7 @@ public sealed class ContentLoader
     }
 
     /// <summary>Reads JSON text as if it were the file <paramref name="displayName"/>.</summary>
-    public static T Parse<T>(string displayName, string json, Func<ContentReader, T> read)
+    public static T Parse<T>(string displayName, string json, Func<ContentReader, T> read, bool allowDuplicateFields = false)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(read);
@@ -139,7 +150,7 @@ public sealed class ContentLoader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(json, ParseOptions);
+            document = JsonDocument.Parse(json, allowDuplicateFields ? ParseOptionsWithDuplicates : ParseOptions);
         }
         catch (JsonException e)
         {

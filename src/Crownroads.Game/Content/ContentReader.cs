@@ -72,6 +72,18 @@ public sealed class ContentReader
     }
 
     /// <summary>
+    /// Every field of this object with its value, in file order — a field written twice comes twice (when the
+    /// file was read with repeated fields allowed). The values' paths are <paramref name="pathOf"/> of the name.
+    /// </summary>
+    public IReadOnlyList<(string Name, ContentReader Value)> Entries(Func<string, string>? pathOf = null)
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        return _element.EnumerateObject()
+            .Select(p => (p.Name, new ContentReader(File, pathOf?.Invoke(p.Name) ?? Join(Path, p.Name), p.Value)))
+            .ToList();
+    }
+
+    /// <summary>
     /// Fails on the first field of this object that was never asked for, so a misspelt optional field is
     /// reported instead of silently ignored. Call it after reading every field.
     /// </summary>

@@ -14,7 +14,9 @@ using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
+using Crownroads.Game.Settings;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Hosting;
@@ -37,7 +39,10 @@ public sealed class GameSession : IDisposable
     public const string TutorialLevelFile = "maps/tutorial_level.json";
 
     /// <summary>Battle size that shows the maps' playing field (x −4.5..4.5, z −8..8) on a 9:16 screen.</summary>
-    public const float BattleOrthographicSize = 9.2f;
+    public const float BattleOrthographicSize = 9.8f;
+
+    /// <summary>The battle looks this far up the map so its top row stands clear of the coins, the bar and the restart button.</summary>
+    public const float BattleLookAhead = 2.1f;
 
     /// <summary>Main-menu size: the next map with room around it for the menu's buttons and scenery.</summary>
     public const float MainMenuOrthographicSize = 16.5f;
@@ -77,10 +82,16 @@ public sealed class GameSession : IDisposable
         Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
         Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();
         if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
+        // The language and the saved sound, music and vibration flags, before any screen is built.
+        Languages = world.CreateObject(nameof(LanguageHandler)).AddComponent<LanguageHandler>();
+        Languages.Apply(LanguageSettingsFile.Load(content));
+        Languages.ChooseStartLanguage();
+        PreferenceFlags.ApplyAll(world);
         Camera = CreateCamera(world);
         Gameplay.Camera = Camera;
         Gameplay.OnEnvironmentPlayerChangedVfx = OwnerChangeEffect.Create();
         GameScreens.Build(world, Ui);
+        Panels = GamePanels.Create(world, Ui, RateSettingsFile.LoadOrDefaults(content, log));
         BuildRooms(world, players);
         Gameplay.Screens = Ui;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
@@ -109,6 +120,11 @@ public sealed class GameSession : IDisposable
     public CameraManager Cameras { get; }
 
     public Camera Camera { get; }
+
+    public LanguageHandler Languages { get; }
+
+    /// <summary>The settings panel, the pause panel and the rating prompt, handed to the switchboard.</summary>
+    public GamePanels Panels { get; }
 
     public BattleStats Stats { get; }
 
@@ -180,6 +196,7 @@ public sealed class GameSession : IDisposable
         }
         Cameras.BaseOrtographicSize = BattleOrthographicSize;
         Cameras.MainMenuOrtographicSize = MainMenuOrthographicSize;
+        Cameras.BattleLookAhead = BattleLookAhead;
         Cameras.Setup();
         return camera;
     }

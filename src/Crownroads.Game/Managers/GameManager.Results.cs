@@ -61,11 +61,11 @@ public sealed partial class GameManager
         UpdateMapSkinId();
     }
 
-    /// <summary>Only while a level runs with no panel open and no boost or freeze video pending.</summary>
+    /// <summary>Only while a level runs with no panel open and no boost or freeze video pending; never the first-run tutorial.</summary>
     public bool CanRestart()
     {
         var gameplay = Gameplay;
-        return !IsSettingsOpened && !gameplay.BoostStarted && !gameplay.FreezeStarted && gameplay.CurrentMap is not null && gameplay.GameInProgress;
+        return !_tutorialStarted && !IsSettingsOpened && !gameplay.BoostStarted && !gameplay.FreezeStarted && gameplay.CurrentMap is not null && gameplay.GameInProgress;
     }
 
     public void RestartMap()

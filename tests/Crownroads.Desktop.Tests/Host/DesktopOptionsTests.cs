@@ -32,7 +32,7 @@ public class DesktopOptionsTests
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
             "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--msaa", "off", "--render-scale=0.6",
-            "--render-sounds=out/sounds");
+            "--render-sounds=out/sounds", "--language", "SpanishEU", "--show=rate:4", "--developer");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -48,6 +48,7 @@ public class DesktopOptionsTests
         Assert.False(options.Msaa);
         Assert.Equal(0.6f, options.RenderScale);
         Assert.Equal("out/sounds", options.RenderSoundsDir);
+        Assert.Equal(("SpanishEU", "rate", 4, true), (options.Language, options.ShowPanel, options.ShowRating, options.Developer));
     }
 
     [Fact]
@@ -79,9 +80,16 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--render-scale", "0.2" }, "Bad value '0.2' for --render-scale")]
     [InlineData(new[] { "--render-scale", "1.5" }, "Bad value '1.5' for --render-scale")]
     [InlineData(new[] { "--fps-report=yes" }, "Option --fps-report takes no value.")]
+    [InlineData(new[] { "--language", "Portuguese" }, "Bad value 'Portuguese' for --language: expected one of English, French, German")]
+    [InlineData(new[] { "--language", "3" }, "Bad value '3' for --language")]
+    [InlineData(new[] { "--show", "shop" }, "Bad value 'shop' for --show")]
+    [InlineData(new[] { "--show", "rate:6" }, "Bad value 'rate:6' for --show")]
+    [InlineData(new[] { "--show", "pause:2" }, "Bad value 'pause:2' for --show")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "120" }, "Unknown option '120'")]
     [InlineData(new[] { "--balance", "100000000" }, "Bad value '100000000' for --balance: expected a number of games per map from 1 to 10000.")]
+    [InlineData(new[] { "--campaign", "0" }, "Bad value '0' for --campaign: expected a number of levels from 1 to 100000.")]
+    [InlineData(new[] { "--campaign", "forty" }, "Bad value 'forty' for --campaign")]
     [InlineData(new[] { "--frames", "2.5" }, "Bad value '2.5' for --frames: expected a number of frames, at least 1.")]
     [InlineData(new[] { "--max-seconds", "-1e3" }, "Bad value '-1e3' for --max-seconds: expected a number of seconds greater than 0.")]
     [InlineData(new[] { "--max-seconds", "1e999" }, "Bad value '1e999' for --max-seconds")]
@@ -102,6 +110,7 @@ public class DesktopOptionsTests
     [InlineData("--max-seconds", ".5", 0.5)]
     [InlineData("--max-seconds", "1e300", 1e300)]
     [InlineData("--balance", "10000", 10000.0)]
+    [InlineData("--campaign", "4e1", 40.0)]
     public void Numbers_are_read_in_the_forms_people_type(string option, string text, double expected)
     {
         var options = Parse(option, text);
@@ -110,6 +119,7 @@ public class DesktopOptionsTests
             "--frames" => options.Frames,
             "--seed" => options.Seed,
             "--max-seconds" => options.MaxSeconds,
+            "--campaign" => options.Campaign,
             _ => options.Balance,
         };
         Assert.Equal(expected, read);

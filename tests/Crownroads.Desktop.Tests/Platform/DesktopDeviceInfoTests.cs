@@ -17,9 +17,10 @@ public class DesktopDeviceInfoTests
     [InlineData("zh_CN.UTF-8", "ChineseSimplified")]
     [InlineData("zh_SG", "ChineseSimplified")]
     [InlineData("zh-Hans", "ChineseSimplified")]
-    [InlineData("zh_TW.UTF-8", "English")]
-    [InlineData("zh_HK", "English")]
-    [InlineData("zh", "English")]
+    [InlineData("zh_TW.UTF-8", "ChineseTraditional")]
+    [InlineData("zh_HK", "ChineseTraditional")]
+    [InlineData("zh-Hant-TW", "ChineseTraditional")]
+    [InlineData("zh", "Chinese")]
     [InlineData("it_IT.UTF-8", "English")]
     [InlineData("C", "English")]
     [InlineData("POSIX", "English")]
@@ -36,5 +37,13 @@ public class DesktopDeviceInfoTests
         env["LC_ALL"] = "de_DE.UTF-8";
         Assert.Equal("German", new DesktopDeviceInfo(n => env.GetValueOrDefault(n)).SystemLanguage);
         Assert.Equal("English", new DesktopDeviceInfo(_ => null).SystemLanguage);
+    }
+
+    [Fact]
+    public void Away_from_Linux_the_interface_culture_is_read_and_the_locale_variables_are_not()
+    {
+        var env = new Dictionary<string, string?> { ["LANG"] = "ru_RU.UTF-8" };
+        Assert.Equal("Polish", new DesktopDeviceInfo(n => env.GetValueOrDefault(n), linux: false, uiCulture: "pl-PL").SystemLanguage);
+        Assert.Equal("Russian", new DesktopDeviceInfo(n => env.GetValueOrDefault(n), linux: true, uiCulture: "pl-PL").SystemLanguage);
     }
 }

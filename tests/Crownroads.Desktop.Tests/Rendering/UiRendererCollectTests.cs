@@ -67,8 +67,10 @@ public class UiRendererCollectTests
         }, maxSeconds: 600f);
 
         Assert.True(finished);
-        // The restart button and the result panel are never up together; a screen has a handful of pieces.
-        Assert.InRange(most, 1, 16);
+        // Never more than the screens hold, each once; and the restart button leaves as the result card comes.
+        var screens = session.World.FindObjectsOfType<UiCanvas>().Sum(c => c.GameObject.GetComponentsInChildren<UiGraphic>(true).Count);
+        Assert.InRange(most, 1, screens / 2);
+        session.Seconds(0.5f); // what the result closes (the battle's bar) fades out
         var atResult = renderer.Collect(session.World).ToList();
         Assert.Contains(atResult, g => g is UiText { Text: "Claim" });
         Assert.DoesNotContain(atResult, g => g is UiText { Text: "Restart" });

@@ -35,7 +35,7 @@ public sealed class LevelEndTests
         Assert.Equal(levelBefore + 1, PlayerDataOf(f).LevelNumber);
         Assert.Equal(1, PlayerDataOf(f).WinsInRow);
         Assert.Equal($"Level {levelBefore}", f.Session.Ui.VictoryUi!.Title);
-        Assert.Equal("+100 <sprite name=coin>", f.Session.Ui.VictoryUi.RewardText);
+        Assert.Equal("+100 coins", f.Session.Ui.VictoryUi.RewardText);
     }
 
     [Fact]

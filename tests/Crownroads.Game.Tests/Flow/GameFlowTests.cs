@@ -20,6 +20,9 @@ public sealed class GameFlowTests
         Assert.Equal(1, g.Data.LevelCount);
         Assert.False(g.Session.Ui.MainMenuUi!.View!.IsShown);
         Assert.Empty(g.Events("level_start"));
+        g.Clock.Seconds(6f);
+        Assert.False(g.Session.Ui.IsRestartButtonShowed());
+        Assert.False(g.Flow.CanRestart());
     }
 
     [Fact]

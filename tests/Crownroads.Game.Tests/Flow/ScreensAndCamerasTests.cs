@@ -96,4 +96,22 @@ public sealed class ScreensAndCamerasTests
         var ui = g.Session.World.FindObjectOfType<RandomSingleTowerUpgradeUi>(includeInactive: true)!;
         Assert.Equal(stars, ui.GameObject.ActiveSelf ? ui.StarsFills.Count(s => s.ActiveSelf) : 0);
     }
+
+    [Fact]
+    public void The_battle_bar_splits_all_units_between_the_players_in_id_order_and_glides_to_changes()
+    {
+        using var g = TestGame.Boot();
+        g.Session.StartBattle(TestMaps.FromJson(TestMaps.LineJson(("Castle", 1, 15), ("Castle", 0, 5), ("Castle", 2, 5))));
+        g.Session.Map!.DisableCompletion = true;
+        var bar = g.Session.Ui.MapProgressionUi!;
+        Assert.True(bar.Shown);
+        Assert.Equal(new[] { 0.75f, 0.25f }, bar.CurrentValues.Select(v => MathF.Round(v, 3)));
+
+        g.Session.Map!.Environments[0].EnvironmentBase!.ChangeCapacity(5, false);
+        g.Clock.Frames(1);
+        Assert.Equal(0.5f, bar.DestinationValues[0], 3);
+        Assert.True(bar.CurrentValues[0] > 0.5f);
+        g.Clock.Seconds(0.6f);
+        Assert.Equal(bar.DestinationValues[0], bar.CurrentValues[0], 3);
+    }
 }

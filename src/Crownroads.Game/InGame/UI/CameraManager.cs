@@ -54,6 +54,9 @@ public sealed class CameraManager : Singleton<CameraManager>
     /// <summary>Where the chest room's chest stands; the chest set-up looks at it once set.</summary>
     public Vector3? ChestStand { get; private set; }
 
+    /// <summary>How far beyond the map's centre the battle looks, in world units, so the map sits below the battle's top bar.</summary>
+    public float BattleLookAhead { get; set; }
+
     public VirtualCameraSetup? MainMenuCamera => _mainMenuCamera;
     public VirtualCameraSetup? BattleCamera => _battleCamera;
     public VirtualCameraSetup? ShopCamera => _shopCamera;
@@ -106,7 +109,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         var pitch = PitchDegrees * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
         var rotation = Transform.LookRotation(forward, Vector3.UnitY);
-        Place(_battleCamera, center, forward, rotation);
+        Place(_battleCamera, center + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         Place(_mainMenuCamera, center - new Vector3(0f, 0f, MainMenuLookDown), forward, rotation);
         if (ShopStand is null)
         {

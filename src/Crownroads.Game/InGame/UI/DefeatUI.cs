@@ -1,7 +1,7 @@
-using System.Globalization;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -31,7 +31,7 @@ public sealed class DefeatUI : Component
     public void ShowUI()
     {
         _backButtonClicked = false;
-        _levelName!.Text = $"Level {PlayerDataStore.Of(World).Instance.LevelNumber.ToString(CultureInfo.InvariantCulture)}";
+        _levelName!.Text = TextDictionary.Of(World).Format(TextKeys.MainMenuLevelCaption, PlayerDataStore.Of(World).Instance.LevelNumber);
         _view?.Show();
     }
 

@@ -3,6 +3,7 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
 using Crownroads.Engine.UI;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
@@ -51,6 +52,7 @@ public static class GameScreens
         ui.BonusLevelVictoryUi = BonusVictory(root);
         ui.BonusLevelOfferUi = BonusOffer(root);
         ui.BonusLevelProgressionUI = BonusTimer(root);
+        ui.MapProgressionUi = MapBar(root);
         ui.CoinBonusRewardUI = BonusCoins(root);
         RewardScreens.Build(root, ui);
 
@@ -95,7 +97,7 @@ public static class GameScreens
     private static UiView LevelStrip(GameObject root)
     {
         var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -200f), new Vector2(760f, 280f));
-        var levelName = Title(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 130f), "Level 1", 104f, UiColor.White);
+        var levelName = LocalizedLabels.FollowFont(Title(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 130f), "Level 1", 104f, UiColor.White));
         var points = new List<UiRect>();
         for (var i = 0; i < 5; i++)
         {
@@ -114,10 +116,13 @@ public static class GameScreens
     private static MainMenuUI MainMenu(GameObject root)
     {
         var view = View(root.Transform, "MainMenu");
-        var start = UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Positive, "Start", UiIcon.Play);
-        var boosted = UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Gold, "Start x2", UiIcon.Video);
+        var start = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Positive,
+            "Start", UiIcon.Play), TextKeys.MainMenuStart);
+        var boosted = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
+            UiPanelStyle.Gold, "Start x2", UiIcon.Video), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
-        var strength = Title(view.Transform, "StrengthLabel", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f), "Light", 46f, UiColor.FromBytes(235, 240, 250));
+        var strength = LocalizedLabels.FollowFont(Title(view.Transform, "StrengthLabel", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f), "Light", 46f,
+            UiColor.FromBytes(235, 240, 250)));
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);
@@ -153,8 +158,10 @@ public static class GameScreens
 
     private static RestartButtonUI RestartButton(GameObject root)
     {
-        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-36f, -36f), new Vector2(320f, 120f));
-        var button = UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral, "Restart", UiIcon.Restart);
+        // Left of the pause button, which keeps the corner.
+        var view = Anchored(root.Transform, "RestartButton", TopRight, new Vector2(-186f, -36f), new Vector2(320f, 120f));
+        var button = LocalizedLabels.Attach(UiKit.Button(view.Transform, "Button", Center, Vector2.Zero, new Vector2(320f, 120f), UiPanelStyle.Neutral,
+            "Restart", UiIcon.Restart), TextKeys.BattleRestart);
         var restart = root.AddComponent<RestartButtonUI>();
         restart.Setup(view, button);
         return restart;
@@ -162,10 +169,11 @@ public static class GameScreens
 
     private static VictoryUI Victory(GameObject root)
     {
-        var (view, card) = ResultCard(root, "Victory", "Victory!", GoldText, stars: true);
-        var level = Title(card, "Level", Top, new Vector2(0f, -270f), new Vector2(820f, 80f), "", 60f, UiColor.White);
-        var reward = Title(card, "Reward", Top, new Vector2(0f, -360f), new Vector2(820f, 100f), "", 80f, GoldText);
-        var claim = UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
+        var (view, card) = ResultCard(root, "Victory", TextKeys.VictoryTitle, GoldText, stars: true);
+        var level = LocalizedLabels.FollowFont(Title(card, "Level", Top, new Vector2(0f, -270f), new Vector2(820f, 80f), "", 60f, UiColor.White));
+        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(0f, -360f), new Vector2(820f, 100f), "", 80f, GoldText));
+        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
+            TextKeys.VictoryClaim);
         var screen = root.AddComponent<VictoryUI>();
         screen.Setup(view, level, reward, claim);
         return screen;
@@ -173,9 +181,10 @@ public static class GameScreens
 
     private static DefeatUI Defeat(GameObject root)
     {
-        var (view, card) = ResultCard(root, "Defeat", "Defeat", UiColor.FromBytes(255, 140, 120), stars: false);
-        var level = Title(card, "Level", Top, new Vector2(0f, -300f), new Vector2(820f, 90f), "", 64f, UiColor.White);
-        var back = UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Primary, "Continue", UiIcon.ArrowRight);
+        var (view, card) = ResultCard(root, "Defeat", TextKeys.DefeatTitle, UiColor.FromBytes(255, 140, 120), stars: false);
+        var level = LocalizedLabels.FollowFont(Title(card, "Level", Top, new Vector2(0f, -300f), new Vector2(820f, 90f), "", 64f, UiColor.White));
+        var back = LocalizedLabels.Attach(UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Primary, "Continue",
+            UiIcon.ArrowRight), TextKeys.DefeatContinue);
         var screen = root.AddComponent<DefeatUI>();
         screen.Setup(view, level, back);
         return screen;
@@ -183,13 +192,14 @@ public static class GameScreens
 
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
-        var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true);
-        var reward = Title(card, "Reward", Top, new Vector2(-50f, -300f), new Vector2(560f, 130f), "", 110f, GoldText);
+        var (view, card) = ResultCard(root, "BonusVictory", TextKeys.BonusVictoryTitle, GoldText, stars: true);
+        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(-50f, -300f), new Vector2(560f, 130f), "", 110f, GoldText));
         reward.Alignment = UiTextAlignment.Right;
         UiKit.Icon(card, "Coin", Top, new Vector2(290f, -305f), 120f, UiIcon.Coin);
         var claimRect = UiKit.Rect(card, "ClaimGroup", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f));
         var claimGroup = claimRect.GameObject.AddComponent<UiCanvasGroup>();
-        var claim = UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin);
+        var claim = LocalizedLabels.Attach(UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
+            TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
         screen.Setup(view, reward, claim, claimGroup);
         return screen;
@@ -197,19 +207,33 @@ public static class GameScreens
 
     private static BonusLevelOfferUI BonusOffer(GameObject root)
     {
-        var (view, card) = ResultCard(root, "BonusOffer", "Bonus level!", GoldText, stars: false);
-        var text = UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f), "60 seconds of gold mines:\nevery coin they pay is yours", 50f);
+        var (view, card) = ResultCard(root, "BonusOffer", TextKeys.BonusOfferTitle, GoldText, stars: false);
+        var text = LocalizedLabels.Attach(UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f), "", 50f), TextKeys.BonusOfferText);
         text.Color = UiColor.White;
         UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
         var startRect = UiKit.Rect(card, "PlayGroup", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f));
         var startGroup = startRect.GameObject.AddComponent<UiCanvasGroup>();
-        var start = UiKit.Button(startRect.Transform, "Play", Center, Vector2.Zero, new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video);
+        var start = LocalizedLabels.Attach(UiKit.Button(startRect.Transform, "Play", Center, Vector2.Zero, new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video),
+            TextKeys.BonusStart);
         var loseRect = UiKit.Rect(card, "LoseItGroup", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f));
         var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
-        var lose = UiKit.Button(loseRect.Transform, "LoseIt", Center, Vector2.Zero, new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks");
+        var lose = LocalizedLabels.Attach(UiKit.Button(loseRect.Transform, "LoseIt", Center, Vector2.Zero, new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks"),
+            TextKeys.VictoryNoThanks);
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose, startGroup, loseGroup);
         return screen;
+    }
+
+    private static MapProgressionUI MapBar(GameObject root)
+    {
+        var view = Anchored(root.Transform, "MapProgression", Top, new Vector2(0f, -196f), new Vector2(720f, 44f));
+        UiKit.Panel(view.Transform, "Track", Center, Vector2.Zero, new Vector2(736f, 60f), UiPanelStyle.Dark);
+        var fill = UiKit.Rect(view.Transform, "Fill", Center, Vector2.Zero, new Vector2(720f, 44f));
+        var segments = new List<UiImage>();
+        for (var i = 0; i < 4; i++) segments.Add(UiKit.Fill(fill.Transform, $"Segment{i}").GameObject.AddComponent<UiImage>());
+        var bar = root.AddComponent<MapProgressionUI>();
+        bar.Setup(view, segments);
+        return bar;
     }
 
     private static BonusLevelTimerView BonusTimer(GameObject root)
@@ -238,15 +262,15 @@ public static class GameScreens
         return view;
     }
 
-    /// <summary>A dimmed full-screen view with a dark card, its heading and, for a win, three stars over it.</summary>
-    private static (UiView View, Transform Card) ResultCard(GameObject root, string name, string heading, UiColor headingColor, bool stars)
+    /// <summary>A dimmed full-screen view with a dark card, its heading (the text of <paramref name="headingKey"/>) and, for a win, three stars over it.</summary>
+    private static (UiView View, Transform Card) ResultCard(GameObject root, string name, string headingKey, UiColor headingColor, bool stars)
     {
         var view = View(root.Transform, name, Dim);
         var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 720f), UiPanelStyle.Dark).Transform;
         if (stars)
             for (var i = 0; i < 3; i++)
                 UiKit.Icon(card, $"Star{i}", Top, new Vector2((i - 1) * 170f, i == 1 ? 100f : 60f), i == 1 ? 200f : 160f, UiIcon.Star);
-        Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), heading, 92f, headingColor);
+        LocalizedLabels.Attach(Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), "", 92f, headingColor), headingKey);
         return (view, card);
     }
 }

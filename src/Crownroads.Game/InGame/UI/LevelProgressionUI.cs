@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -57,11 +57,25 @@ public sealed class LevelProgressionUI : Component
         // A map list without any boss picture leaves the boss point as a plain point.
         _bossLevelImage?.GameObject.SetActive(_bossSprite.Length > 0);
         _levelNumber = position;
-        if (_levelName is not null)
-            _levelName.Text = $"Level {PlayerDataStore.Of(World).Instance.LevelNumber.ToString(CultureInfo.InvariantCulture)}";
+        ShowCaption();
     }
 
-    protected override void OnEnable() => World.Events.Register(InGameEvents.OnLevelChanged, _onLevelChanged);
+    protected override void OnEnable()
+    {
+        World.Events.Register(InGameEvents.OnLevelChanged, _onLevelChanged);
+        // The settings panel opens over the main menu, so the caption follows a change of language at once.
+        TextDictionary.Of(World).LanguageChanged += ShowCaption;
+    }
 
-    protected override void OnDisable() => World.Events.Unregister(InGameEvents.OnLevelChanged, _onLevelChanged);
+    protected override void OnDisable()
+    {
+        World.Events.Unregister(InGameEvents.OnLevelChanged, _onLevelChanged);
+        TextDictionary.Of(World).LanguageChanged -= ShowCaption;
+    }
+
+    private void ShowCaption()
+    {
+        if (_levelName is not null)
+            _levelName.Text = TextDictionary.Of(World).Format(TextKeys.MainMenuLevelCaption, PlayerDataStore.Of(World).Instance.LevelNumber);
+    }
 }

@@ -1,5 +1,6 @@
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -51,9 +52,15 @@ public sealed class MainMenuUI : Component
 
     public void HideUI() => _mainMenuView?.Hide();
 
+    // The settings panel opens over the menu: the strength line follows a change of language at once.
+    protected override void OnEnable() => TextDictionary.Of(World).LanguageChanged += RefreshStrengthLabel;
+
+    protected override void OnDisable() => TextDictionary.Of(World).LanguageChanged -= RefreshStrengthLabel;
+
     public void RefreshStrengthLabel()
     {
-        if (_aiModeText is not null && GameManager.Instance is { } flow) _aiModeText.Text = flow.StrengthLabel();
+        if (_aiModeText is not null && GameManager.Instance is { } flow)
+            _aiModeText.Text = TextDictionary.Of(World).Get(TextKeys.MainMenuStrengthPrefix + flow.StrengthLabel());
     }
 
     public void OnStartButton()

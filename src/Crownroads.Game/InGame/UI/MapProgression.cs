@@ -20,7 +20,8 @@ public static class MapProgression
     {
         ArgumentNullException.ThrowIfNull(map);
         var total = 0;
-        foreach (var building in map.GetEnvironmentsForPlayerId(playerId)) total += building.CurrentCapacity;
+        foreach (var entry in map.Environments)
+            if (entry.EnvironmentBase is { } building && building.PlayerId == playerId) total += building.CurrentCapacity;
         foreach (var info in map.UnitsInfo)
             if (info.EnvironmentNode.EnvironmentBase?.PlayerId == playerId)
                 foreach (var order in info.UnitsToNodes) total += order.UnitsCount;

@@ -20,8 +20,10 @@ public sealed class RestartButtonUI : Component
         button.Clicked += OnRestartButton;
     }
 
+    /// <summary>Not on the first-run tutorial level, which is played once and not restarted.</summary>
     public void ShowUI()
     {
+        if (GameManager.Instance?.TutorialStarted == true) return;
         _view?.Show();
         _shown = true;
     }

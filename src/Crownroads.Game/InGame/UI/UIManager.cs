@@ -20,8 +20,8 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? TowerUpgradeUi { get; set; }
     public UiView? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
-    public UiView? RateController { get; set; }
-    public UiView? MapProgressionUi { get; set; }
+    public Settings.RateController? RateController { get; set; }
+    public MapProgressionUI? MapProgressionUi { get; set; }
     public RestartButtonUI? RestartButtonUi { get; set; }
     public UiView? SettingsButtonUI { get; set; }
     public UiView? PauseButtonUI { get; set; }
@@ -38,9 +38,6 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public FreeChestOffer? FreeChestOfferUi { get; set; }
     public ChestRoomUi? ChestRoomUi { get; set; }
 
-    /// <summary>The human's share of the battle as the progression bar shows it; computed from the map while the bar is absent.</summary>
-    public Func<float>? MapProgressionValue { get; set; }
-
     public void ShowMainMenuUI(bool offerBoost) => MainMenuUi?.ShowUI(offerBoost);
     public void HideMainMenuUI() => MainMenuUi?.HideUI();
     /// <summary>Plays the upgrade screen's pending unlock animation; set by the upgrade screen.</summary>
@@ -51,11 +48,11 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void HideTowerUpgradeUI() => TowerUpgradeUi?.Hide();
     public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
     public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
-    public void ShowMapProgressionUI() => MapProgressionUi?.Show();
-    public void HideMapProgressionUI() => MapProgressionUi?.Hide();
+    public void ShowMapProgressionUI() => MapProgressionUi?.ShowUI();
+    public void HideMapProgressionUI() => MapProgressionUi?.HideUI();
 
     public float GetCurrentMapProgressionValue() =>
-        MapProgressionValue?.Invoke() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
+        MapProgressionUi?.GetCurrentValue() ?? MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
 
     public void ShowVictoryUi() => VictoryUi?.ShowUI();
     public void ShowDefeatUi() => DefeatUi?.ShowUI();
@@ -86,7 +83,8 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void ShowRestartButtonUI() => RestartButtonUi?.ShowUI();
     public void HideRestartButtonUI(bool force) => RestartButtonUi?.HideUI(force);
     public bool IsRestartButtonShowed() => RestartButtonUi?.IsShowed() ?? false;
-    public void TryShowRateWindow() => RateController?.Show();
+    /// <summary>The rating prompt asks only when the player is due to be asked.</summary>
+    public void TryShowRateWindow() => RateController?.TryShowRateView();
     public void ShowSettingsPanel() => SettingsPanelUi?.Show();
     public void ShowPauseMenu() => PausePanelUi?.Show();
     public void ShowHelmetShop() => HelmetSkinsShopUi?.Show();

@@ -1,9 +1,9 @@
 using System.Collections;
-using System.Globalization;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -47,10 +47,12 @@ public sealed class VictoryUI : Component
     {
         _claimRewardClicked = false;
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
-        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)} <sprite name=coin>";
+        var texts = TextDictionary.Of(World);
+        _rewardText!.Text = "+" + texts.Count(TextKeys.CommonCoins, _reward);
         _levelName!.Text = GameManager.Instance?.TutorialStarted == true
-            ? "Tutorial"
-            : $"Level {(PlayerDataStore.Of(World).Instance.LevelNumber - 1).ToString(CultureInfo.InvariantCulture)}";
+            ? texts.Get(TextKeys.VictoryTutorial)
+            // The win has already advanced the level number.
+            : texts.Format(TextKeys.MainMenuLevelCaption, PlayerDataStore.Of(World).Instance.LevelNumber - 1);
         _claimWithoutAdsButton!.Interactable = true;
         _view?.Show();
         _shown = true;

@@ -1,0 +1,39 @@
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Services.Recording;
+using Crownroads.Game.Content;
+using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
+
+namespace Crownroads.Game.Tests.Localization;
+
+/// <summary>A world on recording services with the shipped texts and a language handler, as the game boots it.</summary>
+internal sealed class LanguageWorld
+{
+    public LanguageWorld(string deviceLanguage = "English", int? storedChoice = null, LanguageSettings? settings = null, string? dataPath = null)
+    {
+        Services = new RecordingServices(dataPath ?? RecordingServices.NewTempDataPath());
+        Services.Device.SystemLanguage = deviceLanguage;
+        World = new World(Services.Services);
+        World.MakeCurrent();
+        if (storedChoice is { } stored)
+        {
+            Data.LastChosenLanguage = stored;
+            Data.Save();
+        }
+        Handler = World.CreateObject("Languages").AddComponent<LanguageHandler>();
+        Handler.Apply(settings ?? LanguageSettingsFile.Load(new ContentLoader(ContentLoader.DefaultRootDirectory)));
+    }
+
+    public RecordingServices Services { get; }
+    public World World { get; }
+    public LanguageHandler Handler { get; }
+    public PlayerData Data => PlayerDataStore.Of(World).Instance;
+    public TextDictionary Dictionary => TextDictionary.Of(World);
+
+    /// <summary>The language choice as the save file holds it, read back by a fresh store.</summary>
+    public int SavedChoice()
+    {
+        var store = new PlayerDataStore(World.Events, Services.Log, Services.Storage.DataPath);
+        return store.Instance.LastChosenLanguage;
+    }
+}
