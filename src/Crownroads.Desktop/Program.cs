@@ -140,6 +140,9 @@ public static class Program
             DataDir = options.DataDir,
             MaxSecondsPerLevel = options.MaxSeconds ?? HeadlessOptions.DefaultMaxSeconds,
             EchoLog = true,
+            WatchVideos = options.WatchVideos,
+            Ads = options.Ads,
+            Consent = options.Consent,
         }, report => Console.WriteLine(report.ToJson()));
         return 0;
     }

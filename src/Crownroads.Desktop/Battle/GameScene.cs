@@ -1,12 +1,15 @@
 using System.Numerics;
+using Crownroads.Desktop.Ads;
 using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
+using Crownroads.Game.Ads;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Settings;
+using Crownroads.Game.Platform;
 using Crownroads.Game.Tools;
 using Raylib_cs;
 using EngineFinger = Crownroads.Engine.Input.FingerSample;
@@ -14,11 +17,13 @@ using EngineFinger = Crownroads.Engine.Input.FingerSample;
 namespace Crownroads.Desktop.Battle;
 
 /// <summary>
-/// The game in the window: the session boots the game (first launch: the tutorial level; later: the main
-/// menu), or plays one map straight away with --map. The mouse finger (window pixels from the top-left) is
-/// turned into the engine's finger (from the bottom-left) before each step, or with --autoplay a scripted
-/// player plays the campaign from level to level; the world is drawn through the session's camera and the
-/// screens over it. Esc opens and closes the pause panel during a level.
+/// The game in the window: the boot runs first (the fade, the consent screen where it is asked, the
+/// services), then the session starts the game (first launch: the tutorial level; later: the main menu), or
+/// plays one map straight away with --map. The mouse finger (window pixels from the top-left) is turned into
+/// the engine's finger (from the bottom-left) before each step, or with --autoplay a scripted player plays the
+/// campaign from level to level; the world is drawn through the session's camera, the screens over it, and a
+/// playing rewarded video over everything, taking the finger while it plays. F9 plays a video for a look at it.
+/// Esc opens and closes the pause panel during a level.
 /// </summary>
 public sealed class GameScene : IDesktopScene, IDisposable
 {
@@ -26,6 +31,9 @@ public sealed class GameScene : IDesktopScene, IDisposable
     private readonly GameSession _session;
     private readonly WorldRenderer _renderer;
     private readonly UiRenderer _ui;
+    private readonly RewardedVideoOverlay _video;
+    private readonly RewardedVideoInput _videoInput = new();
+    private readonly SimulatedAdsPlatform? _ads;
     private int _width;
     private int _height;
     private int _escapeFrame = -1;
@@ -44,26 +52,31 @@ public sealed class GameScene : IDesktopScene, IDisposable
         _session.SetScreenSize(_width, _height);
         MapLooks.Install(host.World);
         if (host.Options.LookId is { } look) _session.MapLookId = look;
-        // Autoplay in the window: the campaign played as the headless campaign plays it, level after level.
+        // Autoplay in the window: the campaign played as the headless campaign plays it, level after level,
+        // from the consent screen on; it lets every video offer go.
         if (host.Options.Autoplay)
         {
             var player = new CampaignPlayer();
             _session.Flow.LevelStarted += (_, _) => player.OnLevelStarted(_session);
             _session.Player = player;
         }
-        if (mapName is not null) _session.StartBattle(mapName);
-        else _session.StartGame();
+        var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
+        GameBoot.Install(host.World, boot, () => StartGame(mapName));
+        _ads = SimulatedAdsPlatform.Of(host.World);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
-        // The window opens straight into a battle, so it asks for the re-check the main menu asks for.
-        host.Resolution.RecalcRenderScaleAfterTime(5);
         _ui = new UiRenderer(host.Text, host.Pictures);
-        ApplyPanelOptions(host.Options);
+        _video = new RewardedVideoOverlay(host.Text);
     }
 
     public GameSession Session => _session;
 
     public void OnFinger(MouseSample? finger)
     {
+        if (_videoInput.OnFinger(finger, _ads, _width, _height))
+        {
+            _session.Feed(null); // the video covers the game: its finger is lifted
+            return;
+        }
         // Several steps can share one drawn frame; the key press belongs to the frame.
         if (_escapeFrame != _host.FrameCount && Raylib.IsWindowReady() && Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
@@ -101,6 +114,21 @@ public sealed class GameScene : IDesktopScene, IDisposable
             camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
         _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
+        if (_ads?.Playing is { } video) _video.Draw(video, width, height);
+        if (Raylib.IsKeyPressed(KeyboardKey.F9)) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
+    }
+
+    /// <summary>The placement of a video played with F9, to look at one; no screen listens for it.</summary>
+    public const string PreviewPlacement = "preview";
+
+    /// <summary>The boot is done: the game (or the one map of --map) starts.</summary>
+    private void StartGame(string? mapName)
+    {
+        if (mapName is not null) _session.StartBattle(mapName);
+        else _session.StartGame();
+        ApplyPanelOptions(_host.Options);
+        // The window may open straight into a battle, so it asks for the re-check the main menu asks for.
+        _host.Resolution.RecalcRenderScaleAfterTime(5);
     }
 
     private void ApplyPanelOptions(DesktopOptions options)

@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly MouseFinger _mouse = new();
     private readonly FixedStepClock _clock = new();
+    private int _targetFrameRate = 60;
 
     public DesktopHost(DesktopOptions options, ConsoleLog log)
     {
@@ -116,6 +117,7 @@ public sealed class DesktopHost : IDisposable
                 Resolution.AddFrame(real);
             }
 
+            ReportApplication();
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
             {
@@ -144,6 +146,19 @@ public sealed class DesktopHost : IDisposable
             Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
         }
         return exitCode;
+    }
+
+    /// <summary>The window's focus and minimising as the application's focus and pause; the frame rate the game asks for.</summary>
+    private void ReportApplication()
+    {
+        var app = Application.Of(World);
+        app.SetFocused(Raylib.IsWindowFocused());
+        app.SetPaused(Raylib.IsWindowMinimized());
+        if (app.TargetFrameRate > 0 && app.TargetFrameRate != _targetFrameRate)
+        {
+            _targetFrameRate = app.TargetFrameRate;
+            Raylib.SetTargetFPS(_targetFrameRate);
+        }
     }
 
     /// <summary>Writes what has been drawn so far this frame to a PNG; the path is relative to the current folder.</summary>

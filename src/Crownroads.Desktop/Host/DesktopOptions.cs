@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crownroads.Game.Content;
+using Crownroads.Game.Hosting;
 
 namespace Crownroads.Desktop.Host;
 
@@ -38,6 +39,9 @@ public sealed record DesktopOptions
           --campaign N       with --headless: play N levels of the campaign through its menus, one JSON line per level
           --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
           --render-scale S   draw the world at S times the window's resolution (0.25 to 1) and scale it up; the interface stays sharp
+          --ads MODE         rewarded videos: normal (as content/ads.json), fail (every load fails), none (no videos at all)
+          --consent MODE     privacy consent: ask (the rules apply) or skip (they do not); default as content/ads.json
+          --watch-videos     with --headless --campaign: the player watches the rewarded videos it is offered
           --render-sounds DIR  write every sound and tune to DIR as WAV files and print their measurements
           --help             show this text
         """;
@@ -65,6 +69,9 @@ public sealed record DesktopOptions
     public string? ShowPanel { get; init; }
     public int ShowRating { get; init; }
     public bool Developer { get; init; }
+    public AdsOption Ads { get; init; } = AdsOption.Normal;
+    public bool WatchVideos { get; init; }
+    public ConsentOption Consent { get; init; } = ConsentOption.Settings;
     public bool ShowHelp { get; init; }
 
     /// <summary>
@@ -102,6 +109,7 @@ public sealed record DesktopOptions
                 case "--autoplay":
                 case "--demo":
                 case "--developer":
+                case "--watch-videos":
                     if (inlineValue != null)
                     {
                         error = $"Option {name} takes no value.";
@@ -114,6 +122,7 @@ public sealed record DesktopOptions
                         "--headless" => options with { Headless = true },
                         "--demo" => options with { Demo = true },
                         "--developer" => options with { Developer = true },
+                        "--watch-videos" => options with { WatchVideos = true },
                         _ => options with { Autoplay = true },
                     };
                     continue;
@@ -149,7 +158,7 @@ public sealed record DesktopOptions
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
         or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign"
-        or "--language" or "--show";
+        or "--language" or "--show" or "--ads" or "--consent";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -211,6 +220,22 @@ public sealed record DesktopOptions
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);
                 result = current with { ScreenshotPath = value };
+                return true;
+            case "--ads":
+                if (value is not ("normal" or "fail" or "none"))
+                {
+                    error = OptionValue.Bad(name, value, "normal, fail or none");
+                    return false;
+                }
+                result = current with { Ads = value == "fail" ? AdsOption.Fail : value == "none" ? AdsOption.None : AdsOption.Normal };
+                return true;
+            case "--consent":
+                if (value is not ("ask" or "skip"))
+                {
+                    error = OptionValue.Bad(name, value, "ask or skip");
+                    return false;
+                }
+                result = current with { Consent = value == "ask" ? ConsentOption.Ask : ConsentOption.Skip };
                 return true;
             case "--render-sounds":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a folder", out error);

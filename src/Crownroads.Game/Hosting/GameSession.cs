@@ -162,6 +162,7 @@ public sealed class GameSession : IDisposable
         Place<CameraManager>(world);
         Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
+        Place<RewardedVideos>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
     }

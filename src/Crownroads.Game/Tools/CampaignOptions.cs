@@ -14,4 +14,14 @@ public sealed record CampaignOptions
     public double MaxSecondsPerLevel { get; init; } = HeadlessOptions.DefaultMaxSeconds;
 
     public bool EchoLog { get; init; }
+
+    /// <summary>
+    /// The player watches rewarded videos where a screen offers one (the game then boots with its advertising
+    /// platform, <see cref="Ads"/> and <see cref="Consent"/>); without it no video is ever offered.
+    /// </summary>
+    public bool WatchVideos { get; init; }
+
+    public Hosting.AdsOption Ads { get; init; } = Hosting.AdsOption.Normal;
+
+    public Hosting.ConsentOption Consent { get; init; } = Hosting.ConsentOption.Settings;
 }

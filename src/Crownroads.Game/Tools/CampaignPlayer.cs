@@ -2,13 +2,17 @@ using System.Numerics;
 using Crownroads.Engine.Input;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Platform;
+using Crownroads.Game.Settings;
 
 namespace Crownroads.Game.Tools;
 
 /// <summary>
-/// Plays the campaign as a person who skips every video but the bonus level's: taps the main menu's start
-/// button, accepts the bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
-/// buttons, every tap through the touch detector like a finger's.
+/// Plays the campaign as a person: accepts the privacy terms, taps the main menu's start button, accepts the
+/// bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
+/// buttons, every tap through the touch detector like a finger's. Where the offer asks for a rewarded video,
+/// a player who watches videos takes it when one is ready and otherwise lets the offer go.
 /// </summary>
 public sealed class CampaignPlayer : IScriptedPlayer
 {
@@ -34,6 +38,12 @@ public sealed class CampaignPlayer : IScriptedPlayer
             return FingerSample.Up(up);
         }
         if (session.Gameplay.GameInProgress && _battle is not null) return _battle.NextFinger(session);
+        if (SimulatedAdsPlatform.Of(session.World)?.Playing is not null)
+        {
+            // A video covers the screen; afterwards the player takes a moment, as the screens do.
+            _pause = 2 * TapPause;
+            return null;
+        }
         if (--_pause > 0) return null;
         if (ButtonToTap(session) is not { } button) return null;
         _pause = TapPause;
@@ -42,12 +52,21 @@ public sealed class CampaignPlayer : IScriptedPlayer
         return FingerSample.Down(at);
     }
 
-    /// <summary>The one button a video-shy player presses on the screen shown now, if any.</summary>
+    /// <summary>The one button the player presses on the screen shown now, if any.</summary>
     public static UiButton? ButtonToTap(GameSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
         var ui = session.Ui;
-        if (ui.BonusLevelOfferUi is { Shown: true, StartLevelButton: { IsUsable: true } play }) return play;
+        if (session.World.FindObjectOfType<PrivacyConsentUI>() is { IsShown: true, AcceptButton: { IsUsable: true } accept }) return accept;
+        // A player in a hurry answers the rating prompt with "Later".
+        if (session.World.FindObjectOfType<RateController>() is { IsShown: true, LaterButton: { IsUsable: true } later }) return later;
+        if (ui.BonusLevelOfferUi is { Shown: true } offer)
+        {
+            var takes = session.World.FindObjectOfType<RewardedVideos>() is { } videos && videos.IsReady();
+            if (takes && offer.StartLevelButton is { IsUsable: true } play) return play;
+            if (!takes && offer.LoseItButton is { IsUsable: true } loseIt) return loseIt;
+            return null;
+        }
         if (ui.VictoryUi is { Shown: true, ClaimButton: { IsUsable: true } claim }) return claim;
         if (ui.BonusLevelVictoryUi is { Shown: true, ClaimButton: { IsUsable: true } bonusClaim }) return bonusClaim;
         if (ui.DefeatUi is { View.IsShown: true, ContinueButton: { IsUsable: true } back }) return back;

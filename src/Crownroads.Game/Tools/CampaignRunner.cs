@@ -2,13 +2,14 @@ using Crownroads.Game.Analytics;
 using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Platform;
 
 namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// Plays levels of the campaign headless through the real flow — boot, the tutorial level on a fresh save,
-/// the main menu's start button, autoplay, the result screens, back to the main menu — and writes one JSON
-/// line per level. The save and the analytics log stay in the data folder.
+/// the main menu's start button, autoplay, the result screens, back to the main menu, and with videos the
+/// consent screen and the rewarded videos — and writes one JSON line per level. The save and the analytics log stay in the data folder.
 /// </summary>
 public static class CampaignRunner
 {
@@ -27,9 +28,6 @@ public static class CampaignRunner
         using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog);
         var player = new CampaignPlayer();
         session.Player = player;
-        // The player watches the bonus level's video to its end, so the bonus levels are played at their rhythm.
-        session.World.MakeCurrent();
-        RewardedVideos.Instance!.WatchEveryVideo();
         var started = 0;
         session.Flow.LevelStarted += (_, _) =>
         {
@@ -37,8 +35,20 @@ public static class CampaignRunner
             player.OnLevelStarted(session);
         };
         var reports = new List<CampaignLevelReport>();
-        // The first launch starts the tutorial level at once.
-        session.StartGame();
+        // The first launch starts the tutorial level at once; a player who watches videos boots with the
+        // advertising platform first (its consent screen is tapped like any other), and a viewer sits through them.
+        if (options.WatchVideos)
+        {
+            GameBoot.Install(session.World, new BootOptions { Ads = options.Ads, Consent = options.Consent, Seed = options.Seed }, session.StartGame);
+            ScriptedVideoViewer.Install(session.World, SimulatedAdsPlatform.Of(session.World)!);
+        }
+        else
+        {
+            // Without the advertising platform every video is watched at once, so the bonus levels are played at their rhythm.
+            session.World.MakeCurrent();
+            RewardedVideos.Instance!.WatchEveryVideo();
+            session.StartGame();
+        }
         for (var level = 0; level < options.Levels; level++)
         {
             if (!session.RunUntil(() => started > level, (float)MenuSeconds))

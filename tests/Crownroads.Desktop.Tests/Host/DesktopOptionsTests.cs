@@ -32,7 +32,8 @@ public class DesktopOptionsTests
         var options = Parse("--frames", "120", "--screenshot=/tmp/a b.png", "--seed", "-7", "--data-dir", "saves",
             "--window=720x1280", "--fps-report", "--map", "Forest 3", "--headless", "--max-seconds", "2.5",
             "--autoplay", "--balance=40", "--look", "3", "--demo", "--lockstep", "--msaa", "off", "--render-scale=0.6",
-            "--render-sounds=out/sounds", "--language", "SpanishEU", "--show=rate:4", "--developer");
+            "--render-sounds=out/sounds", "--language", "SpanishEU", "--show=rate:4", "--developer",
+            "--ads", "fail", "--consent=ask", "--watch-videos");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal("/tmp/a b.png", options.ScreenshotPath);
@@ -49,6 +50,11 @@ public class DesktopOptionsTests
         Assert.Equal(0.6f, options.RenderScale);
         Assert.Equal("out/sounds", options.RenderSoundsDir);
         Assert.Equal(("SpanishEU", "rate", 4, true), (options.Language, options.ShowPanel, options.ShowRating, options.Developer));
+        Assert.Equal(Crownroads.Game.Hosting.AdsOption.Fail, options.Ads);
+        Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Ask, options.Consent);
+        Assert.True(options.WatchVideos);
+        Assert.Equal(Crownroads.Game.Hosting.AdsOption.None, Parse("--ads=none").Ads);
+        Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Skip, Parse("--consent", "skip").Consent);
     }
 
     [Fact]
@@ -85,6 +91,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--show", "shop" }, "Bad value 'shop' for --show")]
     [InlineData(new[] { "--show", "rate:6" }, "Bad value 'rate:6' for --show")]
     [InlineData(new[] { "--show", "pause:2" }, "Bad value 'pause:2' for --show")]
+    [InlineData(new[] { "--ads", "Fail" }, "Bad value 'Fail' for --ads: expected normal, fail or none.")]
+    [InlineData(new[] { "--consent", "yes" }, "Bad value 'yes' for --consent: expected ask or skip.")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "120" }, "Unknown option '120'")]
     [InlineData(new[] { "--balance", "100000000" }, "Bad value '100000000' for --balance: expected a number of games per map from 1 to 10000.")]

@@ -1,4 +1,6 @@
 using Crownroads.Game.Content;
+using Crownroads.Game.Managers;
+using Crownroads.Game.Platform;
 
 namespace Crownroads.Game.Tests.Content;
 
@@ -13,6 +15,8 @@ public sealed class ContentLoaderTests
 
         GameplaySettingsFile.Load(shipped);
         LayersFile.Load(shipped);
+        AdsPlatformSettingsFile.Load(shipped);
+        BootSettingsFile.Load(shipped);
     }
 
     [Theory]

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.UI;
+
+namespace Crownroads.Game.InGame.UI;
+
+/// <summary>
+/// The consent screen asked for on first launch where privacy rules apply: the privacy text, two links (the
+/// privacy policy and the terms of use) and an accept button. It covers the whole screen and takes every
+/// touch while it shows; it starts hidden.
+/// </summary>
+public sealed class PrivacyConsentUI : Component
+{
+    public const string TitleText = "Your privacy";
+    public const string BodyText =
+        "Crownroads offers optional videos that earn you rewards. To show them and to learn how the game " +
+        "is played, we and our partners process data about your device and your play.\n\n" +
+        "Please read our Privacy Policy and our Terms of Use. Tap Accept to agree and play.";
+    public const string PrivacyLinkText = "Privacy Policy";
+    public const string TermsLinkText = "Terms of Use";
+    public const string AcceptText = "Accept";
+
+    private static readonly UiColor Backdrop = UiColor.FromBytes(16, 20, 34, 235);
+    private static readonly UiColor Ink = UiColor.FromBytes(58, 46, 40);
+    private static readonly UiColor LinkColor = UiColor.FromBytes(40, 110, 222);
+
+    /// <summary>The accept button was pressed.</summary>
+    public event Action? Accepted;
+
+    /// <summary>The privacy-policy link was pressed.</summary>
+    public event Action? PrivacyRequested;
+
+    /// <summary>The terms-of-use link was pressed.</summary>
+    public event Action? TermsRequested;
+
+    public UiView View => GetComponent<UiView>() ?? throw new InvalidOperationException("The consent screen has no view.");
+
+    public UiButton AcceptButton { get; private set; } = null!;
+
+    public UiButton PrivacyLink { get; private set; } = null!;
+
+    public UiButton TermsLink { get; private set; } = null!;
+
+    public bool IsShown => View.IsShown;
+
+    /// <summary>Builds the screen, hidden, on its own canvas drawn over everything else.</summary>
+    public static PrivacyConsentUI Create(World world)
+    {
+        var go = world.CreateObject("PrivacyConsent");
+        var canvas = go.AddComponent<UiCanvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = 200;
+        canvas.Rect.StretchToParent();
+        go.AddComponent<UiView>();
+        var backdrop = world.CreateObject("Backdrop", go.Transform);
+        var rect = backdrop.AddComponent<UiRect>();
+        rect.StretchToParent();
+        rect.SizeDelta = new Vector2(120f, 120f); // past the screen's edges, so no rounded corner shows
+        backdrop.AddComponent<UiImage>().Color = Backdrop;
+        var screen = go.AddComponent<PrivacyConsentUI>();
+        screen.Build();
+        screen.View.Hide(animated: false);
+        return screen;
+    }
+
+    public void Show() => View.Show();
+
+    public void Hide() => View.Hide();
+
+    private void Build()
+    {
+        var panel = UiKit.Panel(Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1240f), UiPanelStyle.Card);
+        UiKit.Icon(panel.Transform, "Lock", new Vector2(0.5f, 1f), new Vector2(0f, -60f), 130f, UiIcon.Lock);
+        var title = UiKit.Text(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(860f, 110f),
+            TitleText, 84f, UiFontNames.Display);
+        title.Color = Ink;
+        var body = UiKit.Text(panel.Transform, "Body", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(820f, 440f),
+            BodyText, 46f);
+        body.Color = Ink;
+        body.Alignment = UiTextAlignment.Top;
+        PrivacyLink = Link(panel.Transform, "PrivacyLink", PrivacyLinkText, new Vector2(-215f, 300f));
+        PrivacyLink.Clicked += () => PrivacyRequested?.Invoke();
+        TermsLink = Link(panel.Transform, "TermsLink", TermsLinkText, new Vector2(215f, 300f));
+        TermsLink.Clicked += () => TermsRequested?.Invoke();
+        AcceptButton = UiKit.Button(panel.Transform, "Accept", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(620f, 170f),
+            UiPanelStyle.Positive, AcceptText, UiIcon.Check);
+        AcceptButton.Clicked += () => Accepted?.Invoke();
+    }
+
+    /// <summary>A link: its text, underlined; the whole strip takes the tap.</summary>
+    private static UiButton Link(Transform parent, string name, string label, Vector2 position)
+    {
+        var strip = UiKit.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(400f, 110f));
+        strip.GameObject.AddComponent<UiImage>().Color = UiColor.Clear; // takes the tap
+        var text = UiKit.Text(strip.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(400f, 80f), label, 48f);
+        text.Color = LinkColor;
+        var underline = UiKit.Rect(strip.Transform, "Underline", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(310f, 5f));
+        underline.GameObject.AddComponent<UiImage>().Color = LinkColor;
+        var button = strip.GameObject.AddComponent<UiButton>();
+        button.ClickSound = "Click";
+        return button;
+    }
+}
