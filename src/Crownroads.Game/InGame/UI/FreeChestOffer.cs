@@ -4,6 +4,8 @@ using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.InGame.Rooms;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -39,6 +41,9 @@ public sealed class FreeChestOffer : Component
     }
 
     public bool Shown => _shown;
+
+    /// <summary>Says what the chest holds, in the player's language, each time the offer opens.</summary>
+    public UiText? RewardText { get; set; }
 
     public bool ClaimButtonClicked => _claimButtonClicked;
 
@@ -79,6 +84,7 @@ public sealed class FreeChestOffer : Component
         _loseItGroup.Alpha = 0f;
         _claimGroup!.StopFade();
         _claimGroup.Alpha = 1f;
+        if (RewardText is not null) RewardText.Text = TextDictionary.Of(World).Count(TextKeys.ChestOfferText, ChestRoomProxy.Reward);
         _view?.Show();
         _shown = true;
         _enableLoseIt?.Stop();

@@ -4,6 +4,7 @@ using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -14,7 +15,6 @@ namespace Crownroads.Game.InGame.UI;
 /// </summary>
 public sealed class HelmetSkinUI : Component
 {
-    public const string SpecialText = "special";
     public const float SelectPunch = 0.2f;
     public const float SelectPunchSeconds = 0.3f;
     public const float PreparedScale = 1.1f;
@@ -80,7 +80,7 @@ public sealed class HelmetSkinUI : Component
         {
             var special = skinRarity == SkinRarity.Rare;
             _helmetPriceText.GameObject.SetActive(special);
-            if (special) _helmetPriceText.Text = SpecialText;
+            if (special) _helmetPriceText.Text = TextDictionary.Of(World).Get(TextKeys.ShopSpecial);
         }
         RefreshLock();
         UnSelect();

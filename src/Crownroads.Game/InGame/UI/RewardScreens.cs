@@ -5,6 +5,7 @@ using Crownroads.Engine.Rendering;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Localization;
 using static Crownroads.Game.InGame.UI.UiFactory;
 
 namespace Crownroads.Game.InGame.UI;
@@ -41,16 +42,18 @@ public static class RewardScreens
         var view = View(root.Transform, "HelmetSkinsShop");
         var t = view.Transform;
         var shop = root.AddComponent<HelmetSkinsShopUI>();
-        Title(t, "Title", Top, new Vector2(0f, -190f), new Vector2(700f, 110f), "Helmets", 84f, GoldText);
+        LocalizedLabels.Attach(Title(t, "Title", Top, new Vector2(0f, -190f), new Vector2(700f, 110f), "Helmets", 84f, GoldText), TextKeys.ShopTitle);
         var exit = UiKit.Button(t, "Exit", TopRight, new Vector2(-36f, -36f), new Vector2(130f, 130f), UiPanelStyle.Danger, "", UiIcon.Close);
 
         var tabs = new UiGraphic[3];
         var names = new[] { "Common", "Epic", "Rare" };
+        var keys = new[] { TextKeys.ShopCommon, TextKeys.ShopEpic, TextKeys.ShopRare };
         var clicks = new Action[] { shop.OnCommonTabButton, shop.OnEpicTabButton, shop.OnRareTabButton };
         for (var i = 0; i < 3; i++)
         {
             var tab = UiKit.Button(t, $"{names[i]}Tab", Bottom, new Vector2((i - 1) * 330f, 800f), new Vector2(310f, 120f),
                 UiPanelStyle.Primary, names[i]);
+            LocalizedLabels.Attach(tab, keys[i]);
             tab.Clicked += clicks[i];
             tabs[i] = tab.GetComponent<UiPanel>()!;
         }
@@ -73,8 +76,10 @@ public static class RewardScreens
 
         var unlock = UiKit.Button(t, "Unlock", Bottom, new Vector2(-200f, 60f), new Vector2(580f, 170f), UiPanelStyle.Gold, "");
         var unlockFace = unlock.Transform.Find("Face")!;
-        UiKit.Text(unlockFace, "Caption", Top, new Vector2(0f, -8f), new Vector2(520f, 60f), "Random helmet", 44f, UiFontNames.Display).Effect = UiTextEffect.Outline;
-        var cost = UiKit.Text(unlockFace, "Cost", Bottom, new Vector2(0f, 8f), new Vector2(520f, 70f), "", 56f, UiFontNames.Display);
+        var caption = UiKit.Text(unlockFace, "Caption", Top, new Vector2(0f, -8f), new Vector2(520f, 60f), "Unlock random", 44f, UiFontNames.Display);
+        caption.Effect = UiTextEffect.Outline;
+        LocalizedLabels.Attach(caption, TextKeys.ShopUnlock);
+        var cost = LocalizedLabels.FollowFont(UiKit.Text(unlockFace, "Cost", Bottom, new Vector2(0f, 8f), new Vector2(520f, 70f), "", 56f, UiFontNames.Display));
         cost.Effect = UiTextEffect.Outline;
         cost.EffectColor = Outline;
         var addCoins = UiKit.Button(t, "AddCoins", Bottom, new Vector2(300f, 60f), new Vector2(380f, 170f), UiPanelStyle.Positive, "", UiIcon.Video);
@@ -98,7 +103,7 @@ public static class RewardScreens
         var picture = UiKit.Picture(panel.Transform, "Helmet", Center, new Vector2(0f, 14f), 216f, PictureModels.Helmet(HelmetShapes.Squire, Human, LookColors.Steel));
         picture.Yaw = 25f;
         picture.Pitch = 12f;
-        var price = UiKit.Text(panel.Transform, "Price", Bottom, new Vector2(0f, 8f), new Vector2(260f, 50f), "", 38f, UiFontNames.Display);
+        var price = LocalizedLabels.FollowFont(UiKit.Text(panel.Transform, "Price", Bottom, new Vector2(0f, 8f), new Vector2(260f, 50f), "", 38f, UiFontNames.Display));
         price.Color = UiColor.FromBytes(150, 90, 10);
         var lockIcon = UiKit.Icon(panel.Transform, "Lock", new Vector2(1f, 0f), new Vector2(-14f, 14f), 74f, UiIcon.Lock);
         card.Setup(shop, picture, panel, price, lockIcon.GameObject);
@@ -123,6 +128,8 @@ public static class RewardScreens
         var picture = UiKit.Picture(bubble.Transform, "Chest", Center, new Vector2(0f, 6f), 170f, PictureModels.Chest(LookColors.Gold));
         picture.Yaw = 25f;
         picture.Pitch = 25f;
+        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -44f), new Vector2(260f, 56f), "Free chest!", 38f, GoldText);
+        LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
         var screen = root.AddComponent<ChestBubbleViewUi>();
         screen.Setup(view, bubble.Rect, button,
             [new Vector2(415f, 500f), new Vector2(380f, 440f), new Vector2(415f, 380f), new Vector2(435f, 440f)]);
@@ -133,18 +140,24 @@ public static class RewardScreens
     {
         var view = View(root.Transform, "FreeChestOffer", Dim);
         var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 860f), UiPanelStyle.Dark).Transform;
-        Title(card, "Heading", Top, new Vector2(0f, -80f), new Vector2(860f, 120f), "A chest for you!", 84f, GoldText);
-        var picture = UiKit.Picture(card, "Chest", Center, new Vector2(0f, 90f), 360f, PictureModels.Chest(LookColors.Gold));
+        LocalizedLabels.Attach(Title(card, "Heading", Top, new Vector2(0f, -80f), new Vector2(860f, 120f), "Treasure chest", 84f, GoldText), TextKeys.ChestOfferTitle);
+        var picture = UiKit.Picture(card, "Chest", Center, new Vector2(0f, 110f), 340f, PictureModels.Chest(LookColors.Gold));
+        var holds = UiKit.Text(card, "Text", Center, new Vector2(0f, -110f), new Vector2(820f, 80f), "", 50f);
+        LocalizedLabels.FollowFont(holds);
         picture.Pitch = 25f;
         var claimRect = UiKit.Rect(card, "Claim", Bottom, new Vector2(0f, 150f), new Vector2(600f, 170f));
         var claimGroup = claimRect.GameObject.AddComponent<UiCanvasGroup>();
         var free = UiKit.Button(claimRect.Transform, "FreeClaim", Center, Vector2.Zero, new Vector2(600f, 170f), UiPanelStyle.Positive, "Open", UiIcon.Chest);
-        var video = UiKit.Button(claimRect.Transform, "VideoClaim", Center, Vector2.Zero, new Vector2(600f, 170f), UiPanelStyle.Gold, "Open", UiIcon.Video);
+        LocalizedLabels.Attach(free, TextKeys.ChestOpen);
+        var video = UiKit.Button(claimRect.Transform, "VideoClaim", Center, Vector2.Zero, new Vector2(600f, 170f), UiPanelStyle.Gold, "Watch and open", UiIcon.Video);
+        LocalizedLabels.Attach(video, TextKeys.ChestOpenWithVideo);
         var loseRect = UiKit.Rect(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(400f, 100f));
         var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
         var lose = UiKit.Button(loseRect.Transform, "LoseItButton", Center, Vector2.Zero, new Vector2(400f, 100f), UiPanelStyle.Neutral, "No, thanks");
+        LocalizedLabels.Attach(lose, TextKeys.VictoryNoThanks);
         var screen = root.AddComponent<FreeChestOffer>();
         screen.Setup(view, free, video, lose, claimGroup, loseGroup);
+        screen.RewardText = holds;
         return screen;
     }
 
@@ -153,10 +166,11 @@ public static class RewardScreens
         var view = View(root.Transform, "ChestRoomUi");
         var rewardRect = UiKit.Rect(view.Transform, "Reward", Top, new Vector2(0f, -330f), new Vector2(900f, 200f));
         var rewardGroup = rewardRect.GameObject.AddComponent<UiCanvasGroup>();
-        var reward = Title(rewardRect.Transform, "Text", Center, Vector2.Zero, new Vector2(900f, 200f), "", 150f, GoldText);
+        var reward = LocalizedLabels.FollowFont(Title(rewardRect.Transform, "Text", Center, Vector2.Zero, new Vector2(900f, 200f), "", 150f, GoldText));
         var buttonRect = UiKit.Rect(view.Transform, "Buttons", Bottom, new Vector2(0f, 220f), new Vector2(520f, 170f));
         var buttonGroup = buttonRect.GameObject.AddComponent<UiCanvasGroup>();
-        var ok = UiKit.Button(buttonRect.Transform, "Ok", Center, Vector2.Zero, new Vector2(520f, 170f), UiPanelStyle.Positive, "OK", UiIcon.Check);
+        var ok = UiKit.Button(buttonRect.Transform, "Ok", Center, Vector2.Zero, new Vector2(520f, 170f), UiPanelStyle.Positive, "Collect", UiIcon.Check);
+        LocalizedLabels.Attach(ok, TextKeys.ChestCollect);
         var screen = root.AddComponent<ChestRoomUi>();
         screen.Setup(view, reward, rewardGroup, buttonGroup, ok);
         return screen;
