@@ -125,9 +125,17 @@ public sealed class HelmetSkinUI : Component
         if (_background is not null) _background.Color = _initialBackgroundColor;
     }
 
-    public void PrepareToUnlock() => Transform.LocalScale = new Vector3(PreparedScale);
+    public void PrepareToUnlock()
+    {
+        Transform.DoKill();
+        Transform.LocalScale = new Vector3(PreparedScale);
+    }
 
-    public void UnprepareToUnlock() => Transform.LocalScale = Vector3.One;
+    public void UnprepareToUnlock()
+    {
+        Transform.DoKill();
+        Transform.LocalScale = Vector3.One;
+    }
 
     public void SelectForUnlock()
     {
