@@ -82,10 +82,11 @@ public static class RewardScreens
         var cost = LocalizedLabels.FollowFont(UiKit.Text(unlockFace, "Cost", Bottom, new Vector2(0f, 8f), new Vector2(520f, 70f), "", 56f, UiFontNames.Display));
         cost.Effect = UiTextEffect.Outline;
         cost.EffectColor = Outline;
-        var addCoins = UiKit.Button(t, "AddCoins", Bottom, new Vector2(300f, 60f), new Vector2(380f, 170f), UiPanelStyle.Positive, "", UiIcon.Video);
+        var addCoins = UiKit.Button(t, "AddCoins", Bottom, new Vector2(300f, 60f), new Vector2(380f, 170f), UiPanelStyle.Positive, "");
         var addText = addCoins.GameObject.GetComponentsInChildren<UiText>(true).First(x => x.GameObject.Name == "Label");
-        addText.Text = "+200";
-        addText.FontSize = 50f;
+        addText.FontSize = 60f;
+        // The video badge on the corner says what the coins cost.
+        UiKit.Icon(addCoins.Transform, "Video", new Vector2(0f, 1f), new Vector2(-18f, 22f), 80f, UiIcon.Video);
 
         shop.DisableButtonBackgroundColor = new UiColor(0.55f, 0.55f, 0.62f);
         // Quick at first, then each step lingers longer: the spin slows to a stop.

@@ -42,10 +42,9 @@ public static class PictureModels
             var look = Standalone(go, owner);
             look.Accent = () => helmet;
             var kit = new PartKit(look, go.Transform);
-            // Turned to face the camera as the knight does; the shoulders give the helmet something to sit on.
+            // Turned to face the camera as the knight does.
             var head = kit.Pivot("Head", new Vector3(0, 0.3f, 0));
             head.LocalRotation = PartKit.Yaw(180);
-            kit.Add(LowPolyMeshes.Tapered(6, 0.6f), new Vector3(0, -0.2f, 0), new Vector3(0.34f, 0.16f, 0.26f), PartRole.Source, under: head);
             kit.Add(PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.22f), PartRole.Fixed, LookColors.Skin, under: head);
             HelmetShapes.Build(kit, head, helmetShape);
             look.Refresh();
