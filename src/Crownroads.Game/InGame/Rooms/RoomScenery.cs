@@ -76,6 +76,15 @@ public static class RoomScenery
         var body = Dressed(chest, trim);
         body.Add(PrimitiveKind.Cube, new Vector3(0, 0.28f, 0), new Vector3(1f, 0.56f, 0.66f), PartRole.Fixed, LookColors.Wood);
         body.Add(PrimitiveKind.Cube, new Vector3(0, 0.5f, 0), new Vector3(0.9f, 0.08f, 0.56f), PartRole.Fixed, LookColors.Gold);
+        // A heap of coins that shows over the rim once the lid is up.
+        for (var i = 0; i < 9; i++)
+        {
+            var x = (i % 3 - 1) * 0.26f;
+            var z = (i / 3 - 1) * 0.15f;
+            body.Add(LowPolyMeshes.Prism(10), new Vector3(x, 0.56f + (i % 2) * 0.05f, z), new Vector3(0.2f, 0.05f, 0.2f), PartRole.Fixed, LookColors.Gold,
+                rotation: PartKit.Roll((i % 3 - 1) * 18f));
+        }
+        body.Add(PrimitiveKind.Sphere, new Vector3(0, 0.62f, 0), new Vector3(0.5f, 0.16f, 0.32f), PartRole.Glow, LookColors.DoorLight);
         foreach (var x in new[] { -0.36f, 0.36f })
             body.Add(PrimitiveKind.Cube, new Vector3(x, 0.28f, 0), new Vector3(0.1f, 0.58f, 0.68f), PartRole.Source);
         body.Add(PrimitiveKind.Cube, new Vector3(0, 0.42f, -0.34f), new Vector3(0.2f, 0.2f, 0.06f), PartRole.Source);

@@ -129,8 +129,8 @@ public sealed class CameraManager : Singleton<CameraManager>
         ChestStand = chestStand;
         var shopForward = Vector3.Normalize(new Vector3(0f, -0.22f, 1f));
         Place(_shopCamera, shopStand + new Vector3(0f, -1.25f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6f);
-        var chestForward = Vector3.Normalize(new Vector3(0f, -0.8f, 1f));
-        Place(_chestCamera, chestStand + new Vector3(0f, 0.2f, -0.9f), chestForward, Transform.LookRotation(chestForward, Vector3.UnitY), 6.5f);
+        var chestForward = Vector3.Normalize(new Vector3(0f, -1.2f, 1f));
+        Place(_chestCamera, chestStand + new Vector3(0f, 0f, -0.6f), chestForward, Transform.LookRotation(chestForward, Vector3.UnitY), 6f);
     }
 
     public void ChangeCamera(VirtualCameraSetup? next)

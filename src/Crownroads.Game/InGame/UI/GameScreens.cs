@@ -193,9 +193,9 @@ public static class GameScreens
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
         var (view, card) = ResultCard(root, "BonusVictory", TextKeys.BonusVictoryTitle, GoldText, stars: true);
-        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(-50f, -300f), new Vector2(560f, 130f), "", 110f, GoldText));
+        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(-110f, -300f), new Vector2(520f, 130f), "", 110f, GoldText));
         reward.Alignment = UiTextAlignment.Right;
-        UiKit.Icon(card, "Coin", Top, new Vector2(290f, -305f), 120f, UiIcon.Coin);
+        UiKit.Icon(card, "Coin", Top, new Vector2(220f, -305f), 120f, UiIcon.Coin);
         var claimRect = UiKit.Rect(card, "ClaimGroup", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f));
         var claimGroup = claimRect.GameObject.AddComponent<UiCanvasGroup>();
         var claim = LocalizedLabels.Attach(UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),

@@ -142,8 +142,8 @@ public static class RewardScreens
         var view = View(root.Transform, "FreeChestOffer", Dim);
         var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 860f), UiPanelStyle.Dark).Transform;
         LocalizedLabels.Attach(Title(card, "Heading", Top, new Vector2(0f, -80f), new Vector2(860f, 120f), "Treasure chest", 84f, GoldText), TextKeys.ChestOfferTitle);
-        var picture = UiKit.Picture(card, "Chest", Center, new Vector2(0f, 110f), 340f, PictureModels.Chest(LookColors.Gold));
-        var holds = UiKit.Text(card, "Text", Center, new Vector2(0f, -110f), new Vector2(820f, 80f), "", 50f);
+        var picture = UiKit.Picture(card, "Chest", Center, new Vector2(0f, 150f), 300f, PictureModels.Chest(LookColors.Gold));
+        var holds = UiKit.Text(card, "Text", Center, new Vector2(0f, -45f), new Vector2(820f, 80f), "", 50f);
         LocalizedLabels.FollowFont(holds);
         picture.Pitch = 25f;
         var claimRect = UiKit.Rect(card, "Claim", Bottom, new Vector2(0f, 150f), new Vector2(600f, 170f));
