@@ -6,6 +6,7 @@ using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Game.Ads;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Settings;
@@ -124,7 +125,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
     /// <summary>The boot is done: the game (or the one map of --map) starts.</summary>
     private void StartGame(string? mapName)
     {
-        if (mapName is not null) _session.StartBattle(mapName);
+        if (mapName is not null)
+        {
+            var definition = _session.Catalog.Find(mapName);
+            if (_host.Options.LookId is null) _session.MapLookId = LookOfLevel(_host, definition.LevelNumber);
+            _session.StartBattle(definition);
+        }
         else _session.StartGame();
         ApplyPanelOptions(_host.Options);
         // The window may open straight into a battle, so it asks for the re-check the main menu asks for.
@@ -159,11 +165,20 @@ public sealed class GameScene : IDesktopScene, IDisposable
         }
     }
 
-    /// <summary>The battle plays the tune of its map's look; a new map in another look changes it.</summary>
+    /// <summary>Without --look a campaign map wears the look of its ten levels (1–10 the first, 11–20 the second, …, round again).</summary>
+    private static int LookOfLevel(DesktopHost host, int levelNumber)
+    {
+        var count = host.World.Singletons.TryGetValue(typeof(MapSkinsDatabase), out var db) && db is MapSkinsDatabase looks ? looks.Skins.Count : 1;
+        return (Math.Max(levelNumber, 1) - 1) / 10 % Math.Max(count, 1) + 1;
+    }
+
+    /// <summary>The main menu plays the main theme; a battle plays the tune of its map's look, changed with the look.</summary>
     private void PlayLookMusic()
     {
-        if (_session.Map is not { } map) return;
-        var music = SoundSynth.MusicForLook(map.SkinInfo?.SkinName ?? "");
+        string music;
+        if (_session.Flow.InMainMenu) music = "Music";
+        else if (_session.Map is { } map) music = SoundSynth.MusicForLook(map.SkinInfo?.SkinName ?? "");
+        else return;
         if (_host.Audio.CurrentMusic != music) _host.Audio.PlayMusic(music);
     }
 

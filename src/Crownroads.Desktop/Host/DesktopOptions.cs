@@ -26,7 +26,7 @@ public sealed record DesktopOptions
           --fps-report       print frame-time statistics (mean, p99, max) and the world renderer's figures at exit
           --lockstep         step the game exactly once per drawn frame (frame N always shows the same moment)
           --map NAME         start straight into battle on the map NAME (a file of content/maps, or a campaign or bonus map's name)
-          --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default 1)
+          --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default: the look of the map's ten levels)
           --demo             show the engine's demonstration scene instead of a battle
           --language NAME    play in that language and store it as the player's choice (English, French, German,
                              Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)

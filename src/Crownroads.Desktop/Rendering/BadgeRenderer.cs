@@ -8,7 +8,8 @@ namespace Crownroads.Desktop.Rendering;
 /// <summary>
 /// Draws the counters and gauges over buildings (<see cref="CounterBadge"/>): a rounded plate in its colour
 /// with the number, a bar under it and a marker beside it, facing the viewer at the depth of the point they
-/// float over. Never smaller than a size a thumb-held phone can read.
+/// float over. Never smaller than a size a thumb-held phone can read; badges that would cover each other are
+/// moved apart (<see cref="BadgeLayout"/>), the nearest keeping its place.
 /// </summary>
 public sealed class BadgeRenderer
 {
@@ -17,6 +18,7 @@ public sealed class BadgeRenderer
 
     private readonly TextRenderer _text;
     private readonly List<(float Depth, CounterBadge Badge, Vector2 Screen, float Plate)> _badges = [];
+    private readonly List<Rectangle> _boxes = [];
 
     public BadgeRenderer(TextRenderer text) => _text = text;
 
@@ -34,21 +36,45 @@ public sealed class BadgeRenderer
             var plate = Math.Clamp(badge.Size * camera.PixelsPerUnitAt(position, height), MinPlatePixels, MaxPlatePixels);
             _badges.Add((Vector3.Dot(position - camera.Position, forward), badge, screen, plate));
         }
-        _badges.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        foreach (var (_, badge, screen, plate) in _badges) DrawBadge(badge, screen, plate);
+        // Nearest first for the layout, so the badge in front keeps its place; drawn farthest first.
+        _badges.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _boxes.Clear();
+        foreach (var (_, badge, screen, plate) in _badges) _boxes.Add(Box(badge, screen, plate));
+        var offsets = BadgeLayout.Arrange(_boxes);
+        for (var i = _badges.Count - 1; i >= 0; i--)
+        {
+            var (_, badge, screen, plate) = _badges[i];
+            DrawBadge(badge, screen + offsets[i], plate);
+        }
         BadgesDrawn = _badges.Count;
+    }
+
+    /// <summary>The screen rectangle a badge covers: its plate with the rim, the bar under it and the marker beside it.</summary>
+    private Rectangle Box(CounterBadge badge, Vector2 anchor, float plate)
+    {
+        var (rect, _, _) = Plate(badge, anchor, plate);
+        var bottom = rect.Y + rect.Height + (badge.ShowBar ? MathF.Max(4f, plate * 0.2f) + 4.5f : 2f);
+        var right = rect.X + rect.Width + 2 + (string.IsNullOrEmpty(badge.Marker) ? 0 : _text.Measure(badge.Marker, plate * 0.62f).X);
+        return new Rectangle(rect.X - 2, rect.Y - 2, right - rect.X + 2, bottom - rect.Y + 2);
+    }
+
+    /// <summary>The plate's rectangle, its centre and the number's size, for a badge resting on <paramref name="anchor"/>.</summary>
+    private (Rectangle Rect, Vector2 Centre, Vector2 Extent) Plate(CounterBadge badge, Vector2 anchor, float plate)
+    {
+        var below = badge.ShowBar ? MathF.Max(4f, plate * 0.2f) + 5f : 2f;
+        var centre = anchor - new Vector2(0, plate / 2 + below);
+        var extent = _text.Measure(badge.Text, plate * 0.74f);
+        var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
+        var w = MathF.Max(extent.X + plate * 0.55f + icon, plate * 1.3f);
+        return (new Rectangle(centre.X - w / 2, centre.Y - plate / 2, w, plate), centre, extent);
     }
 
     /// <summary>Draws a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never covers what it floats over.</summary>
     private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate)
     {
-        var below = badge.ShowBar ? MathF.Max(4f, plate * 0.2f) + 5f : 2f;
-        var centre = anchor - new Vector2(0, plate / 2 + below);
+        var (rect, centre, extent) = Plate(badge, anchor, plate);
         var textSize = plate * 0.74f;
-        var extent = _text.Measure(badge.Text, textSize);
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
-        var w = MathF.Max(extent.X + plate * 0.55f + icon, plate * 1.3f);
-        var rect = new Rectangle(centre.X - w / 2, centre.Y - plate / 2, w, plate);
         var rim = new Rectangle(rect.X - 2, rect.Y - 2, rect.Width + 4, rect.Height + 4);
         var background = badge.Background.ToRaylib();
         Raylib.DrawRectangleRounded(new Rectangle(rim.X + 1, rim.Y + 3, rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));

@@ -17,6 +17,7 @@ using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Settings;
+using Crownroads.Game.Tutorial;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Hosting;
@@ -162,6 +163,7 @@ public sealed class GameSession : IDisposable
         Place<CameraManager>(world);
         Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
+        Place<TutorialManager>(world);
         Place<RewardedVideos>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
@@ -210,8 +212,14 @@ public sealed class GameSession : IDisposable
     public static GameSession CreateHeadless(int seed = 1, string? dataPath = null, ContentLoader? content = null, bool echoLog = false)
     {
         var recording = new RecordingServices(dataPath ?? RecordingServices.NewTempDataPath(), seed, echoLog);
-        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording);
+        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording)
+        {
+            _ownsDataFolder = dataPath is null,
+        };
     }
+
+    /// <summary>True when the session made its data folder itself, so the folder goes with it.</summary>
+    private bool _ownsDataFolder;
 
     /// <summary>The boot is done: the tutorial level on the first launch, else the main menu.</summary>
     public void StartGame()
@@ -297,7 +305,24 @@ public sealed class GameSession : IDisposable
     /// <summary>Ends a world the session made; a host's own world is the host's to end.</summary>
     public void Dispose()
     {
-        if (Recording is not null) World.Quit();
+        if (Recording is null) return;
+        World.Quit();
+        // Thousands of test and tool sessions would otherwise leave thousands of folders behind.
+        if (_ownsDataFolder) TryDelete(Recording.Storage.DataPath);
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     private void OnLevelStarted(Map map, bool tutorial)

@@ -104,6 +104,7 @@ public static class TextKeys
     public const string TutorialTurret = "UI.Tutorial.Turret";
     public const string TutorialBonusPage1 = "UI.Tutorial.BonusPage1";
     public const string TutorialBonusPage2 = "UI.Tutorial.BonusPage2";
+    public const string TutorialBonusTime = "UI.Tutorial.BonusTime";
 
     /// <summary>The prefixes of the building kinds in "Twr.{prefix}.Name" and "Twr.{prefix}.UpgradeDescription".</summary>
     public static readonly IReadOnlyList<string> UpgradePrefixes = ["Barracks", "Turret", "Magic", "Cannon", "Shield"];
@@ -144,7 +145,7 @@ public static class TextKeys
             ShopTitle, ShopCommon, ShopEpic, ShopRare, ShopUnlock, ShopSpecial, ShopFreeCoins,
             CommonBack, CommonOk, CommonLoading, CommonLoseIt, CommonCoins, CommonKnights, CommonSeconds,
             ConsentTitle, ConsentText, ConsentPrivacy, ConsentTerms, ConsentAccept,
-            TutorialStage1, TutorialStage2, TutorialTurret, TutorialBonusPage1, TutorialBonusPage2,
+            TutorialStage1, TutorialStage2, TutorialTurret, TutorialBonusPage1, TutorialBonusPage2, TutorialBonusTime,
         ];
         keys.AddRange(LanguageNames.All.Select(LanguageName));
         foreach (var prefix in UpgradePrefixes)

@@ -32,6 +32,7 @@ public sealed partial class GameManager
         if (_tutorialStarted)
         {
             _tutorialStarted = false;
+            Tutorials.EndTutorial();
             TearDownLevel();
         }
         else
@@ -132,15 +133,18 @@ public sealed partial class GameManager
             data.Save();
         }
         var map = Gameplay.CurrentMap;
+        // A hint shows on one level only, won or lost; one still waiting lets the battle go.
         if (map?.TutorialInMap == TutorialInMap.BonusLevelTutorial)
         {
             data.BonusLevelTutorialCompleted = true;
             data.Save();
+            Tutorials.EndTurretTutorial();
         }
         else if (map?.TutorialInMap == TutorialInMap.TurretTutorial)
         {
             data.TurretTutorialCompleted = true;
             data.Save();
+            Tutorials.EndTurretTutorial();
         }
         if (win)
             AnalyticsEvents.SendLevelEndEvent(bonusLevel ? map?.LevelNumber ?? 0 : data.LevelNumber - 1, data.LevelCount, map?.MapName ?? "",

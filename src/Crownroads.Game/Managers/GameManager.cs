@@ -8,6 +8,7 @@ using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Presentation;
+using Crownroads.Game.Tutorial;
 
 namespace Crownroads.Game.Managers;
 
@@ -102,6 +103,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private static UIManager? Ui => UIManager.Instance;
 
+    private static TutorialManager Tutorials => TutorialManager.Instance ?? throw new InvalidOperationException("The flow needs the tutorial manager.");
+
     private static CameraManager? Cameras => CameraManager.Instance;
 
     public LevelStartParameters GetLevelStartParameters() =>
@@ -131,6 +134,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         Cameras?.FrameMap(map);
         Cameras?.ChangeCamera(Cameras.BattleCamera);
         Gameplay.StartMap(map, new List<EnvironmentType>(), 1, false, true);
+        Tutorials.StartTutorial(map);
         Data.LevelCount += 1;
         Data.Save();
         var ui = Ui;
@@ -238,7 +242,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
         Cameras?.FrameMap(map);
         Gameplay.StartMap(map, new List<EnvironmentType>(_environmentTypesUpgraded), GetMapSkinId(), boost, false);
-        // The in-level tutorials (arrow towers, bonus levels) hook in here; until they exist these levels play plainly.
+        if (map.TutorialInMap == TutorialInMap.TurretTutorial && !Data.TurretTutorialCompleted) Tutorials.StartTurretInMapTutorial(map);
+        else if (map.TutorialInMap == TutorialInMap.BonusLevelTutorial && !Data.BonusLevelTutorialCompleted) Tutorials.StartBonusLevelTutorial(map);
         if (!map.BonusLevel) Data.CurrentLevelNotStarted = false;
         Data.LevelCount += 1;
         Data.Save();

@@ -6,7 +6,7 @@ namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// The balance report: every campaign map played a number of times headless, autoplay on the human's side,
-/// seeds 1..N, and summed up per map. Games run side by side, each in its own world, so the figures do not
+/// seeds 1..N, and summed up per map and per cohort of five maps. Games run side by side, each in its own world, so the figures do not
 /// depend on how many run at once.
 /// </summary>
 public static class AutoplayBalance
@@ -46,6 +46,8 @@ public static class AutoplayBalance
     public static string Format(IReadOnlyList<AutoplayBalanceRow> rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
-        return string.Join(Environment.NewLine, rows.Select(r => r.ToLine()).Prepend(AutoplayBalanceRow.Header));
+        var maps = rows.Select(r => r.ToLine()).Prepend(AutoplayBalanceRow.Header);
+        var cohorts = AutoplayCohortRow.From(rows).Select(c => c.ToLine()).Prepend(AutoplayCohortRow.Header);
+        return string.Join(Environment.NewLine, maps.Append("").Concat(cohorts));
     }
 }

@@ -10,9 +10,9 @@ namespace Crownroads.Game.Tools;
 
 /// <summary>
 /// Plays the campaign as a person: accepts the privacy terms, taps the main menu's start button, accepts the
-/// bonus-level offer, lets the autoplay fight the battle, and taps the result screens' claim or continue
-/// buttons, every tap through the touch detector like a finger's. Where the offer asks for a rewarded video,
-/// a player who watches videos takes it when one is ready and otherwise lets the offer go.
+/// bonus-level offer, follows the tutorial's finger, lets the autoplay fight the battle, and taps the result
+/// screens' claim or continue buttons, every tap through the touch detector like a finger's. Where the offer
+/// asks for a rewarded video, a player who watches videos takes it when one is ready and otherwise lets the offer go.
 /// </summary>
 public sealed class CampaignPlayer : IScriptedPlayer
 {
@@ -27,7 +27,12 @@ public sealed class CampaignPlayer : IScriptedPlayer
     public Func<GameSession, IScriptedPlayer> BattlePlayer { get; init; } = AutoplayPlayer.For;
 
     /// <summary>A new level started: a fresh battle player for it.</summary>
-    public void OnLevelStarted(GameSession session) => _battle = BattlePlayer(session);
+    public void OnLevelStarted(GameSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        // The tutorial level is played the way its finger shows.
+        _battle = session.Tutorial ? new TutorialPlayer() : BattlePlayer(session);
+    }
 
     public FingerSample? NextFinger(GameSession session)
     {

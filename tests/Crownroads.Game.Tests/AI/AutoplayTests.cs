@@ -39,4 +39,21 @@ public class AutoplayTests
         Assert.Equal(0.5, row.WinRate);
         Assert.Equal((35.0, 90.0), (row.MedianSeconds, row.LongestSeconds));
     }
+
+    [Fact]
+    public void The_report_sums_up_each_cohort_of_five_maps_with_its_last_map_as_the_boss()
+    {
+        AutoplayBalanceRow Map(int level, int wins, double median, int undecided = 0) => new($"level_{level:00}", 10, wins, 10 - wins - undecided, undecided, median, median * 2);
+        var rows = Enumerable.Range(1, 12).Select(l => Map(l, l <= 5 ? 10 - l / 5 * 2 : 6, 30 + l, l == 7 ? 1 : 0)).ToList();
+        var cohorts = AutoplayCohortRow.From(rows);
+        Assert.Equal([(1, 1, 5), (2, 6, 10), (3, 11, 12)], cohorts.Select(c => (c.Cohort, c.FirstLevel, c.LastLevel)));
+        Assert.Equal(0.96, cohorts[0].MeanWinRate, 6);
+        Assert.Equal(0.8, cohorts[0].LastMapWinRate, 6);
+        Assert.Equal((33.0, 0), (cohorts[0].MedianOfMedians, cohorts[0].Undecided));
+        Assert.Equal(1, cohorts[1].Undecided);
+        Assert.Equal(41.5, cohorts[2].MedianOfMedians);
+        var report = AutoplayBalance.Format(rows);
+        Assert.Contains(AutoplayCohortRow.Header, report, StringComparison.Ordinal);
+        Assert.Contains(cohorts[2].ToLine(), report, StringComparison.Ordinal);
+    }
 }

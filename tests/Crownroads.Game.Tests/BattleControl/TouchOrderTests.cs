@@ -27,6 +27,7 @@ public sealed class TouchOrderTests
         Assert.Empty(f.Session.Gameplay.SelectedEnvironments);
         Assert.All(new[] { f[0], f[1], f[2] }, b => Assert.Equal(5, b.CurrentCapacity));
         Assert.Equal(3, f.Session.Recording!.Audio.Played.Count(s => s == "Click"));
+        Assert.Equal(1, f.Session.Recording.Audio.Played.Count(s => s == "OnSendingOfUnits"));
         Assert.Equal(3, f.Session.Recording.Haptics.Pulses.Count);
     }
 

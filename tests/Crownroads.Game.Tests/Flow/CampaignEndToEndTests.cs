@@ -34,4 +34,17 @@ public sealed class CampaignEndToEndTests
         Assert.Equal(2, again.Data.LevelNumber);
         Assert.Equal(reports[1].Coins, again.Data.Money);
     }
+
+    [Fact]
+    public void Past_the_first_cohort_the_run_plays_on_through_every_menu_prompt_and_the_offered_bonus_level()
+    {
+        var reports = CampaignRunner.Run(new CampaignOptions { Levels = 9, Seed = 1, MaxSecondsPerLevel = 300 });
+
+        Assert.Equal(9, reports.Count);
+        var bonus = Assert.Single(reports, r => r.Bonus);
+        Assert.Equal("win", bonus.Result);
+        Assert.All(reports.Where(r => !r.Bonus && !r.Tutorial), r => Assert.Equal("level_" + r.LevelNumber.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".json", r.MapFile));
+        Assert.Equal(reports.Select(r => r.LevelCount), Enumerable.Range(1, 9));
+        Assert.True(reports.Zip(reports.Skip(1)).All(p => p.Second.Coins >= p.First.Coins));
+    }
 }

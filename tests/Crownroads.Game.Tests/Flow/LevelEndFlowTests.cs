@@ -125,7 +125,12 @@ public sealed class LevelEndFlowTests
     [Fact]
     public void At_level_six_the_bonus_offer_starts_a_bonus_level_whose_coins_are_claimed_and_taken_off_the_queue()
     {
-        using var g = TestGame.InMainMenu(6, d => d.LevelCount = 5);
+        // The bonus hint already seen, so the clock runs from the start.
+        using var g = TestGame.InMainMenu(6, d =>
+        {
+            d.LevelCount = 5;
+            d.BonusLevelTutorialCompleted = true;
+        });
         var offer = g.Session.Ui.BonusLevelOfferUi!;
         Assert.True(offer.Shown);
         Assert.True(g.Data.BonusLevelSuggestedOnCurrentLevel);

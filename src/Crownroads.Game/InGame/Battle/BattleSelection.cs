@@ -134,6 +134,8 @@ public sealed class BattleSelection
             }
             var results = map.StartFollowers(_orderSources, target, _battle.Tutorial);
             for (var i = 0; i < _orderRecords.Count && i < results.Count; i++) _orderRecords[i].CanMove = results[i];
+            // The march call sounds once per order that set knights off, however many buildings sent them.
+            if (results.Contains(true)) _battle.World.Services.Audio.Play("OnSendingOfUnits");
             _battle.World.Events.Execute(InGameEvents.OnPlayerGaveOrder);
         }
         ClearSelection();

@@ -47,6 +47,7 @@ public static class GameScreens
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
         ui.RestartButtonUi = RestartButton(root);
+        ui.TutorialUi = TutorialScreen.Build(root, GameplayManager.Instance?.ArrowPrefab ?? Input.ArrowMeshes.PlayerArrowTemplate());
         ui.VictoryUi = Victory(root);
         ui.DefeatUi = Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);

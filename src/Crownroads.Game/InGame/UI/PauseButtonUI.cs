@@ -1,5 +1,6 @@
 using Crownroads.Engine.Core;
 using Crownroads.Game.Managers;
+using Crownroads.Game.Tutorial;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -9,7 +10,7 @@ public sealed class PauseButtonUI : Component
     public void ShowSettingsPanel()
     {
         if (GameManager.Instance is not { } flow || GameplayManager.Instance is not { } gameplay) return;
-        if (flow.TutorialStarted || !gameplay.GameInProgress || gameplay.Restarting || gameplay.BoostStarted || gameplay.FreezeStarted) return;
+        if (flow.TutorialStarted || TutorialManager.Instance?.TutorialStarted == true || !gameplay.GameInProgress || gameplay.Restarting || gameplay.BoostStarted || gameplay.FreezeStarted) return;
         UIManager.Instance?.ShowPauseMenu();
     }
 }

@@ -1,5 +1,6 @@
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Maps;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -18,7 +19,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public VictoryUI? VictoryUi { get; set; }
     public DefeatUI? DefeatUi { get; set; }
     public UiView? TowerUpgradeUi { get; set; }
-    public UiView? TutorialUi { get; set; }
+    public TutorialUI? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
     public Settings.RateController? RateController { get; set; }
     public MapProgressionUI? MapProgressionUi { get; set; }
@@ -112,6 +113,18 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void ShowFreezeOffer() => FreezeOffer?.Show();
     public void HideFreezeOffer(bool force) => FreezeOffer?.Hide(!force);
     public void ChangeCheatsVisibility() => MainMenuUi?.ChangeCheatsVisibility();
+
+    public void ShowTutorialUI(Map currentMap) => TutorialUi?.Show(currentMap);
+    public void HideTutorialUI() => TutorialUi?.HideUI();
+    public void ShowStage1Tutorial(Action? onComplete) => TutorialUi?.ShowStage1(onComplete);
+    public void HideStage1Tutorial() => TutorialUi?.HideStage1();
+    public void ShowStage2Tutorial(Action? onComplete) => TutorialUi?.ShowStage2(onComplete);
+    public void HideStage2Tutorial() => TutorialUi?.HideStage2();
+    public void ShowTurretTutorial(Action? onComplete) => TutorialUi?.ShowTurretTutorial(onComplete);
+    public void HideTurretTutorial(Action? onComplete) => TutorialUi?.HideTurretTutorial(onComplete);
+    public void ShowBonusLevelTutorial(Action? onComplete) => TutorialUi?.ShowBonusLevelTutorial(onComplete);
+    public void ShowBonusLevelTutorialStage2() => TutorialUi?.ShowBonusLevelTutorialSecondStage();
+    public void HideBonusLevelTutorial(Action? onComplete) => TutorialUi?.HideBonusLevelTutorial(onComplete);
 
     // The battle controller's view of the same screens.
     bool IBattleScreens.IsRestartButtonShown => IsRestartButtonShowed();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
@@ -59,7 +60,7 @@ public sealed class ArrowTower : TurretTower
     {
         // A unit that died during the turn is not shot at (nor the new unit its object became); the timer stands.
         if (!TowerRules.IsAlive(enemy) || enemy.Life != life) return;
-        if (!IsDestroyed) GetShootFx()?.Play();
+        if (!IsDestroyed) OwnerTint.Flash(GetShootFx(), OwnerColor);
         // No arrow leaves: the claim goes with it, or the unit would be spared by every tower.
         if (IsDestroyed || BalisticProjectilePrefab is not { } prefab)
         {

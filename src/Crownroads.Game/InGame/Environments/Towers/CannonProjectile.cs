@@ -4,6 +4,7 @@ using Crownroads.Engine.Curves;
 using Crownroads.Engine.Physics;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
@@ -44,6 +45,9 @@ public sealed class CannonProjectile : Component, IPoolable
 
     public float ExplosionRange => _explosionRange;
 
+    /// <summary>The shooter's colour for the blast and its marker; null keeps their own colours.</summary>
+    public System.Numerics.Vector4? Tint { get; set; }
+
     public Vector3 TargetPosition => _targetPosition;
 
     public int OwnerPlayerId => _ownerPlayerId;
@@ -64,6 +68,7 @@ public sealed class CannonProjectile : Component, IPoolable
         {
             _currentExplosionUI = World.Pool.Get(marker, target + Vector3.UnitY * 0.1f, Quaternion.Identity, Transform.Parent);
             _currentExplosionUI.Transform.LocalScale = new Vector3(_explosionRange / RangeRing.ArtRadius);
+            if (Tint is { } tint) OwnerTint.Apply(_currentExplosionUI, tint);
             _currentExplosionUI.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         }
         _started = true;
@@ -72,7 +77,11 @@ public sealed class CannonProjectile : Component, IPoolable
     /// <summary>The burst: effect, marker gone, units hit, shell gone.</summary>
     public void OnExplosion()
     {
-        if (ExplosionEffect is { } effect) World.Pool.Get(effect, Transform.Position, Quaternion.Identity, Transform.Parent);
+        if (ExplosionEffect is { } effect)
+        {
+            var blast = World.Pool.Get(effect, Transform.Position, Quaternion.Identity, Transform.Parent);
+            if (Tint is { } tint) OwnerTint.Apply(blast, tint);
+        }
         World.Destroy(_currentExplosionUI);
         _currentExplosionUI = null;
         CalculateHitEffect();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
@@ -83,11 +84,12 @@ public sealed class CannonTower : TurretTower
     private void Fire(Vector3 target, Transform? firePoint, Vector3 direction)
     {
         if (IsDestroyed) return;
-        GetShootFx()?.Play();
+        OwnerTint.Flash(GetShootFx(), OwnerColor);
         if (ProjectilePrefab is not { } prefab) return;
         var shot = Launch(prefab, firePoint, direction);
         var shell = shot.GetComponent<CannonProjectile>() ?? shot.AddComponent<CannonProjectile>();
         shell.Context = Context;
+        shell.Tint = OwnerColor;
         shell.Shoot(target, _aoeRange, PlayerId);
     }
 }

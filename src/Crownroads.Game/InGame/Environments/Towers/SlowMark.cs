@@ -5,7 +5,10 @@ using Crownroads.Game.InGame.Maps;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
-/// <summary>The violet swirl over a knight that walks slowed inside a magic tower's area; shown only while it is.</summary>
+/// <summary>
+/// The violet swirl under a knight that walks slowed inside a magic tower's area; shown only while it is. It lies
+/// at the knight's feet, so the owner's colour on the knight stays in sight.
+/// </summary>
 public sealed class SlowMark : Component
 {
     public static readonly Color Tint = new(0.62f, 0.35f, 0.95f, 0.85f);
@@ -28,8 +31,8 @@ public sealed class SlowMark : Component
     protected override void Awake()
     {
         _swirl = World.CreateObject("SlowSwirl", Transform);
-        _swirl.Transform.LocalPosition = new Vector3(0f, 1.15f, 0f);
-        _swirl.Transform.LocalScale = new Vector3(0.45f, 0.06f, 0.45f);
+        _swirl.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        _swirl.Transform.LocalScale = new Vector3(0.66f, 0.02f, 0.66f);
         var ring = _swirl.AddComponent<MeshRenderer>();
         ring.Primitive = PrimitiveKind.Cylinder;
         ring.Color = Tint;

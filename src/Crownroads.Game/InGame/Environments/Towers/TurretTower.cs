@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Physics;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.InGame.Environments.Towers;
 
@@ -69,6 +70,8 @@ public abstract class TurretTower : EnvironmentBase, ITowerAttack
     {
         var at = firePoint is { } point && !point.GameObject.IsDestroyed ? point.Position : Transform.Position;
         var rotation = direction == Vector3.Zero ? Quaternion.Identity : Transform.LookRotation(direction, Vector3.UnitY);
-        return World.Pool.Get(prefab, at, rotation, TowerRules.ShotParent(this));
+        var shot = World.Pool.Get(prefab, at, rotation, TowerRules.ShotParent(this));
+        OwnerTint.Apply(shot, OwnerColor);
+        return shot;
     }
 }
