@@ -10,7 +10,7 @@ namespace Crownroads.Game.InGame.UI;
 /// <summary>
 /// Switches the main camera between the four set-ups (main menu, battle, skin shop, chest room), blending
 /// between them: the active set-up has priority 2, every other 1. The battle is orthographic and keeps its
-/// width on screens narrower than 9:18.5 (aspect 0.4864) by growing its size; the shop is perspective; the
+/// width on screens narrower than 9:18.5 (aspect 0.4864) by growing its size; the shop and the chest room are
 /// main menu turns the sun to its own angle.
 /// </summary>
 public sealed class CameraManager : Singleton<CameraManager>
@@ -47,6 +47,12 @@ public sealed class CameraManager : Singleton<CameraManager>
 
     /// <summary>How far below the map's centre the main menu looks, in world units, so the map sits above the start button.</summary>
     public float MainMenuLookDown { get; set; } = 0.8f;
+
+    /// <summary>Where the shop's knight stands; the shop set-up looks at it once set.</summary>
+    public Vector3? ShopStand { get; private set; }
+
+    /// <summary>Where the chest room's chest stands; the chest set-up looks at it once set.</summary>
+    public Vector3? ChestStand { get; private set; }
 
     /// <summary>How far beyond the map's centre the battle looks, in world units, so the map sits below the battle's top bar.</summary>
     public float BattleLookAhead { get; set; }
@@ -105,9 +111,26 @@ public sealed class CameraManager : Singleton<CameraManager>
         var rotation = Transform.LookRotation(forward, Vector3.UnitY);
         Place(_battleCamera, center + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         Place(_mainMenuCamera, center - new Vector3(0f, 0f, MainMenuLookDown), forward, rotation);
-        var shopForward = Vector3.Normalize(new Vector3(0f, -0.35f, 1f));
-        Place(_shopCamera, center + new Vector3(0f, 0f, -6f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 14f);
-        Place(_chestCamera, center, forward, rotation, 20f);
+        if (ShopStand is null)
+        {
+            var shopForward = Vector3.Normalize(new Vector3(0f, -0.35f, 1f));
+            Place(_shopCamera, center + new Vector3(0f, 0f, -6f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 14f);
+        }
+        if (ChestStand is null) Place(_chestCamera, center, forward, rotation, 20f);
+    }
+
+    /// <summary>
+    /// Aims the shop and chest set-ups at their rooms, in perspective: the shop looks at a point below the knight,
+    /// so the knight stands in the screen's upper part above the shop's cards; the chest room looks down into the chest.
+    /// </summary>
+    public void FrameRooms(Vector3 shopStand, Vector3 chestStand)
+    {
+        ShopStand = shopStand;
+        ChestStand = chestStand;
+        var shopForward = Vector3.Normalize(new Vector3(0f, -0.22f, 1f));
+        Place(_shopCamera, shopStand + new Vector3(0f, -1.25f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6f);
+        var chestForward = Vector3.Normalize(new Vector3(0f, -1.2f, 1f));
+        Place(_chestCamera, chestStand + new Vector3(0f, 0f, -0.6f), chestForward, Transform.LookRotation(chestForward, Vector3.UnitY), 6f);
     }
 
     public void ChangeCamera(VirtualCameraSetup? next)
@@ -120,9 +143,10 @@ public sealed class CameraManager : Singleton<CameraManager>
             _camera.BackgroundColor = _originalBackgroundColor;
             if (_light is not null) _light.Transform.Rotation = _originalRotation;
         }
-        else if (next == _shopCamera)
+        else if (next == _shopCamera || next == _chestCamera)
         {
             _camera.Orthographic = false;
+            _camera.FieldOfView = _fov;
         }
         if (_currentCamera is not null) _currentCamera.Priority = 1;
         _currentCamera = next;
