@@ -137,7 +137,7 @@ public sealed class LevelEndFlowTests
         Assert.True(offer.Shown);
         Assert.True(g.Data.BonusLevelSuggestedOnCurrentLevel);
         var queued = g.Data.BonusLevelsToPlay.Count;
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
 
         g.Tap(offer.StartLevelButton!);
         g.Clock.Seconds(0.7f);

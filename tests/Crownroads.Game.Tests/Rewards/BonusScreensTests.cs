@@ -12,7 +12,7 @@ public sealed class BonusScreensTests
     private static TestGame Playing()
     {
         var g = Offered();
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
         g.Tap(g.Session.Ui.BonusLevelOfferUi!.StartLevelButton!);
         g.Clock.Seconds(0.7f);
         Assert.True(g.Session.Map!.BonusLevel);

@@ -75,7 +75,7 @@ public sealed class ChestTests
         g.Session.World.Events.Execute(InGameEvents.OnRewardAdDisplayed, FreeChestOffer.Placement);
         Assert.True(offer.Shown);
         Assert.Equal(money + 150, g.Data.Money);
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
         g.Tap(offer.VideoClaimButton);
         g.Clock.Seconds(3f);
         Assert.Equal(money + 300, g.Data.Money);

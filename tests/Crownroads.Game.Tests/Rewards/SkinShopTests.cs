@@ -170,7 +170,7 @@ public sealed class SkinShopTests
     {
         var (g, shop) = Open();
         using var _ = g;
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
         var money = g.Data.Money;
 
         g.Session.World.Events.Execute(InGameEvents.OnRewardAdDisplayedAndRewarded, "reward_freeze");

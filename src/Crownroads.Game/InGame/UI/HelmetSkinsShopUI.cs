@@ -228,8 +228,7 @@ public sealed class HelmetSkinsShopUI : Component
     public void OnAddCoinsButton()
     {
         if (_unlockInProgress) return;
-        var videos = RewardedVideos.Instance;
-        if (videos is not null && videos.IsReady() && videos.Show(AddCoinsPlacement, true, false)) _waitAddButton = true;
+        if (RewardedVideo.Show(World, AddCoinsPlacement)) _waitAddButton = true;
         _disableAddButtonTimer = _disableAddButtonInterval;
         if (_addCoinsButton is not null) _addCoinsButton.Interactable = false;
     }
@@ -277,7 +276,7 @@ public sealed class HelmetSkinsShopUI : Component
             if (_unlockButtonBackground is not null)
                 _unlockButtonBackground.Color = usable ? _randomUnlockButtonBackgroundColor : _disableButtonBackgroundColor;
         }
-        var addUsable = !_unlockInProgress && !_waitForCoinsParticles && _disableAddButtonTimer <= 0f && (RewardedVideos.Instance?.IsReady() ?? false);
+        var addUsable = !_unlockInProgress && !_waitForCoinsParticles && _disableAddButtonTimer <= 0f && RewardedVideo.IsReady(World);
         if (_addCoinsButton is not null && _addCoinsButton.Interactable != addUsable) _addCoinsButton.Interactable = addUsable;
         if (_unlockButtonCostText is not null) _unlockButtonCostText.Text = $"{price.ToString(CultureInfo.InvariantCulture)} {CoinSprite}";
     }
