@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Game.Core;
+using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Tests.Harness;
@@ -56,8 +57,14 @@ public sealed class ChestTests
         Assert.True(ui.ChestRoomUi!.Shown);
         Assert.Equal("+150<sprite name=HC_CoinIconShiny>", ui.ChestRoomUi.RewardText);
         Assert.False(ui.ChestRoomUi.OkButton!.IsUsable);
-        g.Clock.Seconds(1.6f);
+        // The coins fly from the reward to the counter and pay when the first lands.
+        var coins = ui.ChestRoomUi.CoinsParticles!;
+        Assert.True(g.Clock.Until(() => coins.IsPlaying, 1f));
+        Assert.Equal(money, g.Data.Money);
+        Assert.True(g.Clock.Until(() => g.Data.Money != money, 2f));
         Assert.Equal(money + 150, g.Data.Money);
+        Assert.Equal(money + 150, Saved(g).Money);
+        Assert.True(g.Clock.Until(() => ui.ChestRoomUi.OkButton.IsUsable, 1f));
         g.Tap(ui.ChestRoomUi.OkButton);
         Assert.True(g.Flow.InMainMenu);
         // Offered once per return from a level.
@@ -117,4 +124,7 @@ public sealed class ChestTests
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
     }
+
+    private static PlayerData Saved(TestGame g) =>
+        new PlayerDataStore(g.Session.World.Events, g.Session.Recording!.Log, g.Session.Recording.Storage.DataPath).Instance;
 }

@@ -173,7 +173,7 @@ public static class RewardScreens
         var ok = UiKit.Button(buttonRect.Transform, "Ok", Center, Vector2.Zero, new Vector2(520f, 170f), UiPanelStyle.Positive, "Collect", UiIcon.Check);
         LocalizedLabels.Attach(ok, TextKeys.ChestCollect);
         var screen = root.AddComponent<ChestRoomUi>();
-        screen.Setup(view, reward, rewardGroup, buttonGroup, ok);
+        screen.Setup(view, reward, rewardGroup, buttonGroup, ok, ResultScreens.CoinLayer(view, rewardRect));
         return screen;
     }
 }
