@@ -56,6 +56,7 @@ public static class GameScreens
         ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         var battleCoins = ui.CoinsViewWithoutShop.GetComponent<CoinsUI>()!.Target!;
+        ui.HelmetSkinsShopUi!.CoinsParticles!.SetEndPoint(ui.CoinsViewWithShop.GetComponent<CoinsUI>()!.Target!);
         foreach (var coins in new[] { ui.VictoryUi.CoinsParticles, ui.DefeatUi.CoinsParticles, ui.BonusLevelVictoryUi.CoinsParticles, ui.ChestRoomUi!.CoinsParticles })
             coins!.SetEndPoint(battleCoins);
 

@@ -22,7 +22,7 @@ public sealed class HelmetSkinsShopUI : Component
     public const string AddCoinsPlacement = "reward_add_coins";
     public const float SpinSeconds = 3f;
     public const float PageFadeSeconds = 0.1f;
-    public const float PayoutSeconds = 1.5f;
+    public const float PayoutSeconds = 2f;
     public const float CardOpenStagger = 0.1f;
     public const string CoinSprite = "<sprite name=HC_CoinIconShiny_WhiteOutline>";
 
@@ -34,6 +34,7 @@ public sealed class HelmetSkinsShopUI : Component
     private UiText? _unlockButtonCostText;
     private int _addCoinsCount = 200;
     private UiButton? _addCoinsButton;
+    private CoinsParticleSystem? _coins;
     private UiText? _addCoinsText;
     private float _disableAddButtonInterval = 1.5f;
     private UiGraphic? _commonTab, _epicTab, _rareTab;
@@ -82,6 +83,8 @@ public sealed class HelmetSkinsShopUI : Component
 
     public UiButton? AddCoinsButton => _addCoinsButton;
 
+    public CoinsParticleSystem? CoinsParticles => _coins;
+
     public UiGraphic? UnlockButtonBackground => _unlockButtonBackground;
 
     public UiColor RandomUnlockButtonBackgroundColor => _randomUnlockButtonBackgroundColor;
@@ -125,6 +128,7 @@ public sealed class HelmetSkinsShopUI : Component
         _unlockButtonBackground = parts.UnlockButtonBackground;
         _unlockButtonCostText = parts.UnlockCostText;
         _addCoinsButton = parts.AddCoinsButton;
+        _coins = parts.CoinsParticles;
         _addCoinsText = parts.AddCoinsText;
         _commonTab = parts.CommonTab;
         _epicTab = parts.EpicTab;
@@ -384,7 +388,7 @@ public sealed class HelmetSkinsShopUI : Component
     {
         if (placement != AddCoinsPlacement) return;
         World.Services.Audio.Play("Reward");
-        CoinPayout.Credit(World, _addCoinsCount);
+        _coins?.StartParticles(_addCoinsCount);
         _waitForCoinsParticles = true;
         StartRoutine(EndPayout());
     }

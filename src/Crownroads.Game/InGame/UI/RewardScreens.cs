@@ -92,7 +92,7 @@ public static class RewardScreens
         // Quick at first, then each step lingers longer: the spin slows to a stop.
         shop.UnlockRandomSelectionSpeed = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0.4f), new Keyframe(0.6f, 0.35f, 1f, 1f), new Keyframe(1f, 1f, 2f, 0f));
         shop.Setup(new ShopParts(view, unlock, unlock.GetComponent<UiPanel>()!, cost, addCoins, addText, exit, tabs[0], tabs[1], tabs[2],
-            pages[0], pages[1], pages[2], cards[0], cards[1], cards[2]));
+            pages[0], pages[1], pages[2], cards[0], cards[1], cards[2], ResultScreens.CoinLayer(view, addCoins.Rect)));
         return shop;
     }
 
