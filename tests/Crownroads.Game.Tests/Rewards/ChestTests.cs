@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Rooms;
@@ -33,6 +34,35 @@ public sealed class ChestTests
 
         bubble.Hide();
         Assert.Equal(-1, bubble.CurrentWaypointIndex);
+    }
+
+    [Theory]
+    [InlineData(1080f, 1920f, true)]
+    [InlineData(1080f, 2400f, true)]
+    // Screens squatter than a phone's leave too little room between the strip and the cards: the boss still shows.
+    [InlineData(1080f, 1620f, false)]
+    [InlineData(1440f, 1920f, false)]
+    public void The_bubble_and_its_caption_stay_clear_of_the_boss_on_the_level_strip_and_on_a_phone_of_the_upgrade_cards_all_round_its_glide(
+        float width, float height, bool clearOfCards)
+    {
+        using var g = TestGame.InMainMenu(5); // the boss is the next level, so its point is at its largest
+        UiScreen.Of(g.Session.World).Size = new Vector2(width, height);
+        var bubble = g.Session.Ui.ChestBubbleViewUi!;
+        g.Clock.Seconds(LevelProgressionUI.SizeChangeSeconds + 0.1f);
+        var bossPoint = g.Session.World.FindObjectOfType<LevelProgressionUI>()!.Points[^1];
+        Assert.Equal(LevelProgressionUI.CurrentBossPointSize, bossPoint.SizeDelta.X, 1);
+        var boss = bossPoint.ScreenRect;
+        var cards = g.Session.Ui.TowerUpgradeUi!.Cards.Select(c => c.GameObject.GetComponent<UiRect>()!.ScreenRect).ToList();
+        Assert.NotEmpty(cards);
+        var caption = bubble.Bubble!.GetComponentInChildren<UiText>()!.Rect;
+        foreach (var point in bubble.Waypoints.Prepend(bubble.StartPosition))
+        {
+            bubble.Bubble.AnchoredPosition = point;
+            Assert.InRange(bubble.Bubble.ScreenRect.Max.X, 0f, width);
+            foreach (var r in new[] { bubble.Bubble.ScreenRect, caption.ScreenRect })
+            foreach (var other in clearOfCards ? cards.Prepend(boss) : [boss])
+                Assert.True(r.X >= other.Max.X || r.Max.X <= other.X || r.Y >= other.Max.Y || r.Max.Y <= other.Y, $"at {point} {r} covers {other} (boss {boss})");
+        }
     }
 
     [Fact]

@@ -121,8 +121,11 @@ public static class RewardScreens
     private static ChestBubbleViewUi ChestBubble(GameObject root)
     {
         var view = View(root.Transform, "ChestBubble");
-        var bubble = UiKit.Panel(view.Transform, "Bubble", Center, new Vector2(415f, 440f), new Vector2(190f, 190f),
+        // Hung from the top right, so it stays on screen and its round (of its centre) stays below the boss's point
+        // at its largest on any screen shape and, on a phone, above the upgrade cards.
+        var bubble = UiKit.Panel(view.Transform, "Bubble", TopRight, new Vector2(-125f, -600f), new Vector2(190f, 190f),
             new UiPanelStyle { CornerRadius = 105f, Top = UiColor.FromBytes(255, 240, 190, 235), Bottom = UiColor.FromBytes(250, 200, 110, 235) });
+        bubble.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var button = bubble.GameObject.AddComponent<UiButton>();
         button.ClickSound = "Click";
         bubble.GameObject.AddComponent<UiPressMotion>();
@@ -133,7 +136,7 @@ public static class RewardScreens
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
         var screen = root.AddComponent<ChestBubbleViewUi>();
         screen.Setup(view, bubble.Rect, button,
-            [new Vector2(415f, 500f), new Vector2(380f, 440f), new Vector2(415f, 380f), new Vector2(435f, 440f)]);
+            [new Vector2(-125f, -550f), new Vector2(-160f, -600f), new Vector2(-125f, -650f), new Vector2(-105f, -600f)]);
         return screen;
     }
 
