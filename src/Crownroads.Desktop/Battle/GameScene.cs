@@ -39,6 +39,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
     private int _height;
     private int _escapeFrame = -1;
     private bool _pausePending;
+    private bool? _resultPending;
     private bool _focused = true;
 
     /// <summary>Seconds of battle shown before <c>--show pause</c> opens the panel, so the frozen battle is under way.</summary>
@@ -61,6 +62,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
             _session.Flow.LevelStarted += (_, _) => player.OnLevelStarted(_session);
             _session.Player = player;
         }
+        if (host.Options.Offer is { } offer) _session.OfferInEveryLevel(offer);
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
         GameBoot.Install(host.World, boot, () => StartGame(mapName));
         _ads = SimulatedAdsPlatform.Of(host.World);
@@ -92,6 +94,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
         {
             _pausePending = false;
             _session.Panels.Pause.Open();
+        }
+        if (_resultPending is { } win && _host.World.Time.TimeSinceStart >= PauseShowDelay && _session.Gameplay.GameInProgress)
+        {
+            _resultPending = null;
+            if (win) _session.Gameplay.WinGame();
+            else _session.Gameplay.CompleteMap(false);
         }
         if (_session.Player is { } player)
         {
@@ -148,6 +156,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
                 break;
             case "pause":
                 _pausePending = true;
+                break;
+            case "victory":
+                _resultPending = true;
+                break;
+            case "defeat":
+                _resultPending = false;
                 break;
             case "rate":
                 _session.Panels.Rate.Show();

@@ -30,11 +30,12 @@ public sealed record DesktopOptions
           --demo             show the engine's demonstration scene instead of a battle
           --language NAME    play in that language and store it as the player's choice (English, French, German,
                              Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)
-          --show PANEL       open a panel at start: settings, pause, or rate (rate:N also lights N stars)
+          --show PANEL       open a panel at start: settings, pause, or rate (rate:N also lights N stars); victory or defeat decide the level 4 s in
           --developer        show the developer's buttons on the settings and pause panels
           --headless         play without a window, as fast as possible, and print one JSON line with the result
           --max-seconds S    quit after S seconds of real time (of game time with --headless and --balance); any number above 0
           --autoplay         let the computer's rules play your side
+          --offer freeze|boost  open that video offer 2 s into every level (trying the offers out, screenshots)
           --balance N        play every campaign map N times headless with autoplay and print a table per map (N up to 10000)
           --campaign N       with --headless: play N levels of the campaign through its menus, one JSON line per level
           --msaa on|off      smooth edges with 4x multisampling (default: off on a software GL renderer, on elsewhere)
@@ -65,6 +66,7 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     public bool? Msaa { get; init; }
     public float? RenderScale { get; init; }
+    public DeveloperOffer? Offer { get; init; }
     public string? Language { get; init; }
     public string? ShowPanel { get; init; }
     public int ShowRating { get; init; }
@@ -158,7 +160,7 @@ public sealed record DesktopOptions
     private static bool IsValueOption(string name) => name is
         "--frames" or "--screenshot" or "--seed" or "--data-dir" or "--window"
         or "--map" or "--max-seconds" or "--balance" or "--look" or "--msaa" or "--render-scale" or "--render-sounds" or "--campaign"
-        or "--language" or "--show" or "--ads" or "--consent";
+        or "--language" or "--show" or "--ads" or "--consent" or "--offer";
 
     /// <summary>More runs per map than this would only fill the memory with reports before the first game ends.</summary>
     public const int MaxBalanceRuns = 10_000;
@@ -204,6 +206,14 @@ public sealed record DesktopOptions
                     return false;
                 }
                 result = current with { Msaa = value == "on" };
+                return true;
+            case "--offer":
+                if (value is not ("freeze" or "boost"))
+                {
+                    error = OptionValue.Bad(name, value, "freeze or boost");
+                    return false;
+                }
+                result = current with { Offer = value == "freeze" ? DeveloperOffer.Freeze : DeveloperOffer.Boost };
                 return true;
             case "--render-scale":
                 if (!OptionValue.TryNumberBetween(name, value, "a scale", MinRenderScale, 1, out var scale, out error)) return false;
@@ -253,7 +263,7 @@ public sealed record DesktopOptions
                 return true;
             case "--show":
                 if (!TryPanel(value, out var panel, out var stars))
-                    return Fail(name, value, "settings, pause, rate or rate:N with N from 0 to 5", out error);
+                    return Fail(name, value, "settings, pause, victory, defeat, rate or rate:N with N from 0 to 5", out error);
                 result = current with { ShowPanel = panel, ShowRating = stars };
                 return true;
             default: // --map
@@ -282,7 +292,7 @@ public sealed record DesktopOptions
         stars = 0;
         var parts = value.Split(':');
         panel = parts[0];
-        if (panel is not ("settings" or "pause" or "rate")) return false;
+        if (panel is not ("settings" or "pause" or "rate" or "victory" or "defeat")) return false;
         if (parts.Length == 1) return true;
         return parts.Length == 2 && panel == "rate" && OptionValue.TryWholeNumber("--show", parts[1], "", 0, 5, out stars, out _);
     }

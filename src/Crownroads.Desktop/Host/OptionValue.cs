@@ -59,7 +59,7 @@ public static class OptionValue
         return false;
     }
 
-    /// <summary>A folder that exists or can be made; a file of that name is refused.</summary>
+    /// <summary>A folder that exists or can be made and takes files; a file of that name is refused.</summary>
     public static bool TryFolder(string name, string path, out string error)
     {
         error = "";
@@ -71,6 +71,10 @@ public static class OptionValue
         try
         {
             Directory.CreateDirectory(path);
+            // A folder that exists but takes no files would lose every save in silence.
+            var probe = Path.Combine(path, $".write-check-{Guid.NewGuid():N}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -2,6 +2,7 @@ using System.Collections;
 using Crownroads.Engine.Routines;
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Platform;
 
@@ -13,7 +14,7 @@ namespace Crownroads.Game.Ads;
 /// reports to analytics, and tells the screens the outcome: "OnRewardAdDisplayedAndRewarded" when the
 /// reward is earned, then "OnRewardAdDisplayed" when the video closed or could not be shown.
 /// </summary>
-public sealed class AdsManager : Singleton<AdsManager>
+public sealed class AdsManager : Singleton<AdsManager>, IRewardedVideos
 {
     public const int MaxRetryExponent = 6;
 

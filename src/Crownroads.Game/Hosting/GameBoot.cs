@@ -48,6 +48,7 @@ public static class GameBoot
     /// <summary>The screens that offer a video and the boosted start ask the ad manager, with the level described.</summary>
     private static void RequestVideosFrom(World world, AdsManager ads)
     {
+        RewardedVideo.Use(world, ads);
         if (world.FindObjectOfType<GameManager>(includeInactive: true) is { } flow)
             flow.RequestBoostVideo = placement => ads.ShowRewardedAd(placement, needLevelInformation: true, needPrevLevel: false);
         foreach (var offer in world.FindObjectsOfType<BonusLevelOfferUI>(includeInactive: true))

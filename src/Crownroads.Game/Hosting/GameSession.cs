@@ -237,6 +237,26 @@ public sealed class GameSession : IDisposable
         return Map ?? throw new InvalidOperationException($"Map {definition.Name} did not start.");
     }
 
+    /// <summary>Seconds into a level at which <see cref="OfferInEveryLevel"/> opens its offer.</summary>
+    public const float DeveloperOfferDelay = 2f;
+
+    /// <summary>
+    /// Developer: opens the freeze or the boost offer <see cref="DeveloperOfferDelay"/> into every level, for
+    /// trying the offers out (the battle itself never opens them).
+    /// </summary>
+    public void OfferInEveryLevel(DeveloperOffer offer)
+    {
+        Flow.LevelStarted += (map, _) => World.Routines.Start(OpenOffer(map, offer), Gameplay);
+    }
+
+    private System.Collections.IEnumerator OpenOffer(Map map, DeveloperOffer offer)
+    {
+        yield return new Engine.Routines.WaitForSeconds(DeveloperOfferDelay);
+        if (Gameplay.CurrentMap != map || !Gameplay.GameInProgress) yield break;
+        if (offer == DeveloperOffer.Freeze) Gameplay.ShowFreezeOffer();
+        else Gameplay.ShowBoostOffer();
+    }
+
     /// <summary>The restart button only works while the level runs and no panel or video is pending.</summary>
     public bool CanRestart() => Flow.CanRestart();
 

@@ -145,6 +145,15 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_data_folder_that_takes_no_files_is_refused()
+    {
+        // The process table is a folder nobody can add files to, not even the administrator.
+        if (!OperatingSystem.IsLinux() || !Directory.Exists("/proc/1")) return;
+        Assert.False(OptionValue.TryFolder("--data-dir", "/proc/1", out var error));
+        Assert.StartsWith("Bad value '/proc/1' for --data-dir: expected a folder the game can write to", error);
+    }
+
+    [Fact]
     public void A_data_folder_that_is_a_file_is_refused_in_the_same_words()
     {
         var file = Path.GetTempFileName();

@@ -70,19 +70,20 @@ public class UiRendererCollectTests
         // Never more than the screens hold, each once; and the restart button leaves as the result card comes.
         var screens = session.World.FindObjectsOfType<UiCanvas>().Sum(c => c.GameObject.GetComponentsInChildren<UiGraphic>(true).Count);
         Assert.InRange(most, 1, screens / 2);
-        session.Seconds(0.5f); // what the result closes (the battle's bar) fades out
+        // Once the battle's bar has faded and "no thanks" has come, the screen stands still.
+        session.Seconds(2f);
         var atResult = renderer.Collect(session.World).ToList();
-        Assert.Contains(atResult, g => g is UiText { Text: "Claim" });
+        Assert.Contains(atResult, g => g is UiText { Text: "X2" });
         Assert.DoesNotContain(atResult, g => g is UiText { Text: "Restart" });
 
         session.Seconds(2f);
         Assert.Equal(atResult, renderer.Collect(session.World));
 
         session.Ui.VictoryUi!.OnClaimRewardUI();
-        session.Seconds(1.5f);
+        session.Seconds(2.5f);
         var inMenu = renderer.Collect(session.World);
         Assert.Contains(inMenu, g => g is UiText { Text: "Start" });
-        Assert.DoesNotContain(inMenu, g => g is UiText { Text: "Claim" });
+        Assert.DoesNotContain(inMenu, g => g is UiText { Text: "X2" });
         Assert.Equal(inMenu.Count, inMenu.Distinct().Count());
     }
 }

@@ -3,6 +3,7 @@ using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.UI;
 
 namespace Crownroads.Game.Tests.BattleControl;
 
@@ -35,7 +36,9 @@ public sealed class LevelEndTests
         Assert.Equal(levelBefore + 1, PlayerDataOf(f).LevelNumber);
         Assert.Equal(1, PlayerDataOf(f).WinsInRow);
         Assert.Equal($"Level {levelBefore}", f.Session.Ui.VictoryUi!.Title);
-        Assert.Equal("+100 coins", f.Session.Ui.VictoryUi.RewardText);
+        // The line shows what the video would pay: the reward times the stored multiplier.
+        Assert.Equal("+200 <sprite name=HC_CoinIconShiny>", f.Session.Ui.VictoryUi.RewardText);
+        Assert.Equal("X2", f.Session.Ui.VictoryUi.ClaimRewardText);
     }
 
     [Fact]
@@ -168,14 +171,16 @@ public sealed class LevelEndTests
         f.Seconds(1.2f);
         Assert.Equal(BattleResult.Win, f.Session.ShownResult);
         var first = f.Map;
+        f.Seconds(VictoryUI.NoThanksDelay);
         var claim = f.Session.Ui.VictoryUi!.ClaimButton!.Rect.ScreenRect.Center;
 
         f.Down(claim);
         f.Up();
         f.Down(claim);
         f.Up();
+        f.Seconds(1.7f);
         Assert.Equal(coins + first.Reward, PlayerDataOf(f).Money);
-        f.Seconds(1.2f);
+        f.Seconds(1f);
 
         Assert.True(first.IsDestroyed);
         Assert.True(f.Session.Flow.InMainMenu);

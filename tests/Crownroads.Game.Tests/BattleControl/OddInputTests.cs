@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Input;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.UI;
 using MapComponent = Crownroads.Game.InGame.Maps.Map;
 
 namespace Crownroads.Game.Tests.BattleControl;
@@ -60,6 +61,7 @@ public sealed class OddInputTests
         Assert.Equal(BattleResult.Win, f.Session.ShownResult);
         Assert.NotEmpty(f.Map.CurrentFollowers);
         Assert.False(f.Session.Ui.IsRestartButtonShowed());
+        f.Seconds(VictoryUI.NoThanksDelay);
         var button = f.Session.Ui.VictoryUi!.ClaimButton!.Rect.ScreenRect.Center;
 
         f.Down(button);

@@ -1,3 +1,4 @@
+using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Flow;
@@ -24,6 +25,7 @@ public sealed class LevelEndFlowTests
         using var g = Playing();
         g.Data.WinsInRow = 2;
         Decide(g, false);
+        g.Clock.Seconds(DefeatUI.DefaultDelayBeforeContinueButton);
 
         g.Tap(g.Session.Ui.DefeatUi!.ContinueButton!);
 
@@ -61,8 +63,9 @@ public sealed class LevelEndFlowTests
         Assert.Equal("win", end["result"]);
         Assert.Equal(1, end["level_number"]);
 
+        g.Clock.Seconds(VictoryUI.NoThanksDelay);
         g.Tap(g.Session.Ui.VictoryUi!.ClaimButton!);
-        g.Clock.Seconds(1.2f);
+        g.Clock.Seconds(2.2f);
 
         Assert.Equal(100, g.Data.Money);
         Assert.Equal(2, g.Data.LevelNumber);

@@ -83,6 +83,8 @@ public sealed class BonusLevelOfferUI : Component
     {
         if (_startLevelButtonClicked || !_loseItButton!.Interactable) return;
         _startLevelButtonClicked = true;
+        // The upgrade card that unlocks on this level waited for the offer to go.
+        UIManager.Instance?.TowerUpgradeUi?.PlayUnlockAnimation();
         HideUI();
     }
 

@@ -19,11 +19,6 @@ public static class GameScreens
 {
     public const int SecretTaps = 5;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
     public static UIManager Build(World world, UIManager ui)
@@ -39,22 +34,29 @@ public static class GameScreens
         var group = root.AddComponent<UiCanvasGroup>();
         var t = root.Transform;
 
-        ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
-        ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         ui.HelmetShopOpenButtonUi = ShopButton(root);
         ui.SettingsButtonUI = IconButton(t, "SettingsButton", UiIcon.Gear, root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
         ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
         ui.LevelProgressionUi = LevelStrip(root);
         ui.MainMenuUi = MainMenu(root);
+        (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor());
         ui.RestartButtonUi = RestartButton(root);
         ui.TutorialUi = TutorialScreen.Build(root, GameplayManager.Instance?.ArrowPrefab ?? Input.ArrowMeshes.PlayerArrowTemplate());
-        ui.VictoryUi = Victory(root);
-        ui.DefeatUi = Defeat(root);
+        ui.MapProgressionUi = BattleHud.ProgressionBar(root);
+        ui.BonusLevelProgressionUI = BonusTimer(root);
+        ui.CoinBonusRewardUI = BonusCoins(root);
+        ui.FreezeOffer = BattleHud.FreezeOffer(root);
+        ui.BoostButtonUi = BattleHud.BoostOffer(root);
+        ui.VictoryUi = ResultScreens.Victory(root);
+        ui.DefeatUi = ResultScreens.Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);
         ui.BonusLevelOfferUi = BonusOffer(root);
-        ui.BonusLevelProgressionUI = BonusTimer(root);
-        ui.MapProgressionUi = MapBar(root);
-        ui.CoinBonusRewardUI = BonusCoins(root);
+        // The counters draw over the result screens' dimming, so the coins are seen landing on them.
+        ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
+        ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
+        var battleCoins = ui.CoinsViewWithoutShop.GetComponent<CoinsUI>()!.Target!;
+        ui.VictoryUi.CoinsParticles!.SetEndPoint(battleCoins);
+        ui.DefeatUi.CoinsParticles!.SetEndPoint(battleCoins);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
         var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
@@ -64,15 +66,21 @@ public static class GameScreens
         return ui;
     }
 
+    private static Color HumanColor()
+    {
+        var c = PlayersManager.Instance?.GetPlayerInfoById(Core.PlayerIds.Human)?.EnvironmentColor ?? System.Numerics.Vector4.One;
+        return new Color(c.X, c.Y, c.Z, c.W);
+    }
+
     private static UiView CoinCounter(GameObject root, string name)
     {
         var view = Anchored(root.Transform, name, TopLeft, new Vector2(36f, -36f), new Vector2(380f, 120f));
         UiKit.Panel(view.Transform, "Panel", Center, Vector2.Zero, new Vector2(380f, 120f), UiPanelStyle.Dark);
         UiKit.Icon(view.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 92f, UiIcon.Coin);
-        var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 100f), 0, 64f);
-        counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
-        counter.GetComponent<UiText>()!.Color = GoldText;
-        view.GameObject.AddComponent<CoinsUI>().Setup(counter);
+        var amount = Title(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(250f, 100f), "0", 64f, GoldText);
+        amount.Alignment = UiTextAlignment.Right;
+        amount.GameObject.AddComponent<UiPressMotion>();
+        view.GameObject.AddComponent<CoinsUI>().Setup(amount);
         return view;
     }
 
@@ -116,8 +124,8 @@ public static class GameScreens
     private static MainMenuUI MainMenu(GameObject root)
     {
         var view = View(root.Transform, "MainMenu");
-        var start = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f), UiPanelStyle.Positive,
-            "Start", UiIcon.Play), TextKeys.MainMenuStart);
+        var start = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
+            UiPanelStyle.Positive, "Start", UiIcon.Play), TextKeys.MainMenuStart);
         var boosted = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
             UiPanelStyle.Gold, "Start x2", UiIcon.Video), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
@@ -167,35 +175,12 @@ public static class GameScreens
         return restart;
     }
 
-    private static VictoryUI Victory(GameObject root)
-    {
-        var (view, card) = ResultCard(root, "Victory", TextKeys.VictoryTitle, GoldText, stars: true);
-        var level = LocalizedLabels.FollowFont(Title(card, "Level", Top, new Vector2(0f, -270f), new Vector2(820f, 80f), "", 60f, UiColor.White));
-        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(0f, -360f), new Vector2(820f, 100f), "", 80f, GoldText));
-        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
-            TextKeys.VictoryClaim);
-        var screen = root.AddComponent<VictoryUI>();
-        screen.Setup(view, level, reward, claim);
-        return screen;
-    }
-
-    private static DefeatUI Defeat(GameObject root)
-    {
-        var (view, card) = ResultCard(root, "Defeat", TextKeys.DefeatTitle, UiColor.FromBytes(255, 140, 120), stars: false);
-        var level = LocalizedLabels.FollowFont(Title(card, "Level", Top, new Vector2(0f, -300f), new Vector2(820f, 90f), "", 64f, UiColor.White));
-        var back = LocalizedLabels.Attach(UiKit.Button(card, "Continue", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Primary, "Continue",
-            UiIcon.ArrowRight), TextKeys.DefeatContinue);
-        var screen = root.AddComponent<DefeatUI>();
-        screen.Setup(view, level, back);
-        return screen;
-    }
-
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
-        var (view, card) = ResultCard(root, "BonusVictory", TextKeys.BonusVictoryTitle, GoldText, stars: true);
-        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 110f), "", 90f, GoldText));
-        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
-            TextKeys.VictoryClaim);
+        var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true, headingKey: TextKeys.BonusVictoryTitle);
+        var reward = Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 110f), "", 90f, GoldText);
+        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive,
+            "Claim", UiIcon.Coin), TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
         screen.Setup(view, reward, claim);
         return screen;
@@ -203,29 +188,18 @@ public static class GameScreens
 
     private static BonusLevelOfferUI BonusOffer(GameObject root)
     {
-        var (view, card) = ResultCard(root, "BonusOffer", TextKeys.BonusOfferTitle, GoldText, stars: false);
-        var text = LocalizedLabels.Attach(UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f), "", 50f), TextKeys.BonusOfferText);
+        var (view, card) = ResultCard(root, "BonusOffer", "Bonus level!", GoldText, stars: false, headingKey: TextKeys.BonusOfferTitle);
+        var text = LocalizedLabels.Attach(UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f),
+            "60 seconds of gold mines:\nevery coin they pay is yours", 50f), TextKeys.BonusOfferText);
         text.Color = UiColor.White;
         UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
-        var start = LocalizedLabels.Attach(UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video),
-            TextKeys.BonusStart);
-        var lose = LocalizedLabels.Attach(UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks"),
-            TextKeys.VictoryNoThanks);
+        var start = LocalizedLabels.Attach(UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive,
+            "Play", UiIcon.Video), TextKeys.BonusStart);
+        var lose = LocalizedLabels.Attach(UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral,
+            "No, thanks"), TextKeys.VictoryNoThanks);
         var screen = root.AddComponent<BonusLevelOfferUI>();
         screen.Setup(view, start, lose);
         return screen;
-    }
-
-    private static MapProgressionUI MapBar(GameObject root)
-    {
-        var view = Anchored(root.Transform, "MapProgression", Top, new Vector2(0f, -196f), new Vector2(720f, 44f));
-        UiKit.Panel(view.Transform, "Track", Center, Vector2.Zero, new Vector2(736f, 60f), UiPanelStyle.Dark);
-        var fill = UiKit.Rect(view.Transform, "Fill", Center, Vector2.Zero, new Vector2(720f, 44f));
-        var segments = new List<UiImage>();
-        for (var i = 0; i < 4; i++) segments.Add(UiKit.Fill(fill.Transform, $"Segment{i}").GameObject.AddComponent<UiImage>());
-        var bar = root.AddComponent<MapProgressionUI>();
-        bar.Setup(view, segments);
-        return bar;
     }
 
     private static BonusLevelTimerView BonusTimer(GameObject root)
@@ -249,17 +223,5 @@ public static class GameScreens
         counter.Format = "+{0}";
         view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter);
         return view;
-    }
-
-    /// <summary>A dimmed full-screen view with a dark card, its heading (the text of <paramref name="headingKey"/>) and, for a win, three stars over it.</summary>
-    private static (UiView View, Transform Card) ResultCard(GameObject root, string name, string headingKey, UiColor headingColor, bool stars)
-    {
-        var view = View(root.Transform, name, Dim);
-        var card = UiKit.Panel(view.Transform, "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 720f), UiPanelStyle.Dark).Transform;
-        if (stars)
-            for (var i = 0; i < 3; i++)
-                UiKit.Icon(card, $"Star{i}", Top, new Vector2((i - 1) * 170f, i == 1 ? 100f : 60f), i == 1 ? 200f : 160f, UiIcon.Star);
-        LocalizedLabels.Attach(Title(card, "Heading", Top, new Vector2(0f, -120f), new Vector2(860f, 130f), "", 92f, headingColor), headingKey);
-        return (view, card);
     }
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Crownroads.Engine.Core;
+using Crownroads.Engine.Tweens;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
@@ -14,6 +16,7 @@ public sealed class LevelProgressionUI : Component
     public const float CurrentPointSize = 50f;
     public const float BossPointSize = 70f;
     public const float CurrentBossPointSize = 100f;
+    public const float SizeChangeSeconds = 0.2f;
 
     private readonly List<UiRect> _progressionPoints = new();
     private UiText? _levelName;
@@ -21,6 +24,7 @@ public sealed class LevelProgressionUI : Component
     private string _bossSprite = "";
     private UiColor _originalPointsColor = UiColor.White;
     private int _levelNumber;
+    private string _levelLabel = "Level";
     private readonly Action<int, string> _onLevelChanged;
 
     public LevelProgressionUI() => _onLevelChanged = OnLevelChanged;
@@ -28,7 +32,8 @@ public sealed class LevelProgressionUI : Component
     /// <summary>The last cohort position received, 1..5.</summary>
     public int Position => _levelNumber;
 
-    public string Caption => _levelName?.Text ?? "";
+    /// <summary>The caption as read, without its markup.</summary>
+    public string Caption => _levelName?.PlainText ?? "";
 
     /// <summary>The name of the picture of the boss ahead (empty when none); the point shows the boss castle.</summary>
     public string BossSprite => _bossSprite;
@@ -51,13 +56,24 @@ public sealed class LevelProgressionUI : Component
             var boss = i == 4;
             if (!boss && point.GetComponent<UiImage>() is { } image) image.Color = current ? UiColor.White : _originalPointsColor;
             var size = boss ? (current ? CurrentBossPointSize : BossPointSize) : (current ? CurrentPointSize : PointSize);
-            point.SizeDelta = new Vector2(size, size);
+            var tweens = World.Tweens();
+            tweens.KillTweensOf(point);
+            tweens.To(() => point.SizeDelta, v => point.SizeDelta = v, new Vector2(size, size), SizeChangeSeconds).SetTarget(point);
         }
         _bossSprite = bossSprite ?? "";
         // A map list without any boss picture leaves the boss point as a plain point.
         _bossLevelImage?.GameObject.SetActive(_bossSprite.Length > 0);
         _levelNumber = position;
-        ShowCaption();
+        Localize();
+    }
+
+    /// <summary>The points, left to right; the last is the boss's.</summary>
+    public IReadOnlyList<UiRect> Points => _progressionPoints;
+
+    public void Localize()
+    {
+        _levelLabel = TextDictionary.Of(World).Get(TextKeys.MainMenuLevelCaption);
+        UpdateLevelName();
     }
 
     protected override void OnEnable()
@@ -73,9 +89,17 @@ public sealed class LevelProgressionUI : Component
         TextDictionary.Of(World).LanguageChanged -= ShowCaption;
     }
 
-    private void ShowCaption()
+    private void ShowCaption() => Localize();
+
+    /// <summary>The caption with the campaign's level number (the whole number, not the place in the block) in the numbers face.</summary>
+    public void UpdateLevelName()
     {
-        if (_levelName is not null)
-            _levelName.Text = TextDictionary.Of(World).Format(TextKeys.MainMenuLevelCaption, PlayerDataStore.Of(World).Instance.LevelNumber);
+        if (_levelName is null) return;
+        var number = PlayerDataStore.Of(World).Instance.LevelNumber.ToString(CultureInfo.InvariantCulture);
+        var digits = $"<font=\"HC_Digits\">{number}</font>";
+        // The caption's text carries the number's place ("Level {0}"); a bare label gets it after a space.
+        _levelName.Text = _levelLabel.Contains("{0}", StringComparison.Ordinal)
+            ? _levelLabel.Replace("{0}", digits, StringComparison.Ordinal)
+            : $"{_levelLabel} {digits}";
     }
 }

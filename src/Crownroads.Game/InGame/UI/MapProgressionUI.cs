@@ -1,127 +1,157 @@
-using System.Numerics;
+using System.Globalization;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Maps;
 
 namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
-/// The battle's bar across the top: one segment per player on the map (nobody left out), as wide as that
-/// player's share of all units — in its buildings, about to leave them and on the roads — in the player's
-/// colour. It follows captures, production and dispatch with a 0.5 s glide.
+/// The battle's progress bar: one segment per player on the map, in id order, as wide as that player's share
+/// of all units (in buildings, about to leave them, and walking), in the player's colour. Every capture,
+/// production tick and order restarts a <see cref="DefaultValueChangeTime"/> glide from the shares on show.
+/// The same count gives the human's share against the first computer player for the level-end report.
 /// </summary>
 public sealed class MapProgressionUI : Component
 {
-    public const float ValueChangeTime = 0.5f;
+    public const float DefaultValueChangeTime = 0.5f;
+    private static readonly UiColor NoRecordColor = new(0f, 0f, 1f, 1f);
 
-    private static readonly Vector4 NoRecordColor = new(0f, 0f, 1f, 1f);
-
-    private UiView? _view;
-    private readonly List<UiImage> _fillRects = new();
-    private readonly List<float> _destinationValues = new() { 1f };
-    private readonly List<float> _currentValues = new();
-    private readonly List<float> _lastValues = new();
-    private readonly List<int> _ids = new();
-    private float _valueChangeTimer;
+    private MapProgressionSlider? _progressionSlider;
+    private UiText? _playerCount;
+    private UiText? _enemyCount;
+    private readonly float _valueChangeTime = DefaultValueChangeTime;
+    private UiView? _uiView;
     private bool _shown;
-    private bool _dirty;
-    private readonly List<float> _strengths = new();
-    private readonly Action<int> _onStarted;
-    private readonly Action<int, int, int> _onCapacity;
-    private readonly Action<int, int, bool> _onOwner;
+    private float _valueChangeTimer;
+    private List<float> _destinationValues = new();
+    private List<float> _currentValues = new();
+    private List<float> _lastValues = new();
+    private readonly List<UiColor> _colors = new();
+    private readonly List<int> _ids = new();
+    private int _shownHuman = -1;
+    private int _shownEnemy = -1;
+    private readonly Action<int> _onFollowersStarted;
+    private readonly Action<int, int, int> _onCapacityUpdated;
+    private readonly Action<int, int, bool> _onOwnerChanged;
 
     public MapProgressionUI()
     {
-        // Many changes can come in one frame; the shares are worked out once, in the frame's update.
-        _onStarted = _ => _dirty = true;
-        _onCapacity = (_, _, _) => _dirty = true;
-        _onOwner = (_, _, _) => _dirty = true;
+        _onFollowersStarted = _ => SetCurrentValues();
+        _onCapacityUpdated = (_, _, _) => SetCurrentValues();
+        _onOwnerChanged = (_, _, _) => SetCurrentValues();
     }
+
+    public UiView? View => _uiView;
 
     public bool Shown => _shown;
 
-    /// <summary>The shares on show, in player-id order.</summary>
-    public IReadOnlyList<float> CurrentValues => _currentValues;
+    public MapProgressionSlider? Slider => _progressionSlider;
 
+    /// <summary>The shares the bar glides to, in player-id order.</summary>
     public IReadOnlyList<float> DestinationValues => _destinationValues;
 
-    public void Setup(UiView view, IEnumerable<UiImage> segments)
+    /// <summary>The shares on show.</summary>
+    public IReadOnlyList<float> CurrentValues => _currentValues;
+
+    public IReadOnlyList<UiColor> Colors => _colors;
+
+    public string PlayerCountText => _playerCount?.Text ?? "";
+
+    public string EnemyCountText => _enemyCount?.Text ?? "";
+
+    public void Setup(UiView view, MapProgressionSlider slider, UiText playerCount, UiText enemyCount)
     {
-        _view = view;
-        _fillRects.Clear();
-        _fillRects.AddRange(segments);
+        _uiView = view ?? throw new ArgumentNullException(nameof(view));
+        _progressionSlider = slider ?? throw new ArgumentNullException(nameof(slider));
+        _playerCount = playerCount;
+        _enemyCount = enemyCount;
     }
+
+    private static Map? CurrentMap => GameplayManager.Instance?.CurrentMap is { IsDestroyed: false } map ? map : null;
 
     public void ShowUI()
     {
-        _view?.Show();
+        _uiView?.Show();
         _shown = true;
         SetCurrentValues();
-        _currentValues.Clear();
-        _currentValues.AddRange(_destinationValues);
-        _valueChangeTimer = 0f;
-        Apply();
+        // The bar starts where the battle stands, without a glide.
+        _currentValues = _destinationValues;
+        _lastValues = _destinationValues;
+        _progressionSlider?.SetValues(_currentValues, false);
+        UpdateCounts();
     }
 
     public void HideUI()
     {
-        _view?.Hide();
         _shown = false;
+        _uiView?.Hide();
     }
 
-    /// <summary>New target shares and colours from the running map; nothing changes without one.</summary>
+    /// <summary>Recomputes the target shares and colours from the map.</summary>
     public void SetCurrentValues()
     {
-        if (GameplayManager.Instance?.CurrentMap is not { } map) return;
+        if (CurrentMap is not { } map) return;
         map.GetCurrentPlayersIds(_ids);
         _ids.Remove(PlayerIds.Neutral);
         _ids.Sort();
-        _strengths.Clear();
         var total = 0f;
+        var strengths = new List<float>(_ids.Count);
+        _colors.Clear();
         foreach (var id in _ids)
         {
             float strength = MapProgression.Strength(map, id);
-            _strengths.Add(strength);
+            strengths.Add(strength);
             total += strength;
+            _colors.Add(PlayersManager.Instance?.GetPlayerInfoById(id) is { } info ? ToColor(info.MapProgressionColor) : NoRecordColor);
         }
         var divisor = MathF.Abs(total) < 0.001f ? 1f : total;
-        _lastValues.Clear();
-        for (var i = 0; i < _currentValues.Count && i < _strengths.Count; i++) _lastValues.Add(_currentValues[i]);
-        _destinationValues.Clear();
-        foreach (var strength in _strengths) _destinationValues.Add(strength / divisor);
-        _valueChangeTimer = ValueChangeTime;
-        for (var i = 0; i < _fillRects.Count && i < _ids.Count; i++)
-        {
-            var c = PlayersManager.Instance?.GetPlayerInfoById(_ids[i])?.MapProgressionColor ?? NoRecordColor;
-            _fillRects[i].Color = new UiColor(c.X, c.Y, c.Z, c.W);
-        }
+        for (var i = 0; i < strengths.Count; i++) strengths[i] /= divisor;
+        // The glide starts from what is on show.
+        _lastValues = new List<float>(_currentValues);
+        if (_lastValues.Count > strengths.Count) _lastValues.RemoveRange(strengths.Count, _lastValues.Count - strengths.Count);
+        _destinationValues = strengths;
+        _valueChangeTimer = _valueChangeTime;
+        if (_colors.Count > 0) _progressionSlider?.SetColors(_colors);
     }
 
-    /// <summary>The human's share against the first computer player, for the level-end report.</summary>
-    public float GetCurrentValue() => MapProgression.HumanShare(GameplayManager.Instance?.CurrentMap);
+    public void CalculateValue() => SetCurrentValues();
+
+    /// <summary>The human's share against player 2 (players 3 and 4 not counted); 0 without a map or units.</summary>
+    public float GetCurrentValue()
+    {
+        if (CurrentMap is not { } map) return 0f;
+        float human = MapProgression.Strength(map, PlayerIds.Human);
+        float enemy = MapProgression.Strength(map, PlayerIds.Human + 1);
+        ShowCount(_playerCount, ref _shownHuman, (int)human);
+        ShowCount(_enemyCount, ref _shownEnemy, (int)enemy);
+        return human + enemy <= 0f ? 0f : human / (human + enemy);
+    }
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.FollowersStarted, _onStarted);
-        World.Events.Register(InGameEvents.OnCapacityUpdated, _onCapacity);
-        World.Events.Register(InGameEvents.OnEnvironmentPlayerIdChanged, _onOwner);
+        World.Events.Register(InGameEvents.FollowersStarted, _onFollowersStarted);
+        World.Events.Register(InGameEvents.OnCapacityUpdated, _onCapacityUpdated);
+        World.Events.Register(InGameEvents.OnEnvironmentPlayerIdChanged, _onOwnerChanged);
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.FollowersStarted, _onStarted);
-        World.Events.Unregister(InGameEvents.OnCapacityUpdated, _onCapacity);
-        World.Events.Unregister(InGameEvents.OnEnvironmentPlayerIdChanged, _onOwner);
+        World.Events.Unregister(InGameEvents.FollowersStarted, _onFollowersStarted);
+        World.Events.Unregister(InGameEvents.OnCapacityUpdated, _onCapacityUpdated);
+        World.Events.Unregister(InGameEvents.OnEnvironmentPlayerIdChanged, _onOwnerChanged);
     }
 
     protected override void Update()
     {
-        if (_shown && _dirty) SetCurrentValues();
-        _dirty = false;
-        if (!_shown || _valueChangeTimer <= 0f) return;
+        if (!_shown) return;
+        UpdateCounts();
+        if (_valueChangeTimer <= 0f) return;
         _valueChangeTimer -= Time.DeltaTime;
-        var f = Math.Clamp(1f - _valueChangeTimer / ValueChangeTime, 0f, 1f);
-        while (_currentValues.Count > _destinationValues.Count) _currentValues.RemoveAt(_currentValues.Count - 1);
+        if (!ReferenceEquals(_currentValues, _destinationValues) && _currentValues.Count > _destinationValues.Count)
+            _currentValues.RemoveRange(_destinationValues.Count, _currentValues.Count - _destinationValues.Count);
+        var f = Math.Clamp(1f - _valueChangeTimer / _valueChangeTime, 0f, 1f);
+        if (ReferenceEquals(_currentValues, _destinationValues)) _currentValues = new List<float>(_destinationValues);
         for (var i = 0; i < _destinationValues.Count; i++)
         {
             var from = i < _lastValues.Count ? _lastValues[i] : 0f;
@@ -129,23 +159,18 @@ public sealed class MapProgressionUI : Component
             if (i < _currentValues.Count) _currentValues[i] = value;
             else _currentValues.Add(value);
         }
-        Apply();
+        _progressionSlider?.SetValues(_currentValues, true);
     }
 
-    /// <summary>Lays the segments side by side, each as wide as its share.</summary>
-    private void Apply()
+    private void UpdateCounts() => GetCurrentValue();
+
+    // Written only when the number changes, so a steady battle makes no new strings.
+    private static void ShowCount(UiText? text, ref int shown, int count)
     {
-        var left = 0f;
-        for (var i = 0; i < _fillRects.Count; i++)
-        {
-            var share = i < _currentValues.Count ? Math.Clamp(_currentValues[i], 0f, 1f) : 0f;
-            var rect = _fillRects[i].Rect;
-            _fillRects[i].GameObject.SetActive(share > 0f);
-            rect.AnchorMin = new Vector2(left, 0f);
-            rect.AnchorMax = new Vector2(MathF.Min(1f, left + share), 1f);
-            rect.SizeDelta = Vector2.Zero;
-            rect.AnchoredPosition = Vector2.Zero;
-            left += share;
-        }
+        if (text is null || shown == count) return;
+        shown = count;
+        text.Text = count.ToString(CultureInfo.InvariantCulture);
     }
+
+    private static UiColor ToColor(System.Numerics.Vector4 c) => new(c.X, c.Y, c.Z, c.W);
 }

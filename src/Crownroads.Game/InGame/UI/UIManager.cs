@@ -18,7 +18,8 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public UiView? LevelProgressionUi { get; set; }
     public VictoryUI? VictoryUi { get; set; }
     public DefeatUI? DefeatUi { get; set; }
-    public UiView? TowerUpgradeUi { get; set; }
+    public TowerUpgradeUI? TowerUpgradeUi { get; set; }
+    public TowerUpgradeVisualUI? TowerUpgradeCamerasUI { get; set; }
     public TutorialUI? TutorialUi { get; set; }
     public UiView? SettingsPanelUi { get; set; }
     public Settings.RateController? RateController { get; set; }
@@ -33,16 +34,25 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
     public UiView? HelmetSkinsShopUi { get; set; }
     public UiView? HelmetShopOpenButtonUi { get; set; }
-    public UiView? FreezeOffer { get; set; }
-    public UiView? BoostButtonUi { get; set; }
+    public FreezeButton? FreezeOffer { get; set; }
+    public BoostButtonUI? BoostButtonUi { get; set; }
     public UiView? ChestBubbleViewUi { get; set; }
     public UiView? FreeChestOfferUi { get; set; }
     public UiView? ChestRoomUi { get; set; }
 
-    public void ShowMainMenuUI(bool offerBoost) => MainMenuUi?.ShowUI(offerBoost);
+    public void ShowMainMenuUI(bool offerBoost)
+    {
+        MainMenuUi?.ShowUI(offerBoost);
+        TowerUpgradeCamerasUI?.EnableCameras(true);
+    }
     public void HideMainMenuUI() => MainMenuUi?.HideUI();
-    public void ShowTowerUpgradeUI(bool deferredUnlockAnimation) => TowerUpgradeUi?.Show();
-    public void HideTowerUpgradeUI() => TowerUpgradeUi?.Hide();
+    public void ShowTowerUpgradeUI(bool deferredUnlockAnimation) => TowerUpgradeUi?.ShowUI(deferredUnlockAnimation);
+
+    public void HideTowerUpgradeUI()
+    {
+        TowerUpgradeCamerasUI?.EnableCameras(false);
+        TowerUpgradeUi?.HideUI();
+    }
     public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
     public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
     public void ShowMapProgressionUI() => MapProgressionUi?.ShowUI();
@@ -104,10 +114,10 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void HideFreeChestOfferUi() => FreeChestOfferUi?.Hide();
     public void ShowChestBubble() => ChestBubbleViewUi?.Show();
     public void HideChestBubble() => ChestBubbleViewUi?.Hide();
-    public void ShowBoostOffer() => BoostButtonUi?.Show();
-    public void HideBoostOffer(bool force) => BoostButtonUi?.Hide(!force);
-    public void ShowFreezeOffer() => FreezeOffer?.Show();
-    public void HideFreezeOffer(bool force) => FreezeOffer?.Hide(!force);
+    public void ShowBoostOffer() => BoostButtonUi?.ShowOffer();
+    public void HideBoostOffer(bool force) => BoostButtonUi?.HideOffer(force);
+    public void ShowFreezeOffer() => FreezeOffer?.ShowOffer();
+    public void HideFreezeOffer(bool force) => FreezeOffer?.HideOffer(force);
     public void ChangeCheatsVisibility() => MainMenuUi?.ChangeCheatsVisibility();
 
     public void ShowTutorialUI(Map currentMap) => TutorialUi?.Show(currentMap);

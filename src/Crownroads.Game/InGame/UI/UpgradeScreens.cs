@@ -1,0 +1,111 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
+using Crownroads.Engine.UI;
+using Crownroads.Game.Core;
+using Crownroads.Game.Localization;
+using static Crownroads.Game.InGame.UI.UiFactory;
+
+namespace Crownroads.Game.InGame.UI;
+
+/// <summary>
+/// Builds the main menu's upgrade carousel: a full-width strip over the lower map holding one card per
+/// building type (a picture of the building, its name, level bar, numbers and price, a free-level badge,
+/// the lock until its level), with arrow buttons at the screen's sides.
+/// </summary>
+public static class UpgradeScreens
+{
+    public const float CardHeight = 500f;
+
+    /// <summary>The strip is drawn a little smaller than its layout, so more of the map shows above the start button.</summary>
+    public const float StripScale = 0.86f;
+    public const float StripBottom = 566f;
+
+    private static readonly (EnvironmentType Type, string Prefix)[] Kinds =
+    [
+        (EnvironmentType.Castle, "Barracks"), (EnvironmentType.Turret, "Turret"), (EnvironmentType.MagicTower, "Magic"),
+        (EnvironmentType.CannonTower, "Cannon"), (EnvironmentType.ShieldTower, "Shield"),
+    ];
+
+    private static readonly UiColor Ink = UiColor.FromBytes(70, 52, 40);
+
+    public static (TowerUpgradeUI Carousel, TowerUpgradeVisualUI Pictures) Carousel(GameObject root, Color owner)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var strip = UiKit.Rect(root.Transform, "TowerUpgrades", Bottom, new Vector2(0f, StripBottom), new Vector2(0f, CardHeight + 40f));
+        strip.AnchorMin = new Vector2(0f, 0f);
+        strip.AnchorMax = new Vector2(1f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        strip.Transform.LocalScale = new Vector3(StripScale, StripScale, 1f);
+        strip.GameObject.AddComponent<UpgradeStripPlacement>();
+        var group = strip.GameObject.AddComponent<UiCanvasGroup>();
+        // The whole strip takes the finger, so a drag between cards slides it too.
+        strip.GameObject.AddComponent<UiImage>().Color = UiColor.Clear;
+        var scroll = strip.GameObject.AddComponent<HorizontalScrollArea>();
+        var content = UiKit.Rect(strip.Transform, "Content", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(2000f, CardHeight + 40f));
+        scroll.Setup(content);
+        var pictures = root.AddComponent<TowerUpgradeVisualUI>();
+        pictures.Setup(owner);
+        var cards = new List<TowerUpgradeSingleUI>();
+        foreach (var (type, prefix) in Kinds) cards.Add(Card(content.Transform, type, prefix, pictures));
+        var left = UiKit.Button(strip.Transform, "Previous", Left, new Vector2(12f, 0f), new Vector2(110f, 130f), UiPanelStyle.Neutral, "", UiIcon.ArrowLeft);
+        var right = UiKit.Button(strip.Transform, "Next", Right, new Vector2(-12f, 0f), new Vector2(110f, 130f), UiPanelStyle.Neutral, "", UiIcon.ArrowRight);
+        var carousel = root.AddComponent<TowerUpgradeUI>();
+        carousel.Setup(group, scroll, content, left, right, cards);
+        return (carousel, pictures);
+    }
+
+    private static TowerUpgradeSingleUI Card(Transform content, EnvironmentType type, string prefix, TowerUpgradeVisualUI pictures)
+    {
+        var card = UiKit.Rect(content, prefix, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(TowerUpgradeUI.DefaultWidthUI, CardHeight));
+        var t = card.Transform;
+        UiKit.Panel(t, "Panel", Center, Vector2.Zero, new Vector2(320f, CardHeight), UiPanelStyle.Card);
+        var picture = UiKit.Rect(t, "Picture", Top, new Vector2(0f, -2f), new Vector2(176f, 176f)).GameObject.AddComponent<UiModelPicture>();
+        picture.Key = $"upgrade:{type}";
+        picture.Pitch = 24f;
+        var burst = UiKit.Icon(t, "Burst", Top, new Vector2(0f, -16f), 180f, UiIcon.Star);
+        burst.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        burst.Rect.AnchoredPosition = new Vector2(0f, -90f);
+        pictures.Add(type, picture, burst);
+
+        var title = Text(t, "Title", new Vector2(0f, -172f), new Vector2(296f, 56f), 50f, UiFontNames.Display);
+        var level = Text(t, "Level", new Vector2(-88f, -230f), new Vector2(120f, 44f), 38f, UiFontNames.Display);
+        level.Alignment = UiTextAlignment.Left;
+        var bar = UiKit.Bar(t, "LevelBar", Top, new Vector2(56f, -236f), new Vector2(176f, 32f), 0f);
+        var description = UiKit.Panel(t, "DescriptionBackground", Top, new Vector2(0f, -276f), new Vector2(300f, 116f),
+            UiPanelStyle.Card with { Top = UiColor.FromBytes(238, 226, 200), Bottom = UiColor.FromBytes(226, 212, 184), OutlineWidth = 2f, CornerRadius = 16f, ShadowOffset = 0f, Gloss = 0f });
+        var descriptionText = UiKit.Label(UiKit.Fill(description.Transform, "Inset", 6f).Transform, "Description", "", 36f);
+        descriptionText.Color = Ink;
+        LocalizedLabels.FollowFont(descriptionText);
+
+        var buy = UiKit.Button(t, "Buy", Bottom, new Vector2(0f, 14f), new Vector2(280f, 96f), TowerUpgradeUI.EnableButtonColor, "0");
+        var cost = LocalizedLabels.FollowFont(ResultScreens.LabelOf(buy));
+        var free = LocalizedLabels.Attach(UiKit.Button(t, "Free", TopRight, new Vector2(-8f, -8f), new Vector2(150f, 84f), UiPanelStyle.Primary, "Free",
+            UiIcon.Video), TextKeys.UpgradesFree);
+        free.GameObject.AddComponent<AdButton>().Setup(free.GetComponent<UiPanel>()!, ResultScreens.IconOf(free), ResultScreens.Spinner(free.Transform));
+        var max = Title(t, "Max", Bottom, new Vector2(0f, 30f), new Vector2(280f, 70f), "Max level", 44f, GoldText);
+        LocalizedLabels.Attach(max, TextKeys.UpgradesMax);
+
+        var lockRect = UiKit.Fill(t, "Lock");
+        UiKit.Panel(lockRect.Transform, "Shade", Center, Vector2.Zero, new Vector2(320f, CardHeight), UiPanelStyle.Dark);
+        var lockIcon = UiKit.Icon(lockRect.Transform, "LockIcon", Center, new Vector2(0f, 40f), 150f, UiIcon.Lock);
+        var lockText = Title(lockRect.Transform, "Unlocks", Center, new Vector2(0f, -110f), new Vector2(290f, 120f), "", 40f, UiColor.White);
+        LocalizedLabels.FollowFont(lockText);
+        var flash = UiKit.Fill(t, "Flash").GameObject.AddComponent<UiImage>();
+        flash.Color = UiColor.Clear;
+        flash.RaycastTarget = false;
+        flash.GameObject.SetActive(false);
+
+        var component = card.GameObject.AddComponent<TowerUpgradeSingleUI>();
+        component.Setup(type, prefix, new TowerUpgradeCardParts(card, lockRect, lockIcon, lockText, title, level, descriptionText, description,
+            buy, free, buy.GetComponent<UiPanel>()!, cost, bar, flash, max));
+        return component;
+    }
+
+    private static UiText Text(Transform card, string name, Vector2 position, Vector2 size, float fontSize, string font)
+    {
+        var text = LocalizedLabels.FollowFont(UiKit.Text(card, name, Top, position, size, "", fontSize, font));
+        text.Color = Ink;
+        return text;
+    }
+}
