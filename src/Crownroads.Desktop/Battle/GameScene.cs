@@ -167,6 +167,15 @@ public sealed class GameScene : IDesktopScene, IDisposable
                 _session.Panels.Rate.Show();
                 _session.Panels.Rate.SetRating(options.ShowRating);
                 break;
+            case "shop":
+                _session.Flow.OpenSkinShop();
+                break;
+            case "chest":
+                _session.Flow.ShowFreeChestOffer();
+                break;
+            case "chest-room":
+                _session.Flow.OpenChest();
+                break;
         }
     }
 

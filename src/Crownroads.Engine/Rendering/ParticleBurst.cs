@@ -65,6 +65,9 @@ public sealed class ParticleBurst : Component, IPoolable
         }
     }
 
+    /// <summary>Takes every flying particle away at once.</summary>
+    public void Clear() => _particles.Clear();
+
     /// <summary>A burst from the pool starts with nothing in the air.</summary>
     public void OnReturnedToPool() => _particles.Clear();
 

@@ -11,6 +11,7 @@ using Crownroads.Game.Core;
 using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.AI;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Localization;
@@ -92,6 +93,7 @@ public sealed class GameSession : IDisposable
         Gameplay.OnEnvironmentPlayerChangedVfx = OwnerChangeEffect.Create();
         GameScreens.Build(world, Ui);
         Panels = GamePanels.Create(world, Ui, RateSettingsFile.LoadOrDefaults(content, log));
+        BuildRooms(world, players);
         Gameplay.Screens = Ui;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
         Flow.MapCompleted += (win, _) => Result = win ? BattleResult.Win : BattleResult.Lose;
@@ -162,6 +164,7 @@ public sealed class GameSession : IDisposable
         Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
         Place<TutorialManager>(world);
+        Place<RewardedVideos>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
     }
@@ -169,6 +172,15 @@ public sealed class GameSession : IDisposable
     private static void Place<T>(World world) where T : Singleton<T>, new()
     {
         if (world.FindObjectOfType<T>(includeInactive: true) is null) world.CreateObject(typeof(T).Name).AddComponent<T>();
+    }
+
+    /// <summary>The shop's stand and the chest room, away from the maps, with the cameras aimed at them.</summary>
+    private void BuildRooms(World world, PlayersInformation players)
+    {
+        var human = PlayersManager.Instance!.GetPlayerInfoById(PlayerIds.Human)?.EnvironmentColor ?? Vector4.One;
+        RoomScenery.BuildShop(world, players, LookColors.From(human));
+        Flow.ChestRoom = RoomScenery.BuildChestRoom(world, LookColors.Gold);
+        Cameras.FrameRooms(RoomScenery.ShopPosition + new Vector3(0f, RoomScenery.StandHeight + 1f, 0f), RoomScenery.ChestPosition + new Vector3(0f, 0.6f, 0f));
     }
 
     /// <summary>The main camera, the sun, and the camera manager's four set-ups.</summary>

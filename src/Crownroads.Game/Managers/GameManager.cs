@@ -5,6 +5,7 @@ using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Presentation;
 using Crownroads.Game.Tutorial;
@@ -74,6 +75,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public bool InMainMenu => _inMainMenu;
 
     public bool ShopOpened => _shopOpened;
+
+    /// <summary>The room the chest opens in; without one the reward screen opens at once.</summary>
+    public ChestRoomProxy? ChestRoom { get; set; }
 
     /// <summary>The map placed behind the main menu, started by the start button.</summary>
     public Map? NextMap => _nextMap is { IsDestroyed: false } ? _nextMap : null;
@@ -334,7 +338,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         ui?.HideCoinsWithShop(true);
         ui?.ShowCoinsWithoutShop(true);
         Cameras?.ChangeCamera(Cameras.ChestCamera);
-        ui?.ShowChestRoomUi(0);
+        if (ChestRoom is { } room) room.ShowRoom();
+        else ui?.ShowChestRoomUi(ChestRoomProxy.Reward);
     }
 
     public void ReturnFromChestRoom()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Crownroads.Engine.Input;
 using Crownroads.Engine.UI;
-using Crownroads.Game.Ads;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Platform;
@@ -23,9 +22,6 @@ public sealed class CampaignPlayer : IScriptedPlayer
     private IScriptedPlayer? _battle;
     private Vector2? _lifting;
     private int _pause = TapPause;
-
-    /// <summary>Takes the offers that ask for a rewarded video (when one is ready); otherwise lets them go.</summary>
-    public bool WatchVideos { get; init; }
 
     /// <summary>Makes the player that fights each new level.</summary>
     public Func<GameSession, IScriptedPlayer> BattlePlayer { get; init; } = AutoplayPlayer.For;
@@ -54,7 +50,7 @@ public sealed class CampaignPlayer : IScriptedPlayer
             return null;
         }
         if (--_pause > 0) return null;
-        if (ButtonToTap(session, WatchVideos) is not { } button) return null;
+        if (ButtonToTap(session) is not { } button) return null;
         _pause = TapPause;
         var at = button.Rect.ScreenRect.Center;
         _lifting = at;
@@ -62,7 +58,7 @@ public sealed class CampaignPlayer : IScriptedPlayer
     }
 
     /// <summary>The one button the player presses on the screen shown now, if any.</summary>
-    public static UiButton? ButtonToTap(GameSession session, bool watchVideos = false)
+    public static UiButton? ButtonToTap(GameSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
         var ui = session.Ui;
@@ -71,8 +67,7 @@ public sealed class CampaignPlayer : IScriptedPlayer
         if (session.World.FindObjectOfType<RateController>() is { IsShown: true, LaterButton: { IsUsable: true } later }) return later;
         if (ui.BonusLevelOfferUi is { Shown: true } offer)
         {
-            // Without a video to ask for, the offer grants the level at once.
-            var takes = offer.RequestRewardedVideo is null || (watchVideos && AdsManager.Instance?.IsRewardAdReady() == true);
+            var takes = session.World.FindObjectOfType<RewardedVideos>() is { } videos && videos.IsReady();
             if (takes && offer.StartLevelButton is { IsUsable: true } play) return play;
             if (!takes && offer.LoseItButton is { IsUsable: true } loseIt) return loseIt;
             return null;

@@ -1,6 +1,7 @@
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Platform;
 
 namespace Crownroads.Game.Tools;
@@ -25,7 +26,7 @@ public static class CampaignRunner
     private static List<CampaignLevelReport> Play(CampaignOptions options, string dataDir, Action<CampaignLevelReport>? onLevel)
     {
         using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog);
-        var player = new CampaignPlayer { WatchVideos = options.WatchVideos };
+        var player = new CampaignPlayer();
         session.Player = player;
         var started = 0;
         session.Flow.LevelStarted += (_, _) =>
@@ -43,6 +44,9 @@ public static class CampaignRunner
         }
         else
         {
+            // Without the advertising platform every video is watched at once, so the bonus levels are played at their rhythm.
+            session.World.MakeCurrent();
+            RewardedVideos.Instance!.WatchEveryVideo();
             session.StartGame();
         }
         for (var level = 0; level < options.Levels; level++)

@@ -88,7 +88,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--fps-report=yes" }, "Option --fps-report takes no value.")]
     [InlineData(new[] { "--language", "Portuguese" }, "Bad value 'Portuguese' for --language: expected one of English, French, German")]
     [InlineData(new[] { "--language", "3" }, "Bad value '3' for --language")]
-    [InlineData(new[] { "--show", "shop" }, "Bad value 'shop' for --show")]
+    [InlineData(new[] { "--show", "store" }, "Bad value 'store' for --show")]
     [InlineData(new[] { "--show", "rate:6" }, "Bad value 'rate:6' for --show")]
     [InlineData(new[] { "--show", "pause:2" }, "Bad value 'pause:2' for --show")]
     [InlineData(new[] { "--ads", "Fail" }, "Bad value 'Fail' for --ads: expected normal, fail or none.")]

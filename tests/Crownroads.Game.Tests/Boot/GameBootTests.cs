@@ -27,7 +27,7 @@ public sealed class GameBootTests
     }
 
     [Fact]
-    public void The_boosted_start_and_the_bonus_offer_ask_the_ad_manager_for_their_videos()
+    public void The_boosted_start_and_the_reward_screens_ask_the_ad_manager_for_their_videos()
     {
         using var game = TestGame.Boot(data => data.TutorialCompleted = true);
         GameBoot.Install(game.Session.World, new BootOptions { Consent = ConsentOption.Skip }, game.Session.StartGame);
@@ -35,7 +35,7 @@ public sealed class GameBootTests
         Assert.True(AdsManager.Instance!.IsRewardAdReady() || SimulatedAdsPlatform.Of(game.Session.World)!.LoadsRequested > 0);
 
         game.Flow.RequestBoostVideo!(AdPlacement.RewardStartMapBoost);
-        UIManager.Instance!.BonusLevelOfferUi!.RequestRewardedVideo!(AdPlacement.RewardBonusLevel);
+        RewardedVideos.Instance!.Show(AdPlacement.RewardBonusLevel, true, false);
 
         Assert.Equal([AdPlacement.RewardStartMapBoost, AdPlacement.RewardBonusLevel],
             game.Analytics.Events.Where(e => e.Name == "video_ads_available").Select(e => (string)e["placement"]));

@@ -94,26 +94,25 @@ public sealed class GameFlowTests
     public void The_settings_panel_pauses_the_menu_and_closing_it_may_bring_the_chest_bubble_back()
     {
         using var g = TestGame.InMainMenu();
-        var bubble = UiFactoryView(g);
+        var bubble = g.Session.Ui.ChestBubbleViewUi!;
         g.Session.Ui.SettingsPanelUi = UiFactoryView(g);
-        g.Session.Ui.ChestBubbleViewUi = bubble;
-        bubble.Show(false);
+        bubble.Show();
 
         g.Flow.OpenSettingsPanel();
         Assert.Equal(GameFlowState.Pause, g.Flow.FlowState);
         Assert.True(g.Flow.IsSettingsOpened);
-        Assert.False(bubble.IsShown);
+        Assert.False(bubble.Shown);
 
         g.Flow.HideSettingsPanel();
         Assert.Equal(GameFlowState.Update, g.Flow.FlowState);
         Assert.False(g.Flow.IsSettingsOpened);
-        Assert.True(bubble.IsShown);
+        Assert.True(bubble.Shown);
 
         g.Data.FreeChestAlreadyOffered = true;
-        bubble.Hide(false);
+        bubble.Hide();
         g.Flow.OpenSettingsPanel();
         g.Flow.HideSettingsPanel();
-        Assert.False(bubble.IsShown);
+        Assert.False(bubble.Shown);
     }
 
     [Fact]

@@ -137,9 +137,10 @@ public sealed class LevelEndFlowTests
         Assert.True(offer.Shown);
         Assert.True(g.Data.BonusLevelSuggestedOnCurrentLevel);
         var queued = g.Data.BonusLevelsToPlay.Count;
+        RewardedVideos.Instance!.WatchEveryVideo();
 
         g.Tap(offer.StartLevelButton!);
-        g.Clock.Seconds(0.6f);
+        g.Clock.Seconds(0.7f);
         Assert.True(g.Session.Map!.BonusLevel);
         Assert.True(g.Session.Ui.BonusLevelProgressionUI!.Shown);
         var start = Assert.Single(g.Events("level_start"));
@@ -151,7 +152,7 @@ public sealed class LevelEndFlowTests
         var coins = g.Data.Money;
         var reward = g.Session.Gameplay.GerReward();
         g.Tap(g.Session.Ui.BonusLevelVictoryUi!.ClaimButton!);
-        g.Clock.Seconds(1.2f);
+        g.Clock.Seconds(2.2f);
 
         Assert.Equal(coins + reward, g.Data.Money);
         Assert.Equal(queued - 1, g.Data.BonusLevelsToPlay.Count);

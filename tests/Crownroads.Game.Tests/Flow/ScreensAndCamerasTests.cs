@@ -50,6 +50,8 @@ public sealed class ScreensAndCamerasTests
             new PlayerHelmetSkinInformation { Id = 1, Cost = 0 },
             new PlayerHelmetSkinInformation { Id = 2, Cost = 100 },
             new PlayerHelmetSkinInformation { Id = 3, Cost = 500 },
+            // Rare skins are every player's, whatever they are priced at.
+            new PlayerHelmetSkinInformation { Id = 4, Cost = 0, Rarity = Crownroads.Game.Core.SkinRarity.Rare },
         };
 
         Assert.Equal(shown, ShopButtonUI.CanBuySomething(data, skins));

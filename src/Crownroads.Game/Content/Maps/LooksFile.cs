@@ -39,17 +39,25 @@ public static class LooksFile
             if (!list.Any(p => p.PlayerId == 0)) throw r.FieldError("Players", "has no entry for player 0, the fallback look");
             return list;
         });
-        var helmets = loader.Load(HelmetsPath, r =>
+        var (helmets, commonCost, epicCost) = loader.Load(HelmetsPath, r =>
         {
+            var common = r.ReadIntOr("CommonSkinCost", PlayersInformation.DefaultCommonSkinCost, NumberRange.NonNegative);
+            var epic = r.ReadIntOr("EpicSkinCost", PlayersInformation.DefaultEpicSkinCost, NumberRange.NonNegative);
             var list = r.ReadArray("Skins", ReadHelmet, minCount: 1);
             r.RejectUnknownFields();
             for (var i = 0; i < list.Count; i++)
                 if (list.Take(i).Any(h => h.Id == list[i].Id)) throw r.FieldError($"Skins[{i}].Id", $"repeats the skin id {list[i].Id}");
             if (!list.Any(h => h.Id == 1)) throw r.FieldError("Skins", "has no skin 1, the computer players' skin");
-            return list;
+            return (list, common, epic);
         });
         foreach (var helmet in helmets) helmet.UnitPrefab = UnitTemplate(helmet);
-        return new PlayersInformation { PlayersInfos = players.ToList(), PlayerHelmetSkinInfos = helmets.ToList() };
+        return new PlayersInformation
+        {
+            PlayersInfos = players.ToList(),
+            PlayerHelmetSkinInfos = helmets.ToList(),
+            CommonSkinCost = commonCost,
+            EpicSkinCost = epicCost,
+        };
     }
 
     /// <summary>The knight of a skin: a unit with a body wearing the skin's helmet.</summary>

@@ -9,20 +9,26 @@ namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
 /// The bonus-level offer in the main menu: the start button unlocks the bonus level with a rewarded video and
-/// starts it once the video closed with its reward; "lose it" (usable after 2 s) lets the chance go.
+/// starts it once the video closed with its reward; "lose it" fades in after 2 s and lets the chance go, and
+/// then the upgrade screen plays the unlock it held back while the offer covered it.
 /// </summary>
 public sealed class BonusLevelOfferUI : Component
 {
     public const string Placement = "reward_bonus_level";
     public const float LoseItDelay = 2f;
+    public const float LoseItFadeIn = 0.5f;
+    public const float FadeOut = 0.3f;
     public const float StartDelay = 0.5f;
 
     private UiView? _view;
     private UiButton? _startLevelButton;
     private UiButton? _loseItButton;
+    private UiCanvasGroup? _startLevelCanvasGroup;
+    private UiCanvasGroup? _loseItCanvasGroup;
     private bool _startLevelButtonClicked;
     private bool _shown;
     private bool _rewarded;
+    private Routine? _enableLoseIt;
     private readonly Action<string> _onRewarded;
     private readonly Action<string> _onClosed;
 
@@ -32,20 +38,23 @@ public sealed class BonusLevelOfferUI : Component
         _onClosed = OnVideoClosed;
     }
 
-    /// <summary>Asks for a rewarded video for a placement; set by the advertising side. Without one the bonus level is granted at once.</summary>
-    public Action<string>? RequestRewardedVideo { get; set; }
-
     public UiButton? StartLevelButton => _startLevelButton;
 
     public UiButton? LoseItButton => _loseItButton;
 
+    public UiCanvasGroup? LoseItGroup => _loseItCanvasGroup;
+
+    public UiCanvasGroup? StartLevelGroup => _startLevelCanvasGroup;
+
     public bool Shown => _shown;
 
-    public void Setup(UiView view, UiButton start, UiButton loseIt)
+    public void Setup(UiView view, UiButton start, UiButton loseIt, UiCanvasGroup startGroup, UiCanvasGroup loseItGroup)
     {
         _view = view;
         _startLevelButton = start;
         _loseItButton = loseIt;
+        _startLevelCanvasGroup = startGroup;
+        _loseItCanvasGroup = loseItGroup;
         start.Clicked += OnStartButton;
         loseIt.Clicked += OnLoseIt;
     }
@@ -54,11 +63,18 @@ public sealed class BonusLevelOfferUI : Component
     {
         _rewarded = false;
         _startLevelButtonClicked = false;
-        _startLevelButton!.Interactable = true;
-        _loseItButton!.Interactable = false;
+        _startLevelButton!.GameObject.SetActive(true);
+        _startLevelButton.Interactable = true;
+        _startLevelCanvasGroup!.StopFade();
+        _startLevelCanvasGroup.Alpha = 1f;
+        _loseItButton!.GameObject.SetActive(true);
+        _loseItButton.Interactable = false;
+        _loseItCanvasGroup!.StopFade();
+        _loseItCanvasGroup.Alpha = 0f;
         _view?.Show();
         _shown = true;
-        StartRoutine(EnableLoseIt());
+        _enableLoseIt?.Stop();
+        _enableLoseIt = StartRoutine(EnableLoseIt());
     }
 
     public void HideUI()
@@ -70,21 +86,18 @@ public sealed class BonusLevelOfferUI : Component
     public void OnStartButton()
     {
         if (_startLevelButtonClicked) return;
-        if (RequestRewardedVideo is { } request)
-        {
-            request(Placement);
-            return;
-        }
-        _rewarded = true;
-        OnVideoClosed(Placement);
+        RewardedVideos.Instance?.Show(Placement, true, false);
     }
 
     public void OnLoseIt()
     {
-        if (_startLevelButtonClicked || !_loseItButton!.Interactable) return;
+        if (_startLevelButtonClicked) return;
         _startLevelButtonClicked = true;
-        // The upgrade card that unlocks on this level waited for the offer to go.
-        UIManager.Instance?.TowerUpgradeUi?.PlayUnlockAnimation();
+        _loseItButton!.Interactable = false;
+        _loseItCanvasGroup!.FadeTo(0f, FadeOut, () => _loseItButton.GameObject.SetActive(false));
+        _startLevelButton!.Interactable = false;
+        _startLevelCanvasGroup!.FadeTo(0f, FadeOut, () => _startLevelButton.GameObject.SetActive(false));
+        UIManager.Instance?.PlayTowerUpgradeUnlockAnimation();
         HideUI();
     }
 
@@ -104,8 +117,10 @@ public sealed class BonusLevelOfferUI : Component
     {
         if (placement != Placement || !_rewarded || _startLevelButtonClicked) return;
         _startLevelButtonClicked = true;
-        _startLevelButton!.Interactable = false;
-        _loseItButton!.Interactable = false;
+        _startLevelCanvasGroup!.Alpha = 0f;
+        _loseItCanvasGroup!.Alpha = 0f;
+        _startLevelButton!.GameObject.SetActive(false);
+        _loseItButton!.GameObject.SetActive(false);
         // The routine belongs to the world, so hiding this view does not stop the start.
         World.Routines.Start(StartBonusLevel(), null);
         HideUI();
@@ -114,7 +129,9 @@ public sealed class BonusLevelOfferUI : Component
     private IEnumerator EnableLoseIt()
     {
         yield return new WaitForSeconds(LoseItDelay);
-        if (!_startLevelButtonClicked) _loseItButton!.Interactable = true;
+        if (_startLevelButtonClicked) yield break;
+        _loseItButton!.Interactable = true;
+        _loseItCanvasGroup!.FadeTo(1f, LoseItFadeIn);
     }
 
     private static IEnumerator StartBonusLevel()

@@ -7,14 +7,16 @@ using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
 
-/// <summary>The bonus-victory screen: the coins the mines paid, claimed with one button, then back to the main menu.</summary>
+/// <summary>The bonus-victory screen: the coins the mines paid ("+0" when they paid nothing), claimed with one button; they fly to the counter and the level is left as a win.</summary>
 public sealed class BonusLevelVictoryUI : Component
 {
-    public const float EndParticlesDelay = 1f;
+    public const float ClaimFade = 0.3f;
 
     private UiView? _view;
     private UiText? _rewardText;
+    private UiCanvasGroup? _claimCanvasGroup;
     private UiButton? _claimButton;
+    private float _endParticlesDelay = 2f;
     private bool _claimRewardClicked;
     private int _reward;
     private bool _shown;
@@ -25,13 +27,18 @@ public sealed class BonusLevelVictoryUI : Component
 
     public bool Shown => _shown;
 
+    public int Reward => _reward;
+
     public string RewardText => _rewardText?.Text ?? "";
 
-    public void Setup(UiView view, UiText rewardText, UiButton claim)
+    public float EndParticlesDelay { get => _endParticlesDelay; set => _endParticlesDelay = value; }
+
+    public void Setup(UiView view, UiText rewardText, UiButton claim, UiCanvasGroup claimGroup)
     {
         _view = view;
         _rewardText = rewardText;
         _claimButton = claim;
+        _claimCanvasGroup = claimGroup;
         claim.Clicked += OnClaim;
     }
 
@@ -39,8 +46,11 @@ public sealed class BonusLevelVictoryUI : Component
     {
         _claimRewardClicked = false;
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
-        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)} <sprite name=coin>";
-        _claimButton!.Interactable = true;
+        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)}";
+        _claimButton!.GameObject.SetActive(true);
+        _claimButton.Interactable = true;
+        _claimCanvasGroup!.StopFade();
+        _claimCanvasGroup.Alpha = 1f;
         _view?.Show();
         _shown = true;
     }
@@ -54,8 +64,9 @@ public sealed class BonusLevelVictoryUI : Component
     public void OnClaim()
     {
         if (_claimRewardClicked) return;
-        _claimRewardClicked = true;
         _claimButton!.Interactable = false;
+        _claimCanvasGroup!.FadeTo(0f, ClaimFade, () => _claimButton.GameObject.SetActive(false));
+        _claimRewardClicked = true;
         World.Services.Audio.Play("Reward");
         CoinPayout.Credit(World, _reward);
         StartRoutine(Close());
@@ -63,7 +74,7 @@ public sealed class BonusLevelVictoryUI : Component
 
     private IEnumerator Close()
     {
-        yield return new WaitForSeconds(EndParticlesDelay);
+        yield return new WaitForSeconds(_endParticlesDelay);
         HideUI();
         GameManager.Instance?.FinishMap(true, false);
     }

@@ -10,9 +10,9 @@ namespace Crownroads.Game.InGame.UI;
 /// <summary>
 /// Switches the main camera between the four set-ups (main menu, battle, skin shop, chest room), blending
 /// between them: the active set-up has priority 2, every other 1. The battle is orthographic and keeps its
-/// width on screens narrower than 9:18.5 (aspect 0.4864) by growing its size; the shop is perspective; the
-/// main menu turns the sun to its own angle and puts the map in the part of the screen its buttons leave free
-/// (<see cref="MainMenuLayout.MapArea"/>), growing its size only when the map would not fit there.
+/// width on screens narrower than 9:18.5 (aspect 0.4864) by growing its size; the shop and the chest room are
+/// perspective; the main menu turns the sun to its own angle and puts the map in the part of the screen its
+/// buttons leave free (<see cref="MainMenuLayout.MapArea"/>), growing its size only when the map would not fit there.
 /// </summary>
 public sealed class CameraManager : Singleton<CameraManager>
 {
@@ -54,6 +54,12 @@ public sealed class CameraManager : Singleton<CameraManager>
 
     private (Vector3 Centre, Vector2 Min, Vector2 Max)? _menuMap;
     private float _mainMenuSize = 17f;
+
+    /// <summary>Where the shop's knight stands; the shop set-up looks at it once set.</summary>
+    public Vector3? ShopStand { get; private set; }
+
+    /// <summary>Where the chest room's chest stands; the chest set-up looks at it once set.</summary>
+    public Vector3? ChestStand { get; private set; }
 
     /// <summary>How far beyond the map's centre the battle looks, in world units, so the map sits below the battle's top bar.</summary>
     public float BattleLookAhead { get; set; }
@@ -117,9 +123,26 @@ public sealed class CameraManager : Singleton<CameraManager>
         Place(_battleCamera, center + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         _menuMap = MenuExtent(map, center, rotation);
         PlaceMainMenu();
-        var shopForward = Vector3.Normalize(new Vector3(0f, -0.35f, 1f));
-        Place(_shopCamera, center + new Vector3(0f, 0f, -6f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 14f);
-        Place(_chestCamera, center, forward, rotation, 20f);
+        if (ShopStand is null)
+        {
+            var shopForward = Vector3.Normalize(new Vector3(0f, -0.35f, 1f));
+            Place(_shopCamera, center + new Vector3(0f, 0f, -6f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 14f);
+        }
+        if (ChestStand is null) Place(_chestCamera, center, forward, rotation, 20f);
+    }
+
+    /// <summary>
+    /// Aims the shop and chest set-ups at their rooms, in perspective: the shop looks at a point below the knight,
+    /// so the knight stands in the screen's upper part above the shop's cards; the chest room looks down into the chest.
+    /// </summary>
+    public void FrameRooms(Vector3 shopStand, Vector3 chestStand)
+    {
+        ShopStand = shopStand;
+        ChestStand = chestStand;
+        var shopForward = Vector3.Normalize(new Vector3(0f, -0.22f, 1f));
+        Place(_shopCamera, shopStand + new Vector3(0f, -1.25f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6f);
+        var chestForward = Vector3.Normalize(new Vector3(0f, -1.2f, 1f));
+        Place(_chestCamera, chestStand + new Vector3(0f, 0f, -0.6f), chestForward, Transform.LookRotation(chestForward, Vector3.UnitY), 6f);
     }
 
     public void ChangeCamera(VirtualCameraSetup? next)
@@ -132,9 +155,10 @@ public sealed class CameraManager : Singleton<CameraManager>
             _camera.BackgroundColor = _originalBackgroundColor;
             if (_light is not null) _light.Transform.Rotation = _originalRotation;
         }
-        else if (next == _shopCamera)
+        else if (next == _shopCamera || next == _chestCamera)
         {
             _camera.Orthographic = false;
+            _camera.FieldOfView = _fov;
         }
         if (_currentCamera is not null) _currentCamera.Priority = 1;
         _currentCamera = next;

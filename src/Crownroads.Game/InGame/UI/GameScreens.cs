@@ -51,6 +51,7 @@ public static class GameScreens
         ui.DefeatUi = ResultScreens.Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);
         ui.BonusLevelOfferUi = BonusOffer(root);
+        RewardScreens.Build(root, ui);
         // The counters draw over the result screens' dimming, so the coins are seen landing on them.
         ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
@@ -183,11 +184,15 @@ public static class GameScreens
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
         var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true, headingKey: TextKeys.BonusVictoryTitle);
-        var reward = Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 110f), "", 90f, GoldText);
-        var claim = LocalizedLabels.Attach(UiKit.Button(card, "Claim", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f), UiPanelStyle.Positive,
-            "Claim", UiIcon.Coin), TextKeys.VictoryClaim);
+        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(-110f, -300f), new Vector2(520f, 130f), "", 110f, GoldText));
+        reward.Alignment = UiTextAlignment.Right;
+        UiKit.Icon(card, "Coin", Top, new Vector2(220f, -305f), 120f, UiIcon.Coin);
+        var claimRect = UiKit.Rect(card, "ClaimGroup", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f));
+        var claimGroup = claimRect.GameObject.AddComponent<UiCanvasGroup>();
+        var claim = LocalizedLabels.Attach(UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
+            TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
-        screen.Setup(view, reward, claim);
+        screen.Setup(view, reward, claim, claimGroup);
         return screen;
     }
 
@@ -198,12 +203,16 @@ public static class GameScreens
             "60 seconds of gold mines:\nevery coin they pay is yours", 50f), TextKeys.BonusOfferText);
         text.Color = UiColor.White;
         UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
-        var start = LocalizedLabels.Attach(UiKit.Button(card, "Play", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f), UiPanelStyle.Positive,
-            "Play", UiIcon.Video), TextKeys.BonusStart);
-        var lose = LocalizedLabels.Attach(UiKit.Button(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f), UiPanelStyle.Neutral,
-            "No, thanks"), TextKeys.VictoryNoThanks);
+        var startRect = UiKit.Rect(card, "PlayGroup", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f));
+        var startGroup = startRect.GameObject.AddComponent<UiCanvasGroup>();
+        var start = LocalizedLabels.Attach(UiKit.Button(startRect.Transform, "Play", Center, Vector2.Zero, new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video),
+            TextKeys.BonusStart);
+        var loseRect = UiKit.Rect(card, "LoseItGroup", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f));
+        var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
+        var lose = LocalizedLabels.Attach(UiKit.Button(loseRect.Transform, "LoseIt", Center, Vector2.Zero, new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks"),
+            TextKeys.VictoryNoThanks);
         var screen = root.AddComponent<BonusLevelOfferUI>();
-        screen.Setup(view, start, lose);
+        screen.Setup(view, start, lose, startGroup, loseGroup);
         return screen;
     }
 
@@ -226,7 +235,10 @@ public static class GameScreens
         var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(230f, 96f), 0, 62f);
         counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
         counter.Format = "+{0}";
-        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter);
+        // A gauge down the right edge: the coin climbs it as the mines pay, up to the level's most gatherable coins.
+        var gauge = UiKit.Panel(view.Transform, "Gauge", Center, new Vector2(450f, -470f), new Vector2(64f, 620f), UiPanelStyle.Dark);
+        var climber = UiKit.Icon(gauge.Transform, "Coin", Center, new Vector2(0f, -280f), 96f, UiIcon.Coin);
+        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter, climber.Rect, new Vector2(-280f, 280f));
         return view;
     }
 }

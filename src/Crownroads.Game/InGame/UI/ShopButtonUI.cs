@@ -4,7 +4,7 @@ using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
 
-/// <summary>The skin-shop button; its coin icon shows while some locked helmet costs strictly less than the player's coins.</summary>
+/// <summary>The skin-shop button; its coin icon shows while some locked helmet costs strictly less than the player's coins (Rare ones are every player's).</summary>
 public sealed class ShopButtonUI : Component
 {
     private GameObject? _hasMoneyIcon;
@@ -19,7 +19,7 @@ public sealed class ShopButtonUI : Component
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(skins);
-        return skins.Any(s => !data.UnlockedHelmetSkins.Contains(s.Id) && s.Cost < data.Money);
+        return skins.Any(s => !HelmetSkinUI.IsUnlocked(data, s.Id, s.Rarity) && s.Cost < data.Money);
     }
 
     public void OnShopButtonClick() => GameManager.Instance?.OpenSkinShop();

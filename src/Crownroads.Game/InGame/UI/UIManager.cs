@@ -32,13 +32,13 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public BonusLevelTimerView? BonusLevelProgressionUI { get; set; }
     public BonusLevelVictoryUI? BonusLevelVictoryUi { get; set; }
     public BonusLevelOfferUI? BonusLevelOfferUi { get; set; }
-    public UiView? HelmetSkinsShopUi { get; set; }
+    public HelmetSkinsShopUI? HelmetSkinsShopUi { get; set; }
     public UiView? HelmetShopOpenButtonUi { get; set; }
     public FreezeButton? FreezeOffer { get; set; }
     public BoostButtonUI? BoostButtonUi { get; set; }
-    public UiView? ChestBubbleViewUi { get; set; }
-    public UiView? FreeChestOfferUi { get; set; }
-    public UiView? ChestRoomUi { get; set; }
+    public ChestBubbleViewUi? ChestBubbleViewUi { get; set; }
+    public FreeChestOffer? FreeChestOfferUi { get; set; }
+    public ChestRoomUi? ChestRoomUi { get; set; }
 
     public void ShowMainMenuUI(bool offerBoost)
     {
@@ -52,6 +52,15 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     {
         TowerUpgradeCamerasUI?.EnableCameras(false);
         TowerUpgradeUi?.HideUI();
+    }
+
+    /// <summary>Raised when the upgrade screen's pending unlock animation is asked for (the bonus offer let go).</summary>
+    public event Action? TowerUpgradeUnlockPlayed;
+
+    public void PlayTowerUpgradeUnlockAnimation()
+    {
+        TowerUpgradeUi?.PlayUnlockAnimation();
+        TowerUpgradeUnlockPlayed?.Invoke();
     }
     public void ShowLevelProgressionUI() => LevelProgressionUi?.Show();
     public void HideLevelProgressionUI() => LevelProgressionUi?.Hide();
@@ -108,7 +117,7 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void HideCoinsWithShop(bool atOnce = false) => CoinsViewWithShop?.Hide(!atOnce);
     public void ShowCoinsWithoutShop(bool atOnce = false) => CoinsViewWithoutShop?.Show(!atOnce);
     public void HideCoinsWithoutShop(bool atOnce = false) => CoinsViewWithoutShop?.Hide(!atOnce);
-    public void ShowChestRoomUi(int reward) => ChestRoomUi?.Show();
+    public void ShowChestRoomUi(int reward) => ChestRoomUi?.Show(reward);
     public void HideChestRoomUi() => ChestRoomUi?.Hide();
     public void ShowFreeChestOfferUi() => FreeChestOfferUi?.Show();
     public void HideFreeChestOfferUi() => FreeChestOfferUi?.Hide();

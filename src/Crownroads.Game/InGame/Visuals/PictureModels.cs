@@ -35,6 +35,21 @@ public static class PictureModels
             look.Refresh();
         });
 
+    /// <summary>A head in a helmet of <paramref name="helmetShape"/>, alone and large, as the skin shop's cards show it.</summary>
+    public static Template Helmet(string helmetShape, Color owner, Color helmet) =>
+        new($"picture:helmet:{helmetShape}:{Hex(owner)}:{Hex(helmet)}", go =>
+        {
+            var look = Standalone(go, owner);
+            look.Accent = () => helmet;
+            var kit = new PartKit(look, go.Transform);
+            // Turned to face the camera as the knight does.
+            var head = kit.Pivot("Head", new Vector3(0, 0.3f, 0));
+            head.LocalRotation = PartKit.Yaw(180);
+            kit.Add(PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.22f), PartRole.Fixed, LookColors.Skin, under: head);
+            HelmetShapes.Build(kit, head, helmetShape);
+            look.Refresh();
+        });
+
     /// <summary>A treasure chest: a wooden box with a rounded lid, bands and a lock in <paramref name="trim"/>.</summary>
     public static Template Chest(Color trim) =>
         new($"picture:chest:{Hex(trim)}", go =>

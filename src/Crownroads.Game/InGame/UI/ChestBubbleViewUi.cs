@@ -1,0 +1,93 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.UI;
+using Crownroads.Game.Managers;
+
+namespace Crownroads.Game.InGame.UI;
+
+/// <summary>
+/// The floating chest in the main menu: while shown it glides from waypoint to waypoint at a steady speed, from
+/// the last back to the first, for as long as it is shown. Tapping it opens the free chest offer.
+/// </summary>
+public sealed class ChestBubbleViewUi : Component
+{
+    private UiView? _view;
+    private UiRect? _bubble;
+    private readonly List<Vector2> _waypoints = new();
+    private float _speed = 120f;
+    private int _currentWaypointIndex = -1;
+    private bool _shown;
+    private Vector2 _startPosition;
+    private bool _moving;
+
+    public bool Shown => _shown;
+
+    public int CurrentWaypointIndex => _currentWaypointIndex;
+
+    public Vector2 Position => _bubble?.AnchoredPosition ?? Vector2.Zero;
+
+    public Vector2 StartPosition => _startPosition;
+
+    public IReadOnlyList<Vector2> Waypoints => _waypoints;
+
+    public UiView? View => _view;
+
+    /// <summary>Canvas units a second.</summary>
+    public float Speed { get => _speed; set => _speed = value; }
+
+    public void Setup(UiView view, UiRect bubble, UiButton button, IEnumerable<Vector2> waypoints)
+    {
+        ArgumentNullException.ThrowIfNull(bubble);
+        ArgumentNullException.ThrowIfNull(button);
+        _view = view;
+        _bubble = bubble;
+        _startPosition = bubble.AnchoredPosition;
+        _waypoints.AddRange(waypoints);
+        _currentWaypointIndex = -1;
+        button.Clicked += OnTap;
+    }
+
+    public void Show()
+    {
+        _view?.Show();
+        _shown = true;
+        if (_bubble is not null) _bubble.AnchoredPosition = _startPosition;
+        _moving = true;
+        if (_currentWaypointIndex < 0) MoveCompleted();
+    }
+
+    public void Hide()
+    {
+        _view?.Hide();
+        _shown = false;
+        _currentWaypointIndex = -1;
+        _moving = false;
+    }
+
+    public void OnTap() => GameManager.Instance?.ShowFreeChestOffer();
+
+    protected override void Update()
+    {
+        if (!_moving || _bubble is null || _waypoints.Count == 0) return;
+        var target = _waypoints[_currentWaypointIndex];
+        var from = _bubble.AnchoredPosition;
+        var step = _speed * Time.DeltaTime;
+        var left = Vector2.Distance(from, target);
+        if (left <= step)
+        {
+            _bubble.AnchoredPosition = target;
+            MoveCompleted();
+        }
+        else
+        {
+            _bubble.AnchoredPosition = from + (target - from) * (step / left);
+        }
+    }
+
+    /// <summary>On to the next waypoint, from wherever the bubble is now.</summary>
+    private void MoveCompleted()
+    {
+        if (_waypoints.Count == 0) return;
+        _currentWaypointIndex = (_currentWaypointIndex + 1) % _waypoints.Count;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Rooms;
+using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Tests.Harness;
+
+namespace Crownroads.Game.Tests.Rewards;
+
+/// <summary>The chest in the main menu: the bubble's round, the offer (free once, then by video, or given up) and the room that pays.</summary>
+public sealed class ChestTests
+{
+    [Fact]
+    public void The_bubble_circles_its_waypoints_and_wraps_from_the_last_to_the_first_without_going_back_to_its_start()
+    {
+        using var g = TestGame.InMainMenu(3);
+        var bubble = g.Session.Ui.ChestBubbleViewUi!;
+        Assert.True(bubble.Shown);
+        Assert.Equal(0, bubble.CurrentWaypointIndex);
+        var last = bubble.Waypoints[^1];
+        var first = bubble.Waypoints[0];
+        Assert.True(g.Clock.Until(() => bubble.CurrentWaypointIndex == bubble.Waypoints.Count - 1, 30f));
+        Assert.True(g.Clock.Until(() => bubble.CurrentWaypointIndex == 0, 30f));
+        // Just past the last waypoint it heads straight on to the first: never nearer the start than that leg allows.
+        var farthest = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            g.Clock.Frames(1);
+            farthest = MathF.Max(farthest, DistanceToSegment(bubble.Position, last, first));
+        }
+        Assert.True(farthest < 1f, $"left the leg by {farthest}");
+        Assert.NotEqual(bubble.StartPosition, bubble.Position);
+
+        bubble.Hide();
+        Assert.Equal(-1, bubble.CurrentWaypointIndex);
+    }
+
+    [Fact]
+    public void The_first_chest_of_a_life_is_free_the_next_needs_a_watched_video_and_a_closed_early_video_gives_nothing()
+    {
+        using var g = TestGame.InMainMenu(3);
+        var ui = g.Session.Ui;
+        var money = g.Data.Money;
+
+        g.Tap(GetButton(ui.ChestBubbleViewUi!));
+        var offer = ui.FreeChestOfferUi!;
+        Assert.True(offer.Shown);
+        Assert.True(offer.FreeClaimButton!.GameObject.ActiveSelf);
+        Assert.False(offer.VideoClaimButton!.GameObject.ActiveSelf);
+        g.Tap(offer.FreeClaimButton);
+        Assert.True(g.Data.FirstFreeChestAlreadyReceived);
+        var room = g.Session.World.FindObjectOfType<ChestRoomProxy>()!;
+        Assert.Same(g.Session.Cameras.ChestCamera, g.Session.Cameras.CurrentCamera);
+        g.Clock.Seconds(1.1f);
+        Assert.Equal(135f, Angle(room.Lid!.LocalRotation), 1);
+        Assert.All(room.Particles, p => Assert.True(p.IsPlaying));
+        Assert.True(ui.ChestRoomUi!.Shown);
+        Assert.Equal("+150<sprite name=HC_CoinIconShiny>", ui.ChestRoomUi.RewardText);
+        Assert.False(ui.ChestRoomUi.OkButton!.IsUsable);
+        g.Clock.Seconds(1.6f);
+        Assert.Equal(money + 150, g.Data.Money);
+        g.Tap(ui.ChestRoomUi.OkButton);
+        Assert.True(g.Flow.InMainMenu);
+        // Offered once per return from a level.
+        Assert.False(ui.ChestBubbleViewUi!.Shown);
+
+        g.Data.FreeChestAlreadyOffered = false;
+        g.Flow.GoToMainMenu(false);
+        g.Flow.ShowFreeChestOffer();
+        Assert.False(offer.FreeClaimButton.GameObject.ActiveSelf);
+        Assert.True(offer.VideoClaimButton.GameObject.ActiveSelf);
+        // No video ready: nothing happens.
+        g.Tap(offer.VideoClaimButton);
+        Assert.True(offer.Shown);
+        // A video closed before its reward leaves the offer as it was.
+        g.Session.World.Events.Execute(InGameEvents.OnRewardAdDisplayed, FreeChestOffer.Placement);
+        Assert.True(offer.Shown);
+        Assert.Equal(money + 150, g.Data.Money);
+        RewardedVideos.Instance!.WatchEveryVideo();
+        g.Tap(offer.VideoClaimButton);
+        g.Clock.Seconds(3f);
+        Assert.Equal(money + 300, g.Data.Money);
+    }
+
+    [Fact]
+    public void Lose_it_waits_two_seconds_then_gives_the_chest_up_and_the_first_tap_wins()
+    {
+        using var g = TestGame.InMainMenu(3);
+        var offer = g.Session.Ui.FreeChestOfferUi!;
+        g.Flow.ShowFreeChestOffer();
+        Assert.False(offer.LoseItButton!.IsUsable);
+        Assert.Equal(0f, offer.LoseItGroup!.Alpha);
+        g.Clock.Seconds(2.6f);
+        Assert.True(offer.LoseItButton.IsUsable);
+        Assert.Equal(1f, offer.LoseItGroup.Alpha, 3);
+
+        offer.OnLoseIt();
+        offer.OnFreeClaim();
+        Assert.False(offer.Shown);
+        Assert.False(g.Data.FirstFreeChestAlreadyReceived);
+        Assert.NotSame(g.Session.Cameras.ChestCamera, g.Session.Cameras.CurrentCamera);
+
+        g.Flow.ShowFreeChestOffer();
+        offer.OnFreeClaim();
+        offer.OnLoseIt();
+        Assert.True(g.Data.FirstFreeChestAlreadyReceived);
+        Assert.Same(g.Session.Cameras.ChestCamera, g.Session.Cameras.CurrentCamera);
+    }
+
+    private static Engine.UI.UiButton GetButton(ChestBubbleViewUi bubble) =>
+        bubble.View!.GameObject.GetComponentsInChildren<Engine.UI.UiButton>(false).Single();
+
+    private static float Angle(Quaternion q) => 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f)) * 180f / MathF.PI;
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}
