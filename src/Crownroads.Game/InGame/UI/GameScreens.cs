@@ -19,6 +19,9 @@ public static class GameScreens
 {
     public const int SecretTaps = 5;
 
+    /// <summary>The strength label's outline, in canvas units.</summary>
+    public const float StrengthOutline = 6f;
+
     private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
     public static UIManager Build(World world, UIManager ui)
@@ -134,8 +137,10 @@ public static class GameScreens
             UiPanelStyle.Gold, "Start x2", UiIcon.Video), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
         var label = MainMenuLayout.Tall.Strength;
-        var strength = LocalizedLabels.FollowFont(Title(view.Transform, "StrengthLabel", label.Anchor, label.Position, MainMenuLayout.StrengthSize, "Light", 46f,
-            UiColor.FromBytes(235, 240, 250)));
+        var strength = LocalizedLabels.FollowFont(Title(view.Transform, "StrengthLabel", label.Anchor, label.Position, MainMenuLayout.StrengthSize, "Light", 54f,
+            UiColor.White));
+        // Small text straight on the map: a thicker rim than a title's, so it reads on the pale desert too.
+        strength.EffectSize = StrengthOutline;
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);

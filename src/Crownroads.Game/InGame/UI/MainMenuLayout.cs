@@ -16,7 +16,7 @@ public static class MainMenuLayout
     public const float MatchWidthOrHeight = 0.5f;
 
     public static readonly Vector2 StartSize = new(680f, 230f);
-    public static readonly Vector2 StrengthSize = new(400f, 70f);
+    public static readonly Vector2 StrengthSize = new(400f, 76f);
     public static readonly Vector2 StripSize = new(760f, 280f);
 
     /// <summary>Canvas units kept between the map's area and the pieces around it, and at a column's sides.</summary>
