@@ -143,6 +143,26 @@ public sealed class PanelsTests
         Assert.False(session.Recording!.Audio.IsBusMuted(AudioBuses.Effects));
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("close button")]
+    public void The_main_menus_settings_panel_closes_with_Esc_and_its_close_button_and_Esc_then_opens_no_pause(string how)
+    {
+        using var g = Harness.TestGame.InMainMenu();
+        var panels = g.Session.Panels;
+        g.Tap(g.Session.Ui.SettingsButtonUI!.GetComponentInChildren<UiButton>()!);
+        Assert.True(panels.Settings.IsOpen);
+
+        if (how == "escape") panels.OnEscape();
+        else g.Tap(panels.Settings.CloseButton);
+        g.Clock.Seconds(1f);
+
+        Assert.Equal((false, false), (panels.Settings.IsOpen, panels.Pause.IsOpen));
+        Assert.True(g.Flow.InMainMenu);
+        panels.OnEscape(); // nothing to close, and no level to pause
+        Assert.Equal((false, false), (panels.Settings.IsOpen, panels.Pause.IsOpen));
+    }
+
     private static (UiButton Sound, Func<string> Line) Open(GameSession session, string panel)
     {
         var buttons = Buttons(session, panel);
