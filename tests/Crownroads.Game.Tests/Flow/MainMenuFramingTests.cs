@@ -20,7 +20,7 @@ public class MainMenuFramingTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_next_map_stays_in_the_window_and_clear_of_the_start_button_and_the_level_strip(int level, int width, int height)
+    public void The_next_map_stays_in_the_window_and_clear_of_the_start_button_the_level_strip_and_the_upgrades(int level, int width, int height)
     {
         using var g = TestGame.InMainMenu(level);
         g.Session.SetScreenSize(width, height);
@@ -30,6 +30,7 @@ public class MainMenuFramingTests
         {
             menu.StartButton!.Rect.ScreenRect,
             g.Session.Ui.LevelProgressionUi!.GetComponent<UiRect>()!.ScreenRect,
+            g.Session.Ui.TowerUpgradeUi!.ScrollArea!.Content!.ParentRect!.ScreenRect,
         };
         foreach (var e in g.Flow.NextMap!.Environments)
         {

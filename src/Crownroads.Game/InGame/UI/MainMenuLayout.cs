@@ -5,7 +5,7 @@ namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
 /// Where the main menu's pieces sit on the 1080×1920 canvas, and the part of the screen left for the map
-/// behind them. A tall screen stacks the level strip above the map and the start button below it. A wide
+/// behind them. A tall screen stacks the level strip, the map, the upgrade strip and the start button. A wide
 /// one (landscape), where stacking would leave the map a thin band, has three columns: the level strip and
 /// the start button on the left, the map in the middle, the upgrade strip on the right (see
 /// <see cref="UpgradeStripPlacement"/>, whose column this mirrors).
@@ -26,7 +26,14 @@ public static class MainMenuLayout
     private const float LabelGap = 15f;
 
     private const float WideStartBottom = 150f;
-    private const float StripTop = -200f;
+    private const float StripTop = -180f;
+    private const float TallStartBottom = 240f;
+
+    /// <summary>The least height of canvas units the map gets between the strips of a tall screen; less, and the screen takes the wide layout.</summary>
+    public const float MinMapBand = 400f;
+
+    /// <summary>Where the upgrade strip ends at the top on a tall screen.</summary>
+    public static float UpgradesTop => UpgradeScreens.StripBottom + (UpgradeScreens.CardHeight + 40f) * UpgradeScreens.StripScale;
 
     /// <summary>Anchor (also the pivot), position and scale of one piece.</summary>
     public readonly record struct Place(Vector2 Anchor, Vector2 Position, float Scale = 1f);
@@ -35,17 +42,16 @@ public static class MainMenuLayout
     public readonly record struct Arrangement(Place Start, Place Strength, Place Strip);
 
     public static readonly Arrangement Tall = new(
-        new Place(new Vector2(0.5f, 0f), new Vector2(0f, 320f)),
-        new Place(new Vector2(0.5f, 0f), new Vector2(0f, 320f - LabelGap - StrengthSize.Y)),
+        new Place(new Vector2(0.5f, 0f), new Vector2(0f, TallStartBottom)),
+        new Place(new Vector2(0.5f, 0f), new Vector2(0f, TallStartBottom - LabelGap - StrengthSize.Y)),
         new Place(new Vector2(0.5f, 1f), new Vector2(0f, StripTop)));
 
     /// <summary>The canvas size in canvas units of a screen of that many pixels.</summary>
     public static Vector2 CanvasSize(Vector2 screenPixels) =>
         screenPixels / UiCanvas.ScaleFor(Vector2.Max(screenPixels, Vector2.One), ReferenceResolution, MatchWidthOrHeight);
 
-    /// <summary>True when the upgrade strip leaves the row over the start button for a column of its own.</summary>
-    public static bool IsWide(Vector2 canvasSize) =>
-        canvasSize.Y - UpgradeStripPlacement.TopTaken - UpgradeScreens.StripBottom < (UpgradeScreens.CardHeight + 40f) * UpgradeScreens.StripScale;
+    /// <summary>True when stacking would leave the map less than <see cref="MinMapBand"/>: the upgrade strip then takes a column of its own.</summary>
+    public static bool IsWide(Vector2 canvasSize) => canvasSize.Y + StripTop - StripSize.Y - UpgradesTop < MinMapBand;
 
     /// <summary>The width of each side column of the wide layout.</summary>
     public static float SideColumn(Vector2 canvasSize) =>
@@ -76,7 +82,7 @@ public static class MainMenuLayout
         }
         else
         {
-            var bottom = Tall.Start.Position.Y + StartSize.Y + Margin;
+            var bottom = UpgradesTop + Margin;
             var top = canvas.Y + Tall.Strip.Position.Y - StripSize.Y - Margin;
             area = ScreenRect.FromMinMax(new Vector2(0f, bottom), new Vector2(canvas.X, top));
         }

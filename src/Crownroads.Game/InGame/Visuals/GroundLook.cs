@@ -16,7 +16,7 @@ public sealed class GroundLook : Component
 {
     public static readonly Vector2 VisibleHalf = new(7.6f, 13.5f);
     public const float GroundWidth = 96f;
-    public const float GroundDepth = 64f;
+    public const float GroundDepth = 128f;
 
     private GameObject? _dressing;
     private SkinInformation? _builtFor;
