@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Cameras;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
+using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
 
@@ -70,8 +71,8 @@ public sealed class CameraManager : Singleton<CameraManager>
     public VirtualCameraSetup? ChestCamera => _chestCamera;
     public VirtualCameraSetup? CurrentCamera => _currentCamera;
 
-    /// <summary>The battle's orthographic size after the aspect correction.</summary>
-    public float OrtographicSize => _ortographicSize;
+    /// <summary>The battle's orthographic size after the aspect correction (and, on a wide screen, the fit below its bar).</summary>
+    public float OrtographicSize => _battleSize;
 
     public Quaternion MainMenuLightRotation => _mainMenuRotation;
 
@@ -108,7 +109,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     {
         _ortographicSize = CorrectedSize(_baseOrtographicSize, _camera?.Aspect ?? 1f);
         if (_battleCamera is not null) _battleCamera.Lens = _battleCamera.Lens with { OrthographicSize = _ortographicSize };
-        if (_camera is not null && _currentCamera == _battleCamera && _currentCamera is not null) _camera.OrthographicSize = _ortographicSize;
+        PlaceBattle();
         PlaceMainMenu();
     }
 
@@ -120,8 +121,8 @@ public sealed class CameraManager : Singleton<CameraManager>
         var pitch = PitchDegrees * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
         var rotation = Transform.LookRotation(forward, Vector3.UnitY);
-        Place(_battleCamera, center + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         _menuMap = MenuExtent(map, center, rotation);
+        PlaceBattle();
         PlaceMainMenu();
         if (ShopStand is null)
         {
@@ -151,7 +152,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (next == _battleCamera)
         {
             if (!_doNotChangeOrtographic) _camera.Orthographic = true;
-            _camera.OrthographicSize = _ortographicSize;
+            _camera.OrthographicSize = _battleSize;
             _camera.BackgroundColor = _originalBackgroundColor;
             if (_light is not null) _light.Transform.Rotation = _originalRotation;
         }
@@ -193,13 +194,57 @@ public sealed class CameraManager : Singleton<CameraManager>
         var extent = map.Max - map.Min;
         if (_mainMenuIsOrtographic)
             _mainMenuSize = MathF.Max(_mainMenuOrtographicSize, MathF.Max(extent.Y / (2f * area.Height), extent.X / (2f * aspect * area.Width)));
+        Place(_mainMenuCamera, map.Centre + Shift(map, area, _mainMenuSize, aspect, rotation), forward, rotation);
+        _mainMenuCamera.Lens = _mainMenuCamera.Lens with { OrthographicSize = _mainMenuSize };
+        if (_camera is not null && _currentCamera == _mainMenuCamera) _camera.OrthographicSize = _mainMenuSize;
+    }
+
+    /// <summary>
+    /// Aims the battle up the map by <see cref="BattleLookAhead"/>, which suits a tall screen; on a wide one,
+    /// where the coins and the bar take a larger share of the height, the map is fitted below them instead,
+    /// with room for the badges over its top row.
+    /// </summary>
+    private void PlaceBattle()
+    {
+        if (_battleCamera is null) return;
+        var pitch = PitchDegrees * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
+        var rotation = Transform.LookRotation(forward, Vector3.UnitY);
+        var screen = _camera is null ? new Vector2(540f, 960f) : new Vector2(_camera.PixelWidth, _camera.PixelHeight);
+        var canvas = MainMenuLayout.CanvasSize(screen);
+        var size = _ortographicSize;
+        _battleSize = size;
+        if (_menuMap is not { } map) return;
+        if (!MainMenuLayout.IsWide(canvas))
+        {
+            Place(_battleCamera, map.Centre + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
+        }
+        else
+        {
+            var area = new ScreenRect(0f, BattleBottomRoom / canvas.Y, 1f, 1f - (BattleHudRoom + BattleBottomRoom) / canvas.Y);
+            var aspect = screen.X / MathF.Max(1f, screen.Y);
+            var extent = map.Max - map.Min;
+            size = MathF.Max(size, MathF.Max(extent.Y / (2f * area.Height), extent.X / (2f * aspect * area.Width)));
+            Place(_battleCamera, map.Centre + Shift(map, area, size, aspect, rotation), forward, rotation);
+        }
+        _battleSize = size;
+        _battleCamera.Lens = _battleCamera.Lens with { OrthographicSize = size };
+        if (_camera is not null && _currentCamera == _battleCamera) _camera.OrthographicSize = size;
+    }
+
+    /// <summary>Canvas units the battle keeps free at the top of a wide screen (coins, bar, and a badge over the top row) and at its foot.</summary>
+    private const float BattleHudRoom = 360f;
+    private const float BattleBottomRoom = 20f;
+
+    private float _battleSize = 9.8f;
+
+    /// <summary>Where to look from the map's centre so its buildings' box lands on the middle of <paramref name="area"/>.</summary>
+    private static Vector3 Shift((Vector3 Centre, Vector2 Min, Vector2 Max) map, ScreenRect area, float size, float aspect, Quaternion rotation)
+    {
         var middle = (map.Min + map.Max) / 2f;
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var shift = new Vector2(middle.X - (area.Center.X - 0.5f) * 2f * _mainMenuSize * aspect, middle.Y - (area.Center.Y - 0.5f) * 2f * _mainMenuSize);
-        Place(_mainMenuCamera, map.Centre + right * shift.X + up * shift.Y, forward, rotation);
-        _mainMenuCamera.Lens = _mainMenuCamera.Lens with { OrthographicSize = _mainMenuSize };
-        if (_camera is not null && _currentCamera == _mainMenuCamera) _camera.OrthographicSize = _mainMenuSize;
+        return right * (middle.X - (area.Center.X - 0.5f) * 2f * size * aspect) + up * (middle.Y - (area.Center.Y - 0.5f) * 2f * size);
     }
 
     /// <summary>How far the map's buildings reach across and up the view from <paramref name="centre"/>, in world units.</summary>
