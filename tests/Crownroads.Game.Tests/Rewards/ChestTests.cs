@@ -42,6 +42,7 @@ public sealed class ChestTests
     // Screens squatter than a phone's leave too little room between the strip and the cards: the boss still shows.
     [InlineData(1080f, 1620f, false)]
     [InlineData(1440f, 1920f, false)]
+    [InlineData(1920f, 1080f, true)]
     public void The_bubble_and_its_caption_stay_clear_of_the_boss_on_the_level_strip_and_on_a_phone_of_the_upgrade_cards_all_round_its_glide(
         float width, float height, bool clearOfCards)
     {

@@ -121,9 +121,10 @@ public static class RewardScreens
     private static ChestBubbleViewUi ChestBubble(GameObject root)
     {
         var view = View(root.Transform, "ChestBubble");
-        // Hung from the top right, so it stays on screen and its round (of its centre) stays below the boss's point
-        // at its largest on any screen shape and, on a phone, above the upgrade cards.
-        var bubble = UiKit.Panel(view.Transform, "Bubble", TopRight, new Vector2(-125f, -600f), new Vector2(190f, 190f),
+        // The main menu's layout puts the point the bubble glides round where it covers neither the boss nor the cards.
+        var spot = UiKit.Rect(view.Transform, "Spot", MainMenuLayout.Tall.ChestBubble.Anchor, MainMenuLayout.Tall.ChestBubble.Position, Vector2.Zero);
+        root.GetComponent<MainMenuLayoutSwitch>()?.PlaceChestBubble(spot);
+        var bubble = UiKit.Panel(spot.Transform, "Bubble", Center, Vector2.Zero, new Vector2(190f, 190f),
             new UiPanelStyle { CornerRadius = 105f, Top = UiColor.FromBytes(255, 240, 190, 235), Bottom = UiColor.FromBytes(250, 200, 110, 235) });
         bubble.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var button = bubble.GameObject.AddComponent<UiButton>();
@@ -136,7 +137,7 @@ public static class RewardScreens
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
         var screen = root.AddComponent<ChestBubbleViewUi>();
         screen.Setup(view, bubble.Rect, button,
-            [new Vector2(-125f, -550f), new Vector2(-160f, -600f), new Vector2(-125f, -650f), new Vector2(-105f, -600f)]);
+            [new Vector2(0f, 50f), new Vector2(-35f, 0f), new Vector2(0f, -50f), new Vector2(20f, 0f)]);
         return screen;
     }
 
