@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Battle;
 using Crownroads.Desktop.Demo;
@@ -133,6 +135,8 @@ public static class Program
             Console.Error.WriteLine("Option --campaign plays without a window: add --headless (in the window, --autoplay plays the campaign).");
             return 2;
         }
+        var played = 0;
+        var gameSeconds = 0.0;
         CampaignRunner.Run(new CampaignOptions
         {
             Levels = levels,
@@ -143,7 +147,16 @@ public static class Program
             WatchVideos = options.WatchVideos,
             Ads = options.Ads,
             Consent = options.Consent,
-        }, report => Console.WriteLine(report.ToJson()));
+        }, report =>
+        {
+            played++;
+            gameSeconds += report.GameSeconds;
+            Console.WriteLine(report.ToJson());
+        });
+        // Speed over the whole process, start-up included; on stderr so stdout stays one JSON line per level.
+        var wall = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"campaign: {played} levels, {gameSeconds:F0} game seconds in {wall:F1} s of process time ({gameSeconds / wall:F0} game seconds per second)"));
         return 0;
     }
 

@@ -84,7 +84,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
         if (_escapeFrame != _host.FrameCount && Raylib.IsWindowReady() && Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             _escapeFrame = _host.FrameCount;
-            _session.Panels.Pause.OnEscape();
+            _session.Panels.OnEscape();
         }
         // Coming back to the window applies the saved sound, music and vibration flags again.
         var focused = !Raylib.IsWindowReady() || Raylib.IsWindowFocused();

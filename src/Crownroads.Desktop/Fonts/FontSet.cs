@@ -27,6 +27,23 @@ public sealed class FontSet
         return -1;
     }
 
+    /// <summary>
+    /// How much bigger than the asked size the letters of a face are drawn so its capitals stand as tall as
+    /// the first face's: a CJK face's ideographs then keep their designed proportion to the Latin letters
+    /// beside them, instead of coming out a size smaller. 1 for the first face and for faces without the
+    /// figure; kept within reason for a face whose figures are odd.
+    /// </summary>
+    public float ScaleOf(int face)
+    {
+        if (face <= 0 || face >= Faces.Count) return 1f;
+        var first = Faces[0].CapHeightRatio;
+        var own = Faces[face].CapHeightRatio;
+        return first > 0f && own > 0f ? Math.Clamp(first / own, MinScale, MaxScale) : 1f;
+    }
+
+    private const float MinScale = 0.75f;
+    private const float MaxScale = 1.5f;
+
     /// <summary>The languages whose sample letter no face covers.</summary>
     public IReadOnlyList<string> MissingLanguages() =>
         LanguageSamples.Where(s => FaceFor(s.Codepoint) < 0).Select(s => s.Language).ToList();

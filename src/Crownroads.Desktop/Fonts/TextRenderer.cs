@@ -88,8 +88,6 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer
 
     private unsafe Vector2 Layout(string text, Vector2 origin, float size, Color? color, FontSet fonts)
     {
-        var pixelSize = GlyphAtlasCache.PixelSizeFor(size);
-        var scale = size / pixelSize;
         var baseline = fonts.Faces.Count > 0 ? fonts.Faces[0].BaselineRatio : 0.8f;
         float x = 0, y = 0, widest = 0;
         var lines = 1;
@@ -107,7 +105,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer
 
             var face = fonts.FaceFor(codepoint);
             Font font;
-            float advance, shift = 0;
+            float advance, shift = 0, glyphSize = size;
             if (face < 0)
             {
                 font = Raylib.GetFontDefault();
@@ -117,14 +115,18 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer
             }
             else
             {
+                // A face drawn bigger than the line's size still sits on the line's baseline.
+                var faceScale = fonts.ScaleOf(face);
+                glyphSize = size * faceScale;
+                var pixelSize = GlyphAtlasCache.PixelSizeFor(glyphSize);
                 font = _atlases.Get(fonts.Faces[face], pixelSize, codepoint);
                 var index = Raylib.GetGlyphIndex(font, codepoint);
-                advance = GlyphAdvance(font, index) * scale;
-                shift = (baseline - fonts.Faces[face].BaselineRatio) * size;
+                advance = GlyphAdvance(font, index) * glyphSize / pixelSize;
+                shift = (baseline - fonts.Faces[face].BaselineRatio * faceScale) * size;
             }
 
             if (color is { } c && !Rune.IsWhiteSpace(rune))
-                Raylib.DrawTextCodepoint(font, codepoint, origin + new Vector2(x, y + shift), size, c);
+                Raylib.DrawTextCodepoint(font, codepoint, origin + new Vector2(x, y + shift), glyphSize, c);
             x += advance;
         }
         widest = MathF.Max(widest, x);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Engine.UI;
 using Crownroads.Game.InGame.Visuals;
 using Raylib_cs;
 
@@ -8,32 +9,53 @@ namespace Crownroads.Desktop.Rendering;
 /// <summary>
 /// Draws the counters and gauges over buildings (<see cref="CounterBadge"/>): a rounded plate in its colour
 /// with the number, a bar under it and a marker beside it, facing the viewer at the depth of the point they
-/// float over. Never smaller than a size a thumb-held phone can read; badges that would cover each other are
-/// moved apart (<see cref="BadgeLayout"/>), the nearest keeping its place.
+/// float over. Sized like the interface, which scales with the window from a 1080×1920 layout: never
+/// smaller than a thumb-held phone can read nor so big it hides the castles, whatever the window. Badges
+/// that would cover each other are moved apart (<see cref="BadgeLayout"/>), the nearest keeping its place.
 /// </summary>
 public sealed class BadgeRenderer
 {
-    public const float MinPlatePixels = 24f;
-    public const float MaxPlatePixels = 44f;
+    /// <summary>The plate's height in pixels of the 1080×1920 layout the interface is drawn from.</summary>
+    public const float MinPlateHeight = 48f;
+    public const float MaxPlateHeight = 88f;
+
+    /// <summary>How the interface canvas scales to the window: 1080×1920, width and height weighed alike.</summary>
+    public static readonly Vector2 ReferenceWindow = new(1080f, 1920f);
+    public const float MatchWidthOrHeight = 0.5f;
 
     private readonly TextRenderer _text;
     private readonly List<(float Depth, CounterBadge Badge, Vector2 Screen, float Plate)> _badges = [];
     private readonly List<Rectangle> _boxes = [];
 
+    /// <summary>Window pixels per layout pixel this frame.</summary>
+    private float _scale = 0.5f;
+
     public BadgeRenderer(TextRenderer text) => _text = text;
+
+    /// <summary>Window pixels per pixel of the 1080×1920 layout, as the interface canvas has it.</summary>
+    public static float WindowScale(int width, int height) =>
+        UiCanvas.ScaleFor(new Vector2(MathF.Max(1, width), MathF.Max(1, height)), ReferenceWindow, MatchWidthOrHeight);
+
+    /// <summary>The plate's height in window pixels: the badge's size in the world, kept within the window's bounds.</summary>
+    public static float PlatePixels(float worldPixels, int width, int height)
+    {
+        var scale = WindowScale(width, height);
+        return Math.Clamp(worldPixels, MinPlateHeight * scale, MaxPlateHeight * scale);
+    }
 
     public int BadgesDrawn { get; private set; }
 
     public void Draw(List<CounterBadge> badges, CameraView camera, int width, int height)
     {
         _badges.Clear();
+        _scale = WindowScale(width, height);
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         foreach (var badge in badges)
         {
             if (!badge.IsActiveAndEnabled || !badge.Visible || string.IsNullOrEmpty(badge.Text)) continue;
             var position = badge.Transform.Position;
             if (camera.WorldToScreen(position, width, height) is not { } screen) continue;
-            var plate = Math.Clamp(badge.Size * camera.PixelsPerUnitAt(position, height), MinPlatePixels, MaxPlatePixels);
+            var plate = PlatePixels(badge.Size * camera.PixelsPerUnitAt(position, height), width, height);
             _badges.Add((Vector3.Dot(position - camera.Position, forward), badge, screen, plate));
         }
         // Nearest first for the layout, so the badge in front keeps its place; drawn farthest first.
@@ -53,15 +75,16 @@ public sealed class BadgeRenderer
     private Rectangle Box(CounterBadge badge, Vector2 anchor, float plate)
     {
         var (rect, _, _) = Plate(badge, anchor, plate);
-        var bottom = rect.Y + rect.Height + (badge.ShowBar ? MathF.Max(4f, plate * 0.2f) + 4.5f : 2f);
-        var right = rect.X + rect.Width + 2 + (string.IsNullOrEmpty(badge.Marker) ? 0 : _text.Measure(badge.Marker, plate * 0.62f).X);
-        return new Rectangle(rect.X - 2, rect.Y - 2, right - rect.X + 2, bottom - rect.Y + 2);
+        var rim = P(4);
+        var bottom = rect.Y + rect.Height + (badge.ShowBar ? BarHeight(plate) + P(9) : rim);
+        var right = rect.X + rect.Width + rim + (string.IsNullOrEmpty(badge.Marker) ? 0 : _text.Measure(badge.Marker, plate * 0.62f).X);
+        return new Rectangle(rect.X - rim, rect.Y - rim, right - rect.X + rim, bottom - rect.Y + rim);
     }
 
     /// <summary>The plate's rectangle, its centre and the number's size, for a badge resting on <paramref name="anchor"/>.</summary>
     private (Rectangle Rect, Vector2 Centre, Vector2 Extent) Plate(CounterBadge badge, Vector2 anchor, float plate)
     {
-        var below = badge.ShowBar ? MathF.Max(4f, plate * 0.2f) + 5f : 2f;
+        var below = badge.ShowBar ? BarHeight(plate) + P(10) : P(4);
         var centre = anchor - new Vector2(0, plate / 2 + below);
         var extent = _text.Measure(badge.Text, plate * 0.74f);
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
@@ -75,12 +98,12 @@ public sealed class BadgeRenderer
         var (rect, centre, extent) = Plate(badge, anchor, plate);
         var textSize = plate * 0.74f;
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
-        var rim = new Rectangle(rect.X - 2, rect.Y - 2, rect.Width + 4, rect.Height + 4);
+        var rim = new Rectangle(rect.X - P(4), rect.Y - P(4), rect.Width + P(8), rect.Height + P(8));
         var background = badge.Background.ToRaylib();
-        Raylib.DrawRectangleRounded(new Rectangle(rim.X + 1, rim.Y + 3, rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));
+        Raylib.DrawRectangleRounded(new Rectangle(rim.X + P(2), rim.Y + P(6), rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rim, 0.5f, 8, Darken(background, 0.45f));
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, background);
-        Raylib.DrawRectangleRounded(new Rectangle(rect.X + 3, rect.Y + 2, rect.Width - 6, rect.Height * 0.38f), 0.6f, 8, new Color(255, 255, 255, 45));
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X + P(6), rect.Y + P(4), rect.Width - P(12), rect.Height * 0.38f), 0.6f, 8, new Color(255, 255, 255, 45));
 
         var textLeft = centre.X - (extent.X + icon) / 2 + icon;
         if (icon > 0) DrawIcon(badge.Icon, new Vector2(textLeft - icon * 0.55f, centre.Y), icon * 0.5f);
@@ -88,9 +111,9 @@ public sealed class BadgeRenderer
 
         if (badge.ShowBar)
         {
-            var barH = MathF.Max(4f, plate * 0.2f);
-            var bar = new Rectangle(rect.X + 3, rect.Y + rect.Height + 3, rect.Width - 6, barH);
-            Raylib.DrawRectangleRounded(new Rectangle(bar.X - 1.5f, bar.Y - 1.5f, bar.Width + 3, bar.Height + 3), 1f, 6, new Color(20, 22, 30, 200));
+            var bar = new Rectangle(rect.X + P(6), rect.Y + rect.Height + P(6), rect.Width - P(12), BarHeight(plate));
+            var edge = P(3);
+            Raylib.DrawRectangleRounded(new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), 1f, 6, new Color(20, 22, 30, 200));
             var fill = Math.Clamp(badge.Fill, 0f, 1f);
             if (fill > 0.001f)
                 Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * fill), bar.Height), 1f, 6, badge.BarColor.ToRaylib());
@@ -100,10 +123,15 @@ public sealed class BadgeRenderer
         {
             var markerSize = plate * 0.62f;
             var mark = _text.Measure(badge.Marker, markerSize);
-            var at = new Vector2(rect.X + rect.Width + 2, rect.Y - mark.Y * 0.45f);
+            var at = new Vector2(rect.X + rect.Width + P(4), rect.Y - mark.Y * 0.45f);
             _text.DrawOutlined(badge.Marker, at, markerSize, badge.MarkerColor.ToRaylib(), new Color(60, 35, 10, 255), MathF.Max(1f, plate * 0.06f));
         }
     }
+
+    /// <summary>Window pixels for a length in pixels of the 1080×1920 layout.</summary>
+    private float P(float layoutPixels) => layoutPixels * _scale;
+
+    private float BarHeight(float plate) => MathF.Max(P(8), plate * 0.2f);
 
     private static void DrawIcon(string icon, Vector2 centre, float radius)
     {

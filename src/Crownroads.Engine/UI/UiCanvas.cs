@@ -49,11 +49,16 @@ public sealed class UiCanvas : Component
         get
         {
             if (RenderMode == UiCanvasRenderMode.WorldSpace) return 1f;
-            var screen = ScreenSize;
-            var logWidth = MathF.Log2(screen.X / _referenceResolution.X);
-            var logHeight = MathF.Log2(screen.Y / _referenceResolution.Y);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
+            return ScaleFor(ScreenSize, _referenceResolution, _match);
         }
+    }
+
+    /// <summary>Screen pixels per canvas unit of a screen-space canvas laid out in <paramref name="reference"/>, blending width (0) and height (1) matches.</summary>
+    public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
+    {
+        var logWidth = MathF.Log2(screen.X / reference.X);
+        var logHeight = MathF.Log2(screen.Y / reference.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
     }
 
     /// <summary>The canvas's size in canvas units: the screen divided by the scale factor, or the rect's size in world space.</summary>

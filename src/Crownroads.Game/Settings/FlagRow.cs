@@ -29,6 +29,12 @@ public sealed class FlagRow
     public UiText Text { get; }
     public UiToggle Toggle { get; }
 
+    /// <summary>Canvas units between the row's text and its switch.</summary>
+    public const float SwitchGap = 40f;
+
+    private const float Inset = 26f;
+    private static readonly Vector2 SwitchSize = new(170f, 84f);
+
     public static FlagRow Create(Transform card, string name, float y, Vector2 size, UiIcon onIcon, UiIcon offIcon, Action onToggle)
     {
         var panel = UiKit.Panel(card, name, new Vector2(0.5f, 1f), new Vector2(0f, y), size, PanelParts.RowStyle);
@@ -36,11 +42,13 @@ public sealed class FlagRow
         button.ClickSound = "Click";
         button.PressedTint = new UiColor(0.92f, 0.92f, 0.92f);
         button.Clicked += onToggle;
-        var icon = UiKit.Icon(panel.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(26f, 0f), size.Y * 0.62f, onIcon);
-        var text = PanelParts.Text(panel.Transform, "Text", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f + 48f, 0f),
-            new Vector2(size.X - size.Y * 0.62f - 260f, size.Y - 20f), 52f, UiTextAlignment.Left);
+        var icon = UiKit.Icon(panel.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(Inset, 0f), size.Y * 0.62f, onIcon);
+        var textLeft = Inset + size.Y * 0.62f + 22f;
+        // The text's box stops a gap short of the switch, so the longest line (French "Vibration: Désactivé") shrinks before it touches it.
+        var text = PanelParts.Text(panel.Transform, "Text", new Vector2(0f, 0.5f), new Vector2(textLeft, 0f),
+            new Vector2(size.X - textLeft - Inset - SwitchSize.X - SwitchGap, size.Y - 20f), 52f, UiTextAlignment.Left);
         text.MinFontSize = 30f;
-        var toggle = UiKit.Toggle(panel.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-26f, 0f), new Vector2(170f, 84f), true);
+        var toggle = UiKit.Toggle(panel.Transform, "Switch", new Vector2(1f, 0.5f), new Vector2(-Inset, 0f), SwitchSize, true);
         toggle.Changed += _ => onToggle();
         return new FlagRow(button, text, toggle, icon, onIcon, offIcon);
     }

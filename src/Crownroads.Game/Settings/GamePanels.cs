@@ -44,6 +44,13 @@ public sealed class GamePanels : Component
         return panels;
     }
 
+    /// <summary>Esc (a phone's back key): closes the settings panel when it is open, else opens or closes the pause panel.</summary>
+    public void OnEscape()
+    {
+        if (Settings.IsOpen) Settings.Close();
+        else Pause.OnEscape();
+    }
+
     /// <summary>Shows the developer's buttons on the settings and pause panels.</summary>
     public bool ShowDeveloperButtons
     {

@@ -40,6 +40,33 @@ public class FontSetTests
         Assert.Equal(-1, set.FaceFor(0x1F600));
     }
 
+    [Theory]
+    // Capitals filling 70% of the line against a CJK face whose capitals fill 50%: its letters grow by 1.4.
+    [InlineData(700, 500, 1.4f)]
+    [InlineData(500, 500, 1f)]
+    [InlineData(0, 500, 1f)] // the first face does not say how tall its capitals are
+    [InlineData(700, 0, 1f)] // nor the CJK face
+    [InlineData(900, 300, 1.5f)] // odd figures are kept within reason
+    [InlineData(300, 900, 0.75f)]
+    public void A_later_face_is_drawn_at_the_size_that_makes_its_capitals_as_tall_as_the_first_faces(short firstCap, short cjkCap, float scale)
+    {
+        var latin = Face(firstCap, (0x20, 0x7E));
+        var cjk = Face(cjkCap, (0x20, 0x7E), (0x3041, 0x30FF), (0x4E00, 0x9FFF));
+        var set = new FontSet([FontFace.FromBytes(latin, 0, "latin"), FontFace.FromBytes(cjk, 0, "cjk")]);
+
+        Assert.Equal(firstCap / 1000f, set.Faces[0].CapHeightRatio, 3);
+        Assert.Equal(1f, set.ScaleOf(0));
+        Assert.Equal(scale, set.ScaleOf(set.FaceFor('王')), 3);
+        Assert.Equal(1f, set.ScaleOf(-1));
+
+        static byte[] Face(short cap, params (int, int)[] ranges)
+        {
+            var tables = new List<(string, byte[])> { ("cmap", SyntheticFont.Format4Cmap(ranges)), ("hhea", SyntheticFont.Hhea(800, -200)) };
+            if (cap > 0) tables.Add(("OS/2", SyntheticFont.Os2(cap)));
+            return SyntheticFont.Face([.. tables]);
+        }
+    }
+
     [Fact]
     public void Missing_languages_are_named()
     {

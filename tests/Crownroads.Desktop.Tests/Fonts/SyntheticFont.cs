@@ -50,6 +50,15 @@ internal static class SyntheticFont
         return table;
     }
 
+    /// <summary>An OS/2 table of version 2, which carries the capital height.</summary>
+    public static byte[] Os2(short capHeight)
+    {
+        var table = new byte[96];
+        W16(table, 0, 2);
+        W16(table, 88, capHeight & 0xFFFF);
+        return table;
+    }
+
     public static byte[] Head()
     {
         var table = new byte[54];

@@ -19,11 +19,13 @@ public class BattleFramingTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void Every_building_and_the_room_for_its_badge_stay_inside_any_window(string map, int width, int height)
+    public void Every_building_and_the_room_for_its_badge_stay_inside_any_window_and_below_the_bar(string map, int width, int height)
     {
         using var session = GameSession.CreateHeadless();
         session.SetScreenSize(width, height);
         var battle = session.StartBattle(map);
+        session.Step(null);
+        var bar = session.Ui.MapProgressionUi!.GetComponent<Engine.UI.UiRect>()!.ScreenRect;
         foreach (var e in battle.Environments)
         {
             if (e.EnvironmentBase is not { } b) continue;
@@ -38,6 +40,8 @@ public class BattleFramingTests
             var at = session.WorldToScreen(b.Transform.Position + new Vector3(0, BadgeHeight, 0));
             Assert.InRange(at.X, BadgeReachSide, width - BadgeReachSide);
             Assert.InRange(at.Y + BadgeReachUp, 0, height);
+            // ...and below the bar across the top.
+            Assert.True(at.Y + BadgeReachUp <= bar.Y, $"{b.GameObject.Name}'s badge reaches {at.Y + BadgeReachUp}, the bar starts at {bar.Y}");
         }
     }
 }

@@ -1,4 +1,5 @@
 using Crownroads.Engine.Input;
+using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Localization;
@@ -110,15 +111,38 @@ public sealed class UpgradeCarouselTests
     }
 
     [Theory]
-    [InlineData(-172.5f, 0f)]
-    [InlineData(-517.5f, -690f)]
-    [InlineData(-400f, -345f)]
-    [InlineData(-1400f, -1380f)]
+    // Places and the centres found, in card steps.
+    [InlineData(-0.5f, 0f)]
+    [InlineData(-1.5f, -2f)]
+    [InlineData(-1.16f, -1f)]
+    [InlineData(-4.06f, -4f)]
     public void The_nearest_card_is_found_with_a_half_way_place_going_to_the_even_card(float contentX, float centre)
     {
         using var g = TestGame.InMainMenu(3);
-        Carousel(g).ScrollArea!.ContentX = contentX;
-        Assert.Equal(centre, Carousel(g).GetNearestCardCenter(0).X, 2);
+        var step = Carousel(g).WidthBetweenCards;
+        Carousel(g).ScrollArea!.ContentX = contentX * step;
+        Assert.Equal(centre * step, Carousel(g).GetNearestCardCenter(0).X, 2);
+    }
+
+    [Fact]
+    public void Only_the_middle_card_shows_at_rest_the_arrows_sit_beside_it_and_show_only_where_a_card_follows()
+    {
+        using var g = TestGame.InMainMenu(3);
+        var carousel = Carousel(g);
+        var count = carousel.Cards.Count;
+        for (var index = 0; index < count; index++)
+        {
+            carousel.ScrollArea!.ContentX = -index * carousel.WidthBetweenCards;
+            g.Clock.Frames(1);
+            var shown = carousel.Cards.Where(c => c.Parts.Card.GetComponent<UiCanvasGroup>()!.Alpha > 0.01f).ToList();
+            Assert.Equal([carousel.Cards[index]], shown);
+            var card = shown[0].Parts.Card.GetComponentInChildren<UiPanel>()!.Rect.ScreenRect;
+            Assert.Equal((index > 0, index < count - 1), (carousel.LeftButton!.GameObject.ActiveSelf, carousel.RightButton!.GameObject.ActiveSelf));
+            Assert.True(carousel.LeftButton.Rect.ScreenRect.Max.X < card.X && carousel.RightButton.Rect.ScreenRect.X > card.Max.X);
+        }
+        carousel.OnNextButton(); // at the last card there is nothing further
+        g.Clock.Seconds(0.5f);
+        Assert.Equal(-(count - 1) * carousel.WidthBetweenCards, carousel.ContentX, 1);
     }
 
     [Fact]

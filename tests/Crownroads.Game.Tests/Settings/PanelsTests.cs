@@ -143,6 +143,45 @@ public sealed class PanelsTests
         Assert.False(session.Recording!.Audio.IsBusMuted(AudioBuses.Effects));
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("close button")]
+    public void The_main_menus_settings_panel_closes_with_Esc_and_its_close_button_and_Esc_then_opens_no_pause(string how)
+    {
+        using var g = Harness.TestGame.InMainMenu();
+        var panels = g.Session.Panels;
+        g.Tap(g.Session.Ui.SettingsButtonUI!.GetComponentInChildren<UiButton>()!);
+        Assert.True(panels.Settings.IsOpen);
+
+        if (how == "escape") panels.OnEscape();
+        else g.Tap(panels.Settings.CloseButton);
+        g.Clock.Seconds(1f);
+
+        Assert.Equal((false, false), (panels.Settings.IsOpen, panels.Pause.IsOpen));
+        Assert.True(g.Flow.InMainMenu);
+        panels.OnEscape(); // nothing to close, and no level to pause
+        Assert.Equal((false, false), (panels.Settings.IsOpen, panels.Pause.IsOpen));
+    }
+
+    [Theory]
+    [InlineData("settings", 540, 960)]
+    [InlineData("pause", 540, 960)]
+    [InlineData("settings", 360, 640)]
+    public void A_rows_text_ends_a_gap_short_of_its_switch(string panel, int width, int height)
+    {
+        using var session = GameSession.CreateHeadless();
+        session.SetScreenSize(width, height);
+        var (sound, vibration, _) = Buttons(session, panel);
+        session.Step(null);
+        foreach (var row in new[] { sound, vibration })
+        {
+            var text = row.GetComponentInChildren<UiText>()!.Rect.ScreenRect;
+            var toggle = row.GetComponentInChildren<UiToggle>()!.Rect;
+            Assert.True(toggle.ScreenRect.X - text.Max.X >= Game.Settings.FlagRow.SwitchGap * toggle.ScreenScale.X - 0.01f,
+                $"{row.GameObject.Name}: text ends at {text.Max.X}, switch starts at {toggle.ScreenRect.X}");
+        }
+    }
+
     private static (UiButton Sound, Func<string> Line) Open(GameSession session, string panel)
     {
         var buttons = Buttons(session, panel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crownroads.Engine.Cameras;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
+using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
 
@@ -11,7 +12,8 @@ namespace Crownroads.Game.InGame.UI;
 /// Switches the main camera between the four set-ups (main menu, battle, skin shop, chest room), blending
 /// between them: the active set-up has priority 2, every other 1. The battle is orthographic and keeps its
 /// width on screens narrower than 9:18.5 (aspect 0.4864) by growing its size; the shop and the chest room are
-/// main menu turns the sun to its own angle.
+/// perspective; the main menu turns the sun to its own angle and puts the map in the part of the screen its
+/// buttons leave free (<see cref="MainMenuLayout.MapArea"/>), growing its size only when the map would not fit there.
 /// </summary>
 public sealed class CameraManager : Singleton<CameraManager>
 {
@@ -45,8 +47,14 @@ public sealed class CameraManager : Singleton<CameraManager>
     public bool DoNotChangeOrtographic { get => _doNotChangeOrtographic; set => _doNotChangeOrtographic = value; }
     public float BaseOrtographicSize { get => _baseOrtographicSize; set => _baseOrtographicSize = value; }
 
-    /// <summary>How far below the map's centre the main menu looks, in world units, so the map sits above the start button.</summary>
-    public float MainMenuLookDown { get; set; } = 0.8f;
+    /// <summary>How far a building and what stands on it reach around its node in the main menu's view, in world units.</summary>
+    public const float MenuBuildingReach = 1.6f;
+
+    /// <summary>How high over its node a building reaches.</summary>
+    public const float MenuBuildingHeight = 2.4f;
+
+    private (Vector3 Centre, Vector2 Min, Vector2 Max)? _menuMap;
+    private float _mainMenuSize = 17f;
 
     /// <summary>Where the shop's knight stands; the shop set-up looks at it once set.</summary>
     public Vector3? ShopStand { get; private set; }
@@ -63,10 +71,13 @@ public sealed class CameraManager : Singleton<CameraManager>
     public VirtualCameraSetup? ChestCamera => _chestCamera;
     public VirtualCameraSetup? CurrentCamera => _currentCamera;
 
-    /// <summary>The battle's orthographic size after the aspect correction.</summary>
-    public float OrtographicSize => _ortographicSize;
+    /// <summary>The battle's orthographic size after the aspect correction (and, on a wide screen, the fit below its bar).</summary>
+    public float OrtographicSize => _battleSize;
 
     public Quaternion MainMenuLightRotation => _mainMenuRotation;
+
+    /// <summary>The main menu's orthographic size for the current screen and map.</summary>
+    public float MainMenuSize => _mainMenuSize;
 
     /// <summary>The battle size for a screen of <paramref name="aspect"/> (width / height).</summary>
     public static float CorrectedSize(float baseSize, float aspect) =>
@@ -93,12 +104,13 @@ public sealed class CameraManager : Singleton<CameraManager>
         foreach (var setup in World.FindObjectsOfType<VirtualCameraSetup>()) setup.Priority = 1;
     }
 
-    /// <summary>The screen changed shape: the battle's size follows its new aspect.</summary>
+    /// <summary>The screen changed shape: the battle's size follows its new aspect, the main menu its free area.</summary>
     public void OnScreenResized()
     {
         _ortographicSize = CorrectedSize(_baseOrtographicSize, _camera?.Aspect ?? 1f);
         if (_battleCamera is not null) _battleCamera.Lens = _battleCamera.Lens with { OrthographicSize = _ortographicSize };
-        if (_camera is not null && _currentCamera == _battleCamera && _currentCamera is not null) _camera.OrthographicSize = _ortographicSize;
+        PlaceBattle();
+        PlaceMainMenu();
     }
 
     /// <summary>Aims the battle and main-menu set-ups at <paramref name="map"/>, from the human's side, looking down.</summary>
@@ -109,8 +121,9 @@ public sealed class CameraManager : Singleton<CameraManager>
         var pitch = PitchDegrees * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
         var rotation = Transform.LookRotation(forward, Vector3.UnitY);
-        Place(_battleCamera, center + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
-        Place(_mainMenuCamera, center - new Vector3(0f, 0f, MainMenuLookDown), forward, rotation);
+        _menuMap = MenuExtent(map, center, rotation);
+        PlaceBattle();
+        PlaceMainMenu();
         if (ShopStand is null)
         {
             var shopForward = Vector3.Normalize(new Vector3(0f, -0.35f, 1f));
@@ -139,7 +152,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (next == _battleCamera)
         {
             if (!_doNotChangeOrtographic) _camera.Orthographic = true;
-            _camera.OrthographicSize = _ortographicSize;
+            _camera.OrthographicSize = _battleSize;
             _camera.BackgroundColor = _originalBackgroundColor;
             if (_light is not null) _light.Transform.Rotation = _originalRotation;
         }
@@ -158,10 +171,99 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (_camera is null) return;
         _camera.FieldOfView = _fov;
         _camera.Orthographic = _mainMenuIsOrtographic;
-        _camera.OrthographicSize = _mainMenuOrtographicSize;
-        if (_mainMenuCamera is not null) _mainMenuCamera.Lens = _mainMenuCamera.Lens with { OrthographicSize = _mainMenuOrtographicSize };
+        PlaceMainMenu();
+        _camera.OrthographicSize = _mainMenuSize;
         if (_light is not null) _light.Transform.Rotation = _mainMenuRotation;
         ChangeCamera(_mainMenuCamera);
+    }
+
+    /// <summary>
+    /// Aims the main menu so the map's buildings land in the screen's free area: the map's middle on the
+    /// area's middle, at the menu's size or, when the map would not fit the area at that size, bigger.
+    /// </summary>
+    private void PlaceMainMenu()
+    {
+        _mainMenuSize = _mainMenuOrtographicSize;
+        if (_mainMenuCamera is null || _menuMap is not { } map) return;
+        var pitch = PitchDegrees * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
+        var rotation = Transform.LookRotation(forward, Vector3.UnitY);
+        var screen = _camera is null ? new Vector2(540f, 960f) : new Vector2(_camera.PixelWidth, _camera.PixelHeight);
+        var aspect = screen.X / MathF.Max(1f, screen.Y);
+        var area = MainMenuLayout.MapArea(screen);
+        var extent = map.Max - map.Min;
+        if (_mainMenuIsOrtographic)
+            _mainMenuSize = MathF.Max(_mainMenuOrtographicSize, MathF.Max(extent.Y / (2f * area.Height), extent.X / (2f * aspect * area.Width)));
+        Place(_mainMenuCamera, map.Centre + Shift(map, area, _mainMenuSize, aspect, rotation), forward, rotation);
+        _mainMenuCamera.Lens = _mainMenuCamera.Lens with { OrthographicSize = _mainMenuSize };
+        if (_camera is not null && _currentCamera == _mainMenuCamera) _camera.OrthographicSize = _mainMenuSize;
+    }
+
+    /// <summary>
+    /// Aims the battle up the map by <see cref="BattleLookAhead"/>, which suits a tall screen; on a wide one,
+    /// where the coins and the bar take a larger share of the height, the map is fitted below them instead,
+    /// with room for the badges over its top row.
+    /// </summary>
+    private void PlaceBattle()
+    {
+        if (_battleCamera is null) return;
+        var pitch = PitchDegrees * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
+        var rotation = Transform.LookRotation(forward, Vector3.UnitY);
+        var screen = _camera is null ? new Vector2(540f, 960f) : new Vector2(_camera.PixelWidth, _camera.PixelHeight);
+        var canvas = MainMenuLayout.CanvasSize(screen);
+        var size = _ortographicSize;
+        _battleSize = size;
+        if (_menuMap is not { } map) return;
+        if (!MainMenuLayout.IsWide(canvas))
+        {
+            Place(_battleCamera, map.Centre + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
+        }
+        else
+        {
+            var area = new ScreenRect(0f, BattleBottomRoom / canvas.Y, 1f, 1f - (BattleHudRoom + BattleBottomRoom) / canvas.Y);
+            var aspect = screen.X / MathF.Max(1f, screen.Y);
+            var extent = map.Max - map.Min;
+            size = MathF.Max(size, MathF.Max(extent.Y / (2f * area.Height), extent.X / (2f * aspect * area.Width)));
+            Place(_battleCamera, map.Centre + Shift(map, area, size, aspect, rotation), forward, rotation);
+        }
+        _battleSize = size;
+        _battleCamera.Lens = _battleCamera.Lens with { OrthographicSize = size };
+        if (_camera is not null && _currentCamera == _battleCamera) _camera.OrthographicSize = size;
+    }
+
+    /// <summary>Canvas units the battle keeps free at the top of a wide screen (coins, bar, and a badge over the top row) and at its foot.</summary>
+    private const float BattleHudRoom = 360f;
+    private const float BattleBottomRoom = 20f;
+
+    private float _battleSize = 9.8f;
+
+    /// <summary>Where to look from the map's centre so its buildings' box lands on the middle of <paramref name="area"/>.</summary>
+    private static Vector3 Shift((Vector3 Centre, Vector2 Min, Vector2 Max) map, ScreenRect area, float size, float aspect, Quaternion rotation)
+    {
+        var middle = (map.Min + map.Max) / 2f;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        return right * (middle.X - (area.Center.X - 0.5f) * 2f * size * aspect) + up * (middle.Y - (area.Center.Y - 0.5f) * 2f * size);
+    }
+
+    /// <summary>How far the map's buildings reach across and up the view from <paramref name="centre"/>, in world units.</summary>
+    private static (Vector3, Vector2, Vector2) MenuExtent(Map map, Vector3 centre, Quaternion rotation)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var node in map.MapGraph.Nodes)
+        {
+            foreach (var p in new[] { node.Transform.Position, node.Transform.Position + new Vector3(0f, MenuBuildingHeight, 0f) })
+            {
+                var at = new Vector2(Vector3.Dot(p - centre, right), Vector3.Dot(p - centre, up));
+                min = Vector2.Min(min, at - new Vector2(MenuBuildingReach));
+                max = Vector2.Max(max, at + new Vector2(MenuBuildingReach));
+            }
+        }
+        return min.X > max.X ? (centre, Vector2.Zero, Vector2.Zero) : (centre, min, max);
     }
 
     private VirtualCameraSetup CreateSetup(string name)

@@ -19,6 +19,9 @@ public static class GameScreens
 {
     public const int SecretTaps = 5;
 
+    /// <summary>The strength label's outline, in canvas units.</summary>
+    public const float StrengthOutline = 6f;
+
     private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
     public static UIManager Build(World world, UIManager ui)
@@ -37,8 +40,8 @@ public static class GameScreens
         ui.HelmetShopOpenButtonUi = ShopButton(root);
         ui.SettingsButtonUI = IconButton(t, "SettingsButton", UiIcon.Gear, root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
         ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
-        ui.LevelProgressionUi = LevelStrip(root);
-        ui.MainMenuUi = MainMenu(root);
+        ui.LevelProgressionUi = LevelStrip(root, out var strip);
+        ui.MainMenuUi = MainMenu(root, canvas, strip);
         (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor());
         ui.RestartButtonUi = RestartButton(root);
         ui.TutorialUi = TutorialScreen.Build(root, GameplayManager.Instance?.ArrowPrefab ?? Input.ArrowMeshes.PlayerArrowTemplate());
@@ -56,8 +59,9 @@ public static class GameScreens
         ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         var battleCoins = ui.CoinsViewWithoutShop.GetComponent<CoinsUI>()!.Target!;
-        ui.VictoryUi.CoinsParticles!.SetEndPoint(battleCoins);
-        ui.DefeatUi.CoinsParticles!.SetEndPoint(battleCoins);
+        ui.HelmetSkinsShopUi!.CoinsParticles!.SetEndPoint(ui.CoinsViewWithShop.GetComponent<CoinsUI>()!.Target!);
+        foreach (var coins in new[] { ui.VictoryUi.CoinsParticles, ui.DefeatUi.CoinsParticles, ui.BonusLevelVictoryUi.CoinsParticles, ui.ChestRoomUi!.CoinsParticles })
+            coins!.SetEndPoint(battleCoins);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
         var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
@@ -103,9 +107,11 @@ public static class GameScreens
         return view;
     }
 
-    private static UiView LevelStrip(GameObject root)
+    private static UiView LevelStrip(GameObject root, out UiRect strip)
     {
-        var view = Anchored(root.Transform, "LevelProgression", Top, new Vector2(0f, -200f), new Vector2(760f, 280f));
+        var place = MainMenuLayout.Tall.Strip;
+        var view = Anchored(root.Transform, "LevelProgression", place.Anchor, place.Position, MainMenuLayout.StripSize);
+        strip = view.GetComponent<UiRect>()!;
         var levelName = LocalizedLabels.FollowFont(Title(view.Transform, "Caption", Top, Vector2.Zero, new Vector2(760f, 130f), "Level 1", 104f, UiColor.White));
         var points = new List<UiRect>();
         for (var i = 0; i < 5; i++)
@@ -122,21 +128,26 @@ public static class GameScreens
         return view;
     }
 
-    private static MainMenuUI MainMenu(GameObject root)
+    private static MainMenuUI MainMenu(GameObject root, UiCanvas canvas, UiRect strip)
     {
         var view = View(root.Transform, "MainMenu");
-        var start = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButton", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
+        var (at, size) = (MainMenuLayout.Tall.Start, MainMenuLayout.StartSize);
+        var start = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButton", at.Anchor, at.Position, size,
             UiPanelStyle.Positive, "Start", UiIcon.Play), TextKeys.MainMenuStart);
-        var boosted = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButtonWithBoost", Bottom, new Vector2(0f, 320f), new Vector2(680f, 230f),
+        var boosted = LocalizedLabels.Attach(UiKit.Button(view.Transform, "StartButtonWithBoost", at.Anchor, at.Position, size,
             UiPanelStyle.Gold, "Start x2", UiIcon.Video), TextKeys.MainMenuPlayWithBoost);
         boosted.GameObject.SetActive(false);
-        var strength = LocalizedLabels.FollowFont(Title(view.Transform, "StrengthLabel", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f), "Light", 46f,
-            UiColor.FromBytes(235, 240, 250)));
+        var label = MainMenuLayout.Tall.Strength;
+        var strength = LocalizedLabels.FollowFont(Title(view.Transform, "StrengthLabel", label.Anchor, label.Position, MainMenuLayout.StrengthSize, "Light", 54f,
+            UiColor.White));
+        // Small text straight on the map: a thicker rim than a title's, so it reads on the pale desert too.
+        strength.EffectSize = StrengthOutline;
         var menu = root.AddComponent<MainMenuUI>();
         var cheats = DeveloperRow(view.Transform, menu);
         menu.Setup(view, start, boosted, strength, cheats);
         // A few quick taps on the strength label show the developer row.
-        var secret = TapArea(view.Transform, "Strength", Bottom, new Vector2(0f, 235f), new Vector2(400f, 70f));
+        var secret = TapArea(view.Transform, "Strength", label.Anchor, label.Position, MainMenuLayout.StrengthSize);
+        root.AddComponent<MainMenuLayoutSwitch>().Setup(canvas, [start.Rect, boosted.Rect], [strength.Rect, secret.Rect], strip);
         var taps = 0;
         secret.Clicked += () =>
         {
@@ -187,7 +198,7 @@ public static class GameScreens
         var claim = LocalizedLabels.Attach(UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
             TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
-        screen.Setup(view, reward, claim, claimGroup);
+        screen.Setup(view, reward, claim, claimGroup, ResultScreens.CoinLayer(view, reward.Rect));
         return screen;
     }
 

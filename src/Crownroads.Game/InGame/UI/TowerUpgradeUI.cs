@@ -13,13 +13,16 @@ namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
 /// The main menu's upgrade carousel: a row of cards, one per upgradable building type, slid by the finger
-/// (a fling snaps to the nearest card), stepped by the previous and next buttons. On opening it centres the
+/// (a fling snaps to the nearest card), stepped by the previous and next buttons beside the middle card. Only
+/// the card in the middle shows at rest; its neighbours fade in as they slide towards the middle, so no card
+/// is cut by the screen's edge or hidden under an arrow, and an arrow shows only where a card follows. On opening it centres the
 /// card that unlocks on this level or else the dearest one the player can buy. A card buys with coins or,
 /// once per type between finished levels, takes a free level for a video.
 /// </summary>
 public sealed class TowerUpgradeUI : Component
 {
-    public const float DefaultWidthBetweenSingleUI = 345f;
+    /// <summary>A card's width and an arrow beside it, with room between, so a sliding card never runs under an arrow.</summary>
+    public const float DefaultWidthBetweenSingleUI = 470f;
     public const float DefaultWidthUI = 360f;
     public const float MoveSeconds = 0.2f;
     public const float SnapSeconds = 0.1f;
@@ -202,7 +205,8 @@ public sealed class TowerUpgradeUI : Component
         if (_contentRect?.ParentRect is { } strip && strip.Size.X != _laidOutWidth) LayOut();
         var x = ContentX;
         _leftButton?.GameObject.SetActive(x < -0.5f * _widthBetweenSingleUI);
-        _rightButton?.GameObject.SetActive(x > 0.5f * _widthBetweenSingleUI - _widthBetweenSingleUI * _upgradeCards.Count);
+        _rightButton?.GameObject.SetActive(x > -_widthBetweenSingleUI * (_upgradeCards.Count - 1.5f));
+        FadeByDistance(x);
         if (!_canSnap || !_wasSwipeVelocity || _scrollRect.Velocity.LengthSquared() >= 3600f) return;
         var target = GetNearestCardCenter(0);
         if (MathF.Abs(target.X - x) > 5f)
@@ -228,8 +232,20 @@ public sealed class TowerUpgradeUI : Component
     {
         if (!_shown) return;
         var target = GetNearestCardCenter(direction);
-        if (target.X > 10f || target.X < -100f - _widthBetweenSingleUI * _upgradeCards.Count) return;
+        if (target.X > 10f || target.X < -_widthBetweenSingleUI * (_upgradeCards.Count - 1) - 10f) return;
         MoveTo(target.X, MoveSeconds);
+    }
+
+    /// <summary>The card in the middle is whole; one a step away is gone; between, it fades, and takes taps only while mostly shown.</summary>
+    private void FadeByDistance(float contentX)
+    {
+        for (var i = 0; i < _upgradeCards.Count; i++)
+        {
+            if (_upgradeCards[i].Parts.Card.GetComponent<UiCanvasGroup>() is not { } group) continue;
+            var off = MathF.Abs(contentX + _widthBetweenSingleUI * i) / _widthBetweenSingleUI;
+            group.Alpha = Math.Clamp(1f - (off - 0.15f) / 0.7f, 0f, 1f);
+            group.Interactable = group.BlocksRaycasts = group.Alpha > 0.5f;
+        }
     }
 
     private void MoveTo(float x, float seconds)

@@ -19,7 +19,13 @@ public static class UpgradeScreens
 
     /// <summary>The strip is drawn a little smaller than its layout, so more of the map shows above the start button.</summary>
     public const float StripScale = 0.86f;
-    public const float StripBottom = 566f;
+    public const float StripBottom = 480f;
+
+    /// <summary>The card's own panel, narrower than its place in the row.</summary>
+    public const float CardPanelWidth = 320f;
+
+    public static readonly Vector2 ArrowSize = new(110f, 130f);
+    public const float ArrowGap = 20f;
 
     private static readonly (EnvironmentType Type, string Prefix)[] Kinds =
     [
@@ -48,8 +54,10 @@ public static class UpgradeScreens
         pictures.Setup(owner);
         var cards = new List<TowerUpgradeSingleUI>();
         foreach (var (type, prefix) in Kinds) cards.Add(Card(content.Transform, type, prefix, pictures));
-        var left = UiKit.Button(strip.Transform, "Previous", Left, new Vector2(12f, 0f), new Vector2(110f, 130f), UiPanelStyle.Neutral, "", UiIcon.ArrowLeft);
-        var right = UiKit.Button(strip.Transform, "Next", Right, new Vector2(-12f, 0f), new Vector2(110f, 130f), UiPanelStyle.Neutral, "", UiIcon.ArrowRight);
+        // The arrows sit beside the middle card, not at the strip's ends.
+        var beside = CardPanelWidth / 2f + ArrowGap + ArrowSize.X / 2f;
+        var left = UiKit.Button(strip.Transform, "Previous", Center, new Vector2(-beside, 0f), ArrowSize, UiPanelStyle.Neutral, "", UiIcon.ArrowLeft);
+        var right = UiKit.Button(strip.Transform, "Next", Center, new Vector2(beside, 0f), ArrowSize, UiPanelStyle.Neutral, "", UiIcon.ArrowRight);
         var carousel = root.AddComponent<TowerUpgradeUI>();
         carousel.Setup(group, scroll, content, left, right, cards);
         return (carousel, pictures);
@@ -58,8 +66,9 @@ public static class UpgradeScreens
     private static TowerUpgradeSingleUI Card(Transform content, EnvironmentType type, string prefix, TowerUpgradeVisualUI pictures)
     {
         var card = UiKit.Rect(content, prefix, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(TowerUpgradeUI.DefaultWidthUI, CardHeight));
+        card.GameObject.AddComponent<UiCanvasGroup>();
         var t = card.Transform;
-        UiKit.Panel(t, "Panel", Center, Vector2.Zero, new Vector2(320f, CardHeight), UiPanelStyle.Card);
+        UiKit.Panel(t, "Panel", Center, Vector2.Zero, new Vector2(CardPanelWidth, CardHeight), UiPanelStyle.Card);
         var picture = UiKit.Rect(t, "Picture", Top, new Vector2(0f, -2f), new Vector2(176f, 176f)).GameObject.AddComponent<UiModelPicture>();
         picture.Key = $"upgrade:{type}";
         picture.Pitch = 24f;

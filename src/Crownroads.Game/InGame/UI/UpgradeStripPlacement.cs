@@ -5,14 +5,11 @@ using Crownroads.Engine.UI;
 namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
-/// Keeps the upgrade strip clear of the level strip and the start button: across the screen above the start
-/// button when the screen is tall enough, else in the column right of the level strip (landscape windows).
+/// Keeps the upgrade strip clear of the level strip, the map and the start button: across the screen above the
+/// start button when the screen is tall enough (<see cref="MainMenuLayout.IsWide"/>), else in the right-hand column.
 /// </summary>
 public sealed class UpgradeStripPlacement : Component
 {
-    /// <summary>Canvas units the level strip takes at the top of the screen.</summary>
-    public const float TopTaken = 500f;
-
     /// <summary>Half the width the level strip and the start button take in the middle.</summary>
     public const float MiddleHalfWidth = 400f;
 
@@ -29,8 +26,7 @@ public sealed class UpgradeStripPlacement : Component
         var size = canvas.Size;
         if (size == _canvasSize) return;
         _canvasSize = size;
-        var height = rect.SizeDelta.Y * UpgradeScreens.StripScale;
-        InColumn = size.Y - TopTaken - UpgradeScreens.StripBottom < height;
+        InColumn = MainMenuLayout.IsWide(size);
         if (!InColumn)
         {
             rect.AnchorMin = new Vector2(0f, 0f);

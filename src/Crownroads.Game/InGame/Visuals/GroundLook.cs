@@ -7,7 +7,7 @@ using Crownroads.Game.InGame.Maps;
 namespace Crownroads.Game.InGame.Visuals;
 
 /// <summary>
-/// The ground of a map in its look's colour, wide enough to fill a tall screen, with soft patches, and the
+/// The ground of a map in its look's colour, wide enough to fill a tall or a wide screen, with soft patches, and the
 /// look's kinds of decoration repeated over the free ground together with small tufts and flowers. The
 /// scattering keeps clear of buildings and roads and depends only on the map and the look, so a map always
 /// looks the same in the same look.
@@ -15,8 +15,8 @@ namespace Crownroads.Game.InGame.Visuals;
 public sealed class GroundLook : Component
 {
     public static readonly Vector2 VisibleHalf = new(7.6f, 13.5f);
-    public const float GroundWidth = 44f;
-    public const float GroundDepth = 64f;
+    public const float GroundWidth = 96f;
+    public const float GroundDepth = 128f;
 
     private GameObject? _dressing;
     private SkinInformation? _builtFor;

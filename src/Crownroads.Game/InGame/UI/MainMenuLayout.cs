@@ -1,0 +1,112 @@
+using System.Numerics;
+using Crownroads.Engine.UI;
+
+namespace Crownroads.Game.InGame.UI;
+
+/// <summary>
+/// Where the main menu's pieces sit on the 1080×1920 canvas, and the part of the screen left for the map
+/// behind them. A tall screen stacks the level strip, the map, the upgrade strip and the start button. A wide
+/// one (landscape), where stacking would leave the map a thin band, has three columns: the level strip and
+/// the start button on the left, the map in the middle, the upgrade strip on the right (see
+/// <see cref="UpgradeStripPlacement"/>, whose column this mirrors).
+/// </summary>
+public static class MainMenuLayout
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+    public const float MatchWidthOrHeight = 0.5f;
+
+    public static readonly Vector2 StartSize = new(680f, 230f);
+    public static readonly Vector2 StrengthSize = new(400f, 76f);
+    public static readonly Vector2 StripSize = new(760f, 280f);
+
+    /// <summary>Canvas units kept between the map's area and the pieces around it, and at a column's sides.</summary>
+    private const float Margin = 30f;
+
+    /// <summary>Between the start button's foot and the strength label's top.</summary>
+    private const float LabelGap = 15f;
+
+    private const float WideStartBottom = 150f;
+    private const float StripTop = -180f;
+    private const float TallStartBottom = 240f;
+
+    /// <summary>The least height of canvas units the map gets between the strips of a tall screen; less, and the screen takes the wide layout.</summary>
+    public const float MinMapBand = 400f;
+
+    /// <summary>Where the upgrade strip ends at the top on a tall screen.</summary>
+    public static float UpgradesTop => UpgradeScreens.StripBottom + (UpgradeScreens.CardHeight + 40f) * UpgradeScreens.StripScale;
+
+    /// <summary>Anchor (also the pivot), position and scale of one piece.</summary>
+    public readonly record struct Place(Vector2 Anchor, Vector2 Position, float Scale = 1f);
+
+    /// <summary>
+    /// The places of the start buttons, the strength label under them, the level strip, and the point the chest
+    /// bubble glides round.
+    /// </summary>
+    public readonly record struct Arrangement(Place Start, Place Strength, Place Strip, Place ChestBubble);
+
+    // The bubble glides within about 130 units of its point, its caption hanging under it.
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
+    public static readonly Arrangement Tall = new(
+        new Place(new Vector2(0.5f, 0f), new Vector2(0f, TallStartBottom)),
+        new Place(new Vector2(0.5f, 0f), new Vector2(0f, TallStartBottom - LabelGap - StrengthSize.Y)),
+        new Place(new Vector2(0.5f, 1f), new Vector2(0f, StripTop)),
+        // Under the boss's point at its largest and, on a phone, above the upgrade cards.
+        new Place(TopRight, new Vector2(-125f, -600f)));
+
+    /// <summary>The canvas size in canvas units of a screen of that many pixels.</summary>
+    public static Vector2 CanvasSize(Vector2 screenPixels) =>
+        screenPixels / UiCanvas.ScaleFor(Vector2.Max(screenPixels, Vector2.One), ReferenceResolution, MatchWidthOrHeight);
+
+    /// <summary>True when stacking would leave the map less than <see cref="MinMapBand"/>: the upgrade strip then takes a column of its own.</summary>
+    public static bool IsWide(Vector2 canvasSize) => canvasSize.Y + StripTop - StripSize.Y - UpgradesTop < MinMapBand;
+
+    /// <summary>The width of each side column of the wide layout.</summary>
+    public static float SideColumn(Vector2 canvasSize) =>
+        MathF.Max(TowerUpgradeUI.DefaultWidthUI, canvasSize.X * 0.5f - UpgradeStripPlacement.MiddleHalfWidth);
+
+    public static Arrangement For(Vector2 canvasSize)
+    {
+        if (!IsWide(canvasSize)) return Tall;
+        var column = SideColumn(canvasSize);
+        var stripScale = MathF.Min(1f, (column - 2f * Margin) / StripSize.X);
+        var startScale = MathF.Min(1f, (column - 2f * Margin) / StartSize.X);
+        var left = new Vector2(0f, 0f);
+        return new Arrangement(
+            new Place(left, new Vector2((column - StartSize.X * startScale) / 2f, WideStartBottom), startScale),
+            new Place(left, new Vector2((column - StrengthSize.X * startScale) / 2f, WideStartBottom - (LabelGap + StrengthSize.Y) * startScale), startScale),
+            new Place(new Vector2(0f, 1f), new Vector2((column - StripSize.X * stripScale) / 2f, StripTop), stripScale),
+            // The top right of the map's column, clear of the upgrade strip's.
+            new Place(TopRight, new Vector2(-column - 125f, -300f)));
+    }
+
+    /// <summary>The part of a screen of that many pixels the map must stay inside, as shares of its width and height (y from the bottom).</summary>
+    public static ScreenRect MapArea(Vector2 screenPixels)
+    {
+        var canvas = CanvasSize(screenPixels);
+        ScreenRect area;
+        if (IsWide(canvas))
+        {
+            var column = SideColumn(canvas);
+            area = ScreenRect.FromMinMax(new Vector2(column + Margin, Margin), new Vector2(canvas.X - column - Margin, canvas.Y - Margin));
+        }
+        else
+        {
+            var bottom = UpgradesTop + Margin;
+            var top = canvas.Y + Tall.Strip.Position.Y - StripSize.Y - Margin;
+            area = ScreenRect.FromMinMax(new Vector2(0f, bottom), new Vector2(canvas.X, top));
+        }
+        return new ScreenRect(area.X / canvas.X, area.Y / canvas.Y, MathF.Max(0.05f, area.Width / canvas.X), MathF.Max(0.05f, area.Height / canvas.Y));
+    }
+
+    /// <summary>Puts a piece where the arrangement says.</summary>
+    public static void Apply(UiRect rect, Place place)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        rect.AnchorMin = place.Anchor;
+        rect.AnchorMax = place.Anchor;
+        rect.Pivot = place.Anchor;
+        rect.AnchoredPosition = place.Position;
+        rect.Transform.LocalScale = new Vector3(place.Scale, place.Scale, 1f);
+    }
+}
