@@ -19,6 +19,8 @@ public sealed class World
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _toStart = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
@@ -201,20 +203,20 @@ public sealed class World
         }
         _toStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
 
-        var count = _components.Count;
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _updaters[i];
             if (c.IsStarted && c.IsLive && !c.IsDestroyed) c.Update();
         }
 
         Routines.Step();
         for (var i = 0; i < _systems.Count; i++) _systems[i].Step(Time);
 
-        count = _components.Count;
+        count = _lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _lateUpdaters[i];
             if (c.IsStarted && c.IsLive && !c.IsDestroyed) c.LateUpdate();
         }
 
@@ -235,6 +237,9 @@ public sealed class World
     {
         component.Order = _nextOrder++;
         _components.Add(component);
+        var (update, lateUpdate) = FrameCallbacks.Of(component.GetType());
+        if (update) _updaters.Add(component);
+        if (lateUpdate) _lateUpdaters.Add(component);
         _toStart.Add(component);
         ComponentAdded?.Invoke(component);
         var go = component.GameObject;
@@ -365,6 +370,8 @@ public sealed class World
     {
         if (!_componentsDirty) return;
         _componentsDirty = false;
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
         Purge(_components, _destroyedComponents, static c => c.Order, static c => c.IsDestroyed);
         Purge(_objects, _destroyedObjects, static o => o.Order, static o => o.IsDestroyed);
     }
