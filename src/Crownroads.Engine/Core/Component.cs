@@ -45,6 +45,9 @@ public abstract class Component
 
     internal bool IsAwake { get; set; }
     internal bool IsStarted { get; set; }
+
+    /// <summary>Not started and asleep: out of the world's start queue until it is enabled again.</summary>
+    internal bool IsDormant { get; set; }
     internal bool IsLive { get; set; }
     internal int Order { get; set; }
 

@@ -22,6 +22,8 @@ public sealed class World
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _toStart = new();
+    private readonly List<Component> _startNextFrame = new();
+    private int _startCursor = -1;
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<(GameObject Target, double At, int Generation)> _delayedDestroy = new();
@@ -193,15 +195,23 @@ public sealed class World
         Time.Advance(unscaledDeltaTime);
 
         // Start runs once before a component's first Update, in the order components were added.
-        for (var i = 0; i < _toStart.Count; i++)
+        // Asleep ones (hidden screens, parked templates) leave the queue and come back, in their place, when enabled.
+        for (_startCursor = 0; _startCursor < _toStart.Count; _startCursor++)
         {
-            var c = _toStart[i];
+            var c = _toStart[_startCursor];
             if (c.IsDestroyed || c.IsStarted) continue;
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                c.IsDormant = true;
+                continue;
+            }
             c.IsStarted = true;
             c.Start();
         }
-        _toStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+        _startCursor = -1;
+        _toStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed || c.IsDormant);
+        foreach (var c in _startNextFrame) QueueStart(c);
+        _startNextFrame.Clear();
 
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
@@ -316,7 +326,31 @@ public sealed class World
     private static void Enable(Component c)
     {
         c.IsLive = true;
+        if (c.IsDormant) c.World.Requeue(c);
         c.OnEnable();
+    }
+
+    /// <summary>
+    /// A dormant component woke: back into the start queue in creation order. One the running start pass has
+    /// already gone by starts next frame, as it would have had it stayed in the queue.
+    /// </summary>
+    private void Requeue(Component c)
+    {
+        c.IsDormant = false;
+        if (_startCursor >= 0 && c.Order < _toStart[_startCursor].Order) _startNextFrame.Add(c);
+        else QueueStart(c);
+    }
+
+    private void QueueStart(Component c)
+    {
+        int lo = _startCursor + 1, hi = _toStart.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_toStart[mid].Order < c.Order) lo = mid + 1;
+            else hi = mid;
+        }
+        _toStart.Insert(lo, c);
     }
 
     private static void Disable(Component c)
