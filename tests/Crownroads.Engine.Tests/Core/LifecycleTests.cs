@@ -199,4 +199,46 @@ public sealed class LifecycleTests
         world.Step(TestWorld.Frame);
         Assert.All(tickers, t => Assert.Equal(3, t.Updates));
     }
+
+    private sealed class Starter : Component
+    {
+        public List<string>? Log;
+        public Action? OnStart;
+        protected internal override void Start() { Log!.Add("Start " + Name); OnStart?.Invoke(); }
+    }
+
+    [Fact]
+    public void Components_woken_after_sleeping_start_in_creation_order_and_one_woken_behind_the_start_pass_starts_next_frame()
+    {
+        var world = TestWorld.Create();
+        var log = new List<string>();
+        Starter Sleeping(string name)
+        {
+            var go = world.CreateObject(name);
+            go.SetActive(false);
+            var starter = go.AddComponent<Starter>();
+            starter.Log = log;
+            return starter;
+        }
+        var a = Sleeping("a");
+        var b = Sleeping("b");
+        var c = Sleeping("c");
+        var d = Sleeping("d");
+        var e = Sleeping("e");
+        world.Step(TestWorld.Frame);
+        world.Step(TestWorld.Frame);
+        Assert.Empty(log);
+
+        a.OnStart = () => d.GameObject.SetActive(true); // later than a: starts in the same pass
+        c.OnStart = () => b.GameObject.SetActive(true); // b is behind the pass: next frame
+        c.GameObject.SetActive(true);
+        a.GameObject.SetActive(true);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(["Start a", "Start c", "Start d"], log);
+
+        e.GameObject.SetActive(true);
+        world.Step(TestWorld.Frame);
+        world.Step(TestWorld.Frame);
+        Assert.Equal(["Start a", "Start c", "Start d", "Start b", "Start e"], log);
+    }
 }
