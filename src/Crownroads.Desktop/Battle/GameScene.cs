@@ -63,6 +63,8 @@ public sealed class GameScene : IDesktopScene, IDisposable
             _session.Player = player;
         }
         if (host.Options.Offer is { } offer) _session.OfferInEveryLevel(offer);
+        // Before the boot, so the consent screen already speaks it.
+        if (host.Options.Language is { } name && Enum.TryParse<SupportedLanguage>(name, out var language)) _session.Languages.SetLanguage(language);
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
         GameBoot.Install(host.World, boot, () => StartGame(mapName));
         _ads = SimulatedAdsPlatform.Of(host.World);
@@ -147,7 +149,6 @@ public sealed class GameScene : IDesktopScene, IDisposable
 
     private void ApplyPanelOptions(DesktopOptions options)
     {
-        if (options.Language is { } name && Enum.TryParse<SupportedLanguage>(name, out var language)) _session.Languages.SetLanguage(language);
         _session.Panels.ShowDeveloperButtons = options.Developer;
         switch (options.ShowPanel)
         {

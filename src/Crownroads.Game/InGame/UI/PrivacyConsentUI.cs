@@ -73,12 +73,12 @@ public sealed class PrivacyConsentUI : Component
         LocalizedLabels.Attach(body, TextKeys.ConsentText);
         body.Color = Ink;
         body.Alignment = UiTextAlignment.Top;
-        PrivacyLink = Link(panel.Transform, "PrivacyLink", TextKeys.ConsentPrivacy, new Vector2(-215f, 300f));
+        PrivacyLink = Link(panel.Transform, "PrivacyLink", TextKeys.ConsentPrivacy, new Vector2(-232f, 300f));
         PrivacyLink.Clicked += () => PrivacyRequested?.Invoke();
-        TermsLink = Link(panel.Transform, "TermsLink", TextKeys.ConsentTerms, new Vector2(215f, 300f));
+        TermsLink = Link(panel.Transform, "TermsLink", TextKeys.ConsentTerms, new Vector2(232f, 300f));
         TermsLink.Clicked += () => TermsRequested?.Invoke();
         AcceptButton = UiKit.Button(panel.Transform, "Accept", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(620f, 170f),
-            UiPanelStyle.Positive, "", UiIcon.Check);
+            UiPanelStyle.Positive, "Accept", UiIcon.Check);
         LocalizedLabels.Attach(AcceptButton, TextKeys.ConsentAccept);
         AcceptButton.Clicked += () => Accepted?.Invoke();
     }
@@ -86,9 +86,9 @@ public sealed class PrivacyConsentUI : Component
     /// <summary>A link: the key's text, underlined; the whole strip takes the tap.</summary>
     private static UiButton Link(Transform parent, string name, string key, Vector2 position)
     {
-        var strip = UiKit.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(400f, 110f));
+        var strip = UiKit.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(444f, 110f));
         strip.GameObject.AddComponent<UiImage>().Color = UiColor.Clear; // takes the tap
-        var text = UiKit.Text(strip.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(400f, 80f), "", 48f);
+        var text = UiKit.Text(strip.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(444f, 80f), "", 48f);
         LocalizedLabels.Attach(text, key);
         text.Color = LinkColor;
         var underline = UiKit.Rect(strip.Transform, "Underline", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(310f, 5f));
