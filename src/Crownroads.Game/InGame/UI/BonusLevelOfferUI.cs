@@ -65,6 +65,7 @@ public sealed class BonusLevelOfferUI : Component
         _startLevelButtonClicked = false;
         _startLevelButton!.GameObject.SetActive(true);
         _startLevelButton.Interactable = true;
+        _startLevelButton.GetComponent<AdButton>()?.Refresh();
         _startLevelCanvasGroup!.StopFade();
         _startLevelCanvasGroup.Alpha = 1f;
         _loseItButton!.GameObject.SetActive(true);

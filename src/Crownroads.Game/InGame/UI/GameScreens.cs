@@ -213,6 +213,7 @@ public static class GameScreens
         var startGroup = startRect.GameObject.AddComponent<UiCanvasGroup>();
         var start = LocalizedLabels.Attach(UiKit.Button(startRect.Transform, "Play", Center, Vector2.Zero, new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video),
             TextKeys.BonusStart);
+        start.GameObject.AddComponent<AdButton>().Setup(start.GetComponent<UiPanel>()!, ResultScreens.IconOf(start), ResultScreens.Spinner(start.Transform));
         var loseRect = UiKit.Rect(card, "LoseItGroup", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f));
         var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
         var lose = LocalizedLabels.Attach(UiKit.Button(loseRect.Transform, "LoseIt", Center, Vector2.Zero, new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks"),
