@@ -177,6 +177,9 @@ public sealed class GameScene : IDesktopScene, IDisposable
             case "chest-room":
                 _session.Flow.OpenChest();
                 break;
+            case "bonus":
+                _session.Flow.SuggestBonusLevel();
+                break;
         }
     }
 
