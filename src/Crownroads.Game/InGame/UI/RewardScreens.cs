@@ -134,7 +134,11 @@ public static class RewardScreens
         var picture = UiKit.Picture(bubble.Transform, "Chest", Center, new Vector2(0f, 6f), 170f, PictureModels.Chest(LookColors.Gold));
         picture.Yaw = 25f;
         picture.Pitch = 25f;
-        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -44f), new Vector2(260f, 56f), "Free chest!", 38f, GoldText);
+        // The caption's box stays within the bubble's right edge, where the bubble's round nears the screen's, and
+        // takes a second line for a long text, which shrinks to fit it.
+        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(-12f, -58f), new Vector2(210f, 88f), "Free chest!", 36f, GoldText);
+        caption.Wrap = true;
+        caption.MinFontSize = 32f;
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
         var screen = root.AddComponent<ChestBubbleViewUi>();
         screen.Setup(view, bubble.Rect, button,
