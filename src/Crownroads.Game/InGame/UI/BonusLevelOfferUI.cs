@@ -2,7 +2,6 @@ using System.Collections;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
-using Crownroads.Game.Core;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -29,13 +28,11 @@ public sealed class BonusLevelOfferUI : Component
     private bool _shown;
     private bool _rewarded;
     private Routine? _enableLoseIt;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private readonly RewardedVideoEvents _videoEvents;
 
     public BonusLevelOfferUI()
     {
-        _onRewarded = p => _rewarded |= p == Placement;
-        _onClosed = OnVideoClosed;
+        _videoEvents = new RewardedVideoEvents(p => _rewarded |= p == Placement, OnVideoClosed);
     }
 
     public UiButton? StartLevelButton => _startLevelButton;
@@ -103,14 +100,12 @@ public sealed class BonusLevelOfferUI : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
     }
 
     private void OnVideoClosed(string placement)

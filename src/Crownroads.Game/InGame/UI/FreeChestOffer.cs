@@ -2,7 +2,6 @@ using System.Collections;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
-using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.Localization;
@@ -31,13 +30,11 @@ public sealed class FreeChestOffer : Component
     private bool _claimButtonClicked;
     private bool _shown;
     private Routine? _enableLoseIt;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private readonly RewardedVideoEvents _videoEvents;
 
     public FreeChestOffer()
     {
-        _onRewarded = p => _rewarded |= p == Placement;
-        _onClosed = OnVideoClosed;
+        _videoEvents = new RewardedVideoEvents(p => _rewarded |= p == Placement, OnVideoClosed);
     }
 
     public bool Shown => _shown;
@@ -127,14 +124,12 @@ public sealed class FreeChestOffer : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
     }
 
     private void OnVideoClosed(string placement)
