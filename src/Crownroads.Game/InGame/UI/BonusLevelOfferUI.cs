@@ -27,7 +27,7 @@ public sealed class BonusLevelOfferUI : Component
     private bool _startLevelButtonClicked;
     private bool _shown;
     private bool _rewarded;
-    private Routine? _enableLoseIt;
+    private DelayedLoseIt? _loseIt;
     private readonly RewardedVideoEvents _videoEvents;
 
     public BonusLevelOfferUI()
@@ -54,6 +54,7 @@ public sealed class BonusLevelOfferUI : Component
         _loseItCanvasGroup = loseItGroup;
         start.Clicked += OnStartButton;
         loseIt.Clicked += OnLoseIt;
+        _loseIt = new DelayedLoseIt(this, loseIt, loseItGroup, () => _startLevelButtonClicked, LoseItDelay, LoseItFadeIn);
     }
 
     public void ShowUI()
@@ -64,14 +65,10 @@ public sealed class BonusLevelOfferUI : Component
         _startLevelButton.Interactable = true;
         _startLevelCanvasGroup!.StopFade();
         _startLevelCanvasGroup.Alpha = 1f;
-        _loseItButton!.GameObject.SetActive(true);
-        _loseItButton.Interactable = false;
-        _loseItCanvasGroup!.StopFade();
-        _loseItCanvasGroup.Alpha = 0f;
+        _loseIt!.Restart();
         _view?.Show();
         _shown = true;
-        _enableLoseIt?.Stop();
-        _enableLoseIt = StartRoutine(EnableLoseIt());
+        _loseIt.StartWaiting();
     }
 
     public void HideUI()
@@ -90,8 +87,7 @@ public sealed class BonusLevelOfferUI : Component
     {
         if (_startLevelButtonClicked) return;
         _startLevelButtonClicked = true;
-        _loseItButton!.Interactable = false;
-        _loseItCanvasGroup!.FadeTo(0f, FadeOut, () => _loseItButton.GameObject.SetActive(false));
+        _loseIt!.FadeAway(FadeOut);
         _startLevelButton!.Interactable = false;
         _startLevelCanvasGroup!.FadeTo(0f, FadeOut, () => _startLevelButton.GameObject.SetActive(false));
         UIManager.Instance?.PlayTowerUpgradeUnlockAnimation();
@@ -113,20 +109,11 @@ public sealed class BonusLevelOfferUI : Component
         if (placement != Placement || !_rewarded || _startLevelButtonClicked) return;
         _startLevelButtonClicked = true;
         _startLevelCanvasGroup!.Alpha = 0f;
-        _loseItCanvasGroup!.Alpha = 0f;
         _startLevelButton!.GameObject.SetActive(false);
-        _loseItButton!.GameObject.SetActive(false);
+        _loseIt!.HideAtOnce();
         // The routine belongs to the world, so hiding this view does not stop the start.
         World.Routines.Start(StartBonusLevel(), null);
         HideUI();
-    }
-
-    private IEnumerator EnableLoseIt()
-    {
-        yield return new WaitForSeconds(LoseItDelay);
-        if (_startLevelButtonClicked) yield break;
-        _loseItButton!.Interactable = true;
-        _loseItCanvasGroup!.FadeTo(1f, LoseItFadeIn);
     }
 
     private static IEnumerator StartBonusLevel()

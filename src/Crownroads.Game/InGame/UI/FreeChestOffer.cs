@@ -1,6 +1,4 @@
-using System.Collections;
 using Crownroads.Engine.Core;
-using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Rooms;
@@ -29,7 +27,7 @@ public sealed class FreeChestOffer : Component
     private bool _rewarded;
     private bool _claimButtonClicked;
     private bool _shown;
-    private Routine? _enableLoseIt;
+    private DelayedLoseIt? _loseIt;
     private readonly RewardedVideoEvents _videoEvents;
 
     public FreeChestOffer()
@@ -65,6 +63,7 @@ public sealed class FreeChestOffer : Component
         freeClaim.Clicked += OnFreeClaim;
         videoClaim.Clicked += OnVideoClaim;
         loseIt.Clicked += OnLoseIt;
+        _loseIt = new DelayedLoseIt(this, loseIt, loseItGroup, () => _claimButtonClicked, LoseItDelay, LoseItFadeIn);
     }
 
     public void Show()
@@ -75,17 +74,13 @@ public sealed class FreeChestOffer : Component
         _freeClaimButton!.GameObject.SetActive(free);
         _videoClaimButton!.GameObject.SetActive(!free);
         (free ? _freeClaimButton : _videoClaimButton).Interactable = true;
-        _loseItButton!.GameObject.SetActive(true);
-        _loseItButton.Interactable = false;
-        _loseItGroup!.StopFade();
-        _loseItGroup.Alpha = 0f;
+        _loseIt!.Restart();
         _claimGroup!.StopFade();
         _claimGroup.Alpha = 1f;
         if (RewardText is not null) RewardText.Text = TextDictionary.Of(World).Count(TextKeys.ChestOfferText, ChestRoomProxy.Reward);
         _view?.Show();
         _shown = true;
-        _enableLoseIt?.Stop();
-        _enableLoseIt = StartRoutine(EnableLoseIt());
+        _loseIt.StartWaiting();
     }
 
     public void Hide()
@@ -114,8 +109,7 @@ public sealed class FreeChestOffer : Component
     {
         if (_claimButtonClicked) return;
         _claimButtonClicked = true;
-        _loseItButton!.Interactable = false;
-        _loseItGroup!.FadeTo(0f, FadeOut, () => _loseItButton.GameObject.SetActive(false));
+        _loseIt!.FadeAway(FadeOut);
         _freeClaimButton!.Interactable = false;
         _videoClaimButton!.Interactable = false;
         _claimGroup!.FadeTo(0f, FadeOut, () => _videoClaimButton.GameObject.SetActive(false));
@@ -137,18 +131,9 @@ public sealed class FreeChestOffer : Component
         if (placement != Placement || !_rewarded || _claimButtonClicked) return;
         _claimButtonClicked = true;
         _claimGroup!.Alpha = 0f;
-        _loseItGroup!.Alpha = 0f;
         _freeClaimButton!.GameObject.SetActive(false);
         _videoClaimButton!.GameObject.SetActive(false);
-        _loseItButton!.GameObject.SetActive(false);
+        _loseIt!.HideAtOnce();
         GameManager.Instance?.OpenChest();
-    }
-
-    private IEnumerator EnableLoseIt()
-    {
-        yield return new WaitForSeconds(LoseItDelay);
-        if (_claimButtonClicked) yield break;
-        _loseItButton!.Interactable = true;
-        _loseItGroup!.FadeTo(1f, LoseItFadeIn);
     }
 }
