@@ -82,7 +82,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
         _ads = SimulatedAdsPlatform.Of(host.World);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         _ui = new UiRenderer(host.Text, host.Pictures);
-        _video = new RewardedVideoOverlay(host.Text);
+        _video = new RewardedVideoOverlay(host.Text, new RewardedVideoTexts(TextDictionary.Of(host.World)));
     }
 
     public GameSession Session => _session;
