@@ -13,7 +13,7 @@ namespace Crownroads.Game.InGame.UI;
 /// between them: the active set-up has priority 2, every other 1. The battle is orthographic and keeps its
 /// width on screens narrower than 9:18.5 (aspect 0.4864) by growing its size; the shop and the chest room are
 /// perspective; the main menu turns the sun to its own angle and puts the map in the part of the screen its
-/// buttons leave free (<see cref="MainMenuLayout.MapArea"/>), growing its size only when the map would not fit there.
+/// buttons leave free (<see cref="MainMenuLayout.MapArea"/>), as big as its buildings fit there.
 /// </summary>
 public sealed class CameraManager : Singleton<CameraManager>
 {
@@ -23,7 +23,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     public const float BlendSeconds = 0.8f;
 
     private float _fov = 54f;
-    private float _mainMenuOrtographicSize = 17f;
+    private float _mainMenuOrtographicSize = 6f;
     private bool _mainMenuIsOrtographic = true;
     private Vector3 _mainMenuDirectionLightDirection = new(40f, -30f, 0f);
     private bool _doNotChangeOrtographic;
@@ -54,7 +54,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     public const float MenuBuildingHeight = 2.4f;
 
     private (Vector3 Centre, Vector2 Min, Vector2 Max)? _menuMap;
-    private float _mainMenuSize = 17f;
+    private float _mainMenuSize = 6f;
 
     /// <summary>Where the shop's knight stands; the shop set-up looks at it once set.</summary>
     public Vector3? ShopStand { get; private set; }
@@ -179,7 +179,8 @@ public sealed class CameraManager : Singleton<CameraManager>
 
     /// <summary>
     /// Aims the main menu so the map's buildings land in the screen's free area: the map's middle on the
-    /// area's middle, at the menu's size or, when the map would not fit the area at that size, bigger.
+    /// area's middle, as close as the buildings' box fits the area (never closer than the menu's size), so the
+    /// scenery around them may run under the buttons.
     /// </summary>
     private void PlaceMainMenu()
     {
