@@ -45,15 +45,12 @@ public static class GameBoot
         return boot;
     }
 
-    /// <summary>The screens that offer a video (through <see cref="RewardedVideos"/>) and the boosted start ask the ad manager.</summary>
+    /// <summary>The screens that offer a video (through <see cref="RewardedVideo"/>) and the boosted start ask the ad manager.</summary>
     private static void RequestVideosFrom(World world, AdsManager ads)
     {
         RewardedVideo.Use(world, ads);
         if (world.FindObjectOfType<GameManager>(includeInactive: true) is { } flow)
             flow.RequestBoostVideo = placement => ads.ShowRewardedAd(placement, needLevelInformation: true, needPrevLevel: false);
-        var videos = world.FindObjectOfType<RewardedVideos>(includeInactive: true) ?? world.CreateObject(nameof(RewardedVideos)).AddComponent<RewardedVideos>();
-        videos.IsReady = ads.IsRewardAdReady;
-        videos.ShowVideo = ads.ShowRewardedAd;
     }
 
     /// <summary>The platform's settings as the run's options change them.</summary>

@@ -164,7 +164,6 @@ public sealed class GameSession : IDisposable
         Place<MapSkinManager>(world);
         Place<KnightMainMenuPool>(world);
         Place<TutorialManager>(world);
-        Place<RewardedVideos>(world);
         if (world.FindObjectOfType<TowerUpgradesManager>(includeInactive: true) is null)
             world.CreateObject(nameof(TowerUpgradesManager)).AddComponent<TowerUpgradesManager>();
     }

@@ -67,7 +67,7 @@ public sealed class CampaignPlayer : IScriptedPlayer
         if (session.World.FindObjectOfType<RateController>() is { IsShown: true, LaterButton: { IsUsable: true } later }) return later;
         if (ui.BonusLevelOfferUi is { Shown: true } offer)
         {
-            var takes = session.World.FindObjectOfType<RewardedVideos>() is { } videos && videos.IsReady();
+            var takes = RewardedVideo.IsReady(session.World);
             if (takes && offer.StartLevelButton is { IsUsable: true } play) return play;
             if (!takes && offer.LoseItButton is { IsUsable: true } loseIt) return loseIt;
             return null;

@@ -45,8 +45,7 @@ public static class CampaignRunner
         else
         {
             // Without the advertising platform every video is watched at once, so the bonus levels are played at their rhythm.
-            session.World.MakeCurrent();
-            RewardedVideos.Instance!.WatchEveryVideo();
+            EveryVideoWatched.Install(session.World);
             session.StartGame();
         }
         for (var level = 0; level < options.Levels; level++)

@@ -35,7 +35,7 @@ public sealed class GameBootTests
         Assert.True(AdsManager.Instance!.IsRewardAdReady() || SimulatedAdsPlatform.Of(game.Session.World)!.LoadsRequested > 0);
 
         game.Flow.RequestBoostVideo!(AdPlacement.RewardStartMapBoost);
-        RewardedVideos.Instance!.Show(AdPlacement.RewardBonusLevel, true, false);
+        RewardedVideo.Show(game.Session.World, AdPlacement.RewardBonusLevel);
 
         Assert.Equal([AdPlacement.RewardStartMapBoost, AdPlacement.RewardBonusLevel],
             game.Analytics.Events.Where(e => e.Name == "video_ads_available").Select(e => (string)e["placement"]));

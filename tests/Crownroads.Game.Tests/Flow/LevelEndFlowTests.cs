@@ -74,6 +74,39 @@ public sealed class LevelEndFlowTests
         Assert.Equal("Two Roads", g.Flow.NextMap!.MapName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pause_button_leaves_as_the_result_screen_opens_and_comes_back_with_the_next_level(bool win)
+    {
+        using var g = Playing();
+        var ui = g.Session.Ui;
+        var pause = ui.PauseButtonUI!;
+        g.Clock.Seconds(1f);
+        Assert.True(pause.IsShown);
+
+        Decide(g, win);
+        Assert.True(win ? ui.VictoryUi!.Shown : ui.DefeatUi!.View!.IsShown);
+        Assert.False(pause.IsShown);
+        if (win)
+        {
+            g.Clock.Seconds(VictoryUI.NoThanksDelay);
+            g.Tap(ui.VictoryUi!.ClaimButton!);
+            g.Clock.Seconds(2.2f);
+        }
+        else
+        {
+            g.Clock.Seconds(DefeatUI.DefaultDelayBeforeContinueButton);
+            g.Tap(ui.DefeatUi!.ContinueButton!);
+        }
+        Assert.True(g.Flow.InMainMenu);
+        Assert.False(pause.IsShown);
+
+        g.Flow.OnStartButton(false, false);
+        g.Clock.Seconds(0.5f);
+        Assert.True(pause.IsShown);
+    }
+
     [Fact]
     public void A_restart_reports_the_level_and_starts_it_again_as_a_new_level_two_frames_later()
     {
@@ -137,7 +170,7 @@ public sealed class LevelEndFlowTests
         Assert.True(offer.Shown);
         Assert.True(g.Data.BonusLevelSuggestedOnCurrentLevel);
         var queued = g.Data.BonusLevelsToPlay.Count;
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
 
         g.Tap(offer.StartLevelButton!);
         g.Clock.Seconds(0.7f);
@@ -149,6 +182,7 @@ public sealed class LevelEndFlowTests
         Assert.InRange(g.Session.Ui.BonusLevelProgressionUI.Value, 0.45f, 0.55f);
 
         Assert.True(g.Clock.Until(() => g.Session.Ui.BonusLevelVictoryUi!.Shown, 40f));
+        Assert.False(g.Session.Ui.PauseButtonUI!.IsShown);
         var coins = g.Data.Money;
         var reward = g.Session.Gameplay.GerReward();
         g.Tap(g.Session.Ui.BonusLevelVictoryUi!.ClaimButton!);

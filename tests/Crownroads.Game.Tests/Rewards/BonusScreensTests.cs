@@ -12,7 +12,7 @@ public sealed class BonusScreensTests
     private static TestGame Playing()
     {
         var g = Offered();
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
         g.Tap(g.Session.Ui.BonusLevelOfferUi!.StartLevelButton!);
         g.Clock.Seconds(0.7f);
         Assert.True(g.Session.Map!.BonusLevel);
@@ -69,23 +69,33 @@ public sealed class BonusScreensTests
         Assert.Equal(g.Session.Gameplay.BonusLevelReward, view.Shown);
     }
 
-    [Fact]
-    public void A_bonus_level_whose_mines_paid_nothing_shows_plus_zero_and_credits_nothing_then_leaves_as_a_win()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(90)]
+    public void The_bonus_victory_shows_what_the_mines_paid_flies_it_to_the_counter_pays_on_the_first_landing_then_leaves_as_a_win(int gathered)
     {
         using var g = Playing();
         var screen = g.Session.Ui.BonusLevelVictoryUi!;
         Assert.Equal(0, g.Session.Gameplay.GerReward());
+        if (gathered > 0) g.Session.World.Events.Execute(InGameEvents.OnGoldMineGatheringTick, PlayerIds.Human, gathered);
+        var reward = g.Session.Gameplay.GerReward();
+        Assert.Equal(gathered > 0, reward > 0);
         var money = g.Data.Money;
 
         screen.ShowUI();
-        Assert.Equal("+0", screen.RewardText);
+        Assert.Equal($"+{reward}", screen.RewardText);
         g.Tap(screen.ClaimButton!);
         g.Tap(screen.ClaimButton!);
-        Assert.Equal(money, g.Data.Money);
-        g.Clock.Seconds(1.5f);
+        Assert.Equal(money, g.Data.Money); // nothing before a coin lands
+        g.Clock.Seconds(0.3f);
+        Assert.True(screen.CoinsParticles!.IsPlaying);
+        g.Clock.Seconds(1.4f); // the first coin lands within 1.6 s
+        Assert.Equal(0, screen.CoinsParticles.RewardToAdd);
+        Assert.Equal(money + reward, g.Data.Money);
         Assert.True(screen.Shown);
-        g.Clock.Seconds(1f);
+        g.Clock.Seconds(0.5f);
         Assert.False(screen.Shown);
         Assert.True(g.Flow.InMainMenu);
+        Assert.Equal(money + reward, g.Data.Money);
     }
 }

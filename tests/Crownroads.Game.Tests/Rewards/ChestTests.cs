@@ -1,5 +1,7 @@
 using System.Numerics;
+using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
+using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Tests.Harness;
@@ -34,6 +36,36 @@ public sealed class ChestTests
         Assert.Equal(-1, bubble.CurrentWaypointIndex);
     }
 
+    [Theory]
+    [InlineData(1080f, 1920f, true)]
+    [InlineData(1080f, 2400f, true)]
+    // Screens squatter than a phone's leave too little room between the strip and the cards: the boss still shows.
+    [InlineData(1080f, 1620f, false)]
+    [InlineData(1440f, 1920f, false)]
+    [InlineData(1920f, 1080f, true)]
+    public void The_bubble_and_its_caption_stay_clear_of_the_boss_on_the_level_strip_and_on_a_phone_of_the_upgrade_cards_all_round_its_glide(
+        float width, float height, bool clearOfCards)
+    {
+        using var g = TestGame.InMainMenu(5); // the boss is the next level, so its point is at its largest
+        UiScreen.Of(g.Session.World).Size = new Vector2(width, height);
+        var bubble = g.Session.Ui.ChestBubbleViewUi!;
+        g.Clock.Seconds(LevelProgressionUI.SizeChangeSeconds + 0.1f);
+        var bossPoint = g.Session.World.FindObjectOfType<LevelProgressionUI>()!.Points[^1];
+        Assert.Equal(LevelProgressionUI.CurrentBossPointSize, bossPoint.SizeDelta.X, 1);
+        var boss = bossPoint.ScreenRect;
+        var cards = g.Session.Ui.TowerUpgradeUi!.Cards.Select(c => c.GameObject.GetComponent<UiRect>()!.ScreenRect).ToList();
+        Assert.NotEmpty(cards);
+        var caption = bubble.Bubble!.GetComponentInChildren<UiText>()!.Rect;
+        foreach (var point in bubble.Waypoints.Prepend(bubble.StartPosition))
+        {
+            bubble.Bubble.AnchoredPosition = point;
+            Assert.InRange(bubble.Bubble.ScreenRect.Max.X, 0f, width);
+            foreach (var r in new[] { bubble.Bubble.ScreenRect, caption.ScreenRect })
+            foreach (var other in clearOfCards ? cards.Prepend(boss) : [boss])
+                Assert.True(r.X >= other.Max.X || r.Max.X <= other.X || r.Y >= other.Max.Y || r.Max.Y <= other.Y, $"at {point} {r} covers {other} (boss {boss})");
+        }
+    }
+
     [Fact]
     public void The_first_chest_of_a_life_is_free_the_next_needs_a_watched_video_and_a_closed_early_video_gives_nothing()
     {
@@ -56,8 +88,14 @@ public sealed class ChestTests
         Assert.True(ui.ChestRoomUi!.Shown);
         Assert.Equal("+150<sprite name=HC_CoinIconShiny>", ui.ChestRoomUi.RewardText);
         Assert.False(ui.ChestRoomUi.OkButton!.IsUsable);
-        g.Clock.Seconds(1.6f);
+        // The coins fly from the reward to the counter and pay when the first lands.
+        var coins = ui.ChestRoomUi.CoinsParticles!;
+        Assert.True(g.Clock.Until(() => coins.IsPlaying, 1f));
+        Assert.Equal(money, g.Data.Money);
+        Assert.True(g.Clock.Until(() => g.Data.Money != money, 2f));
         Assert.Equal(money + 150, g.Data.Money);
+        Assert.Equal(money + 150, Saved(g).Money);
+        Assert.True(g.Clock.Until(() => ui.ChestRoomUi.OkButton.IsUsable, 1f));
         g.Tap(ui.ChestRoomUi.OkButton);
         Assert.True(g.Flow.InMainMenu);
         // Offered once per return from a level.
@@ -75,7 +113,7 @@ public sealed class ChestTests
         g.Session.World.Events.Execute(InGameEvents.OnRewardAdDisplayed, FreeChestOffer.Placement);
         Assert.True(offer.Shown);
         Assert.Equal(money + 150, g.Data.Money);
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
         g.Tap(offer.VideoClaimButton);
         g.Clock.Seconds(3f);
         Assert.Equal(money + 300, g.Data.Money);
@@ -117,4 +155,7 @@ public sealed class ChestTests
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
     }
+
+    private static PlayerData Saved(TestGame g) =>
+        new PlayerDataStore(g.Session.World.Events, g.Session.Recording!.Log, g.Session.Recording.Storage.DataPath).Instance;
 }

@@ -23,7 +23,7 @@ public sealed class RewardsJourneyTests
             d.Money = 320;
         });
         var ui = g.Session.Ui;
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
         var campaign = new CampaignPlayer();
         g.Flow.LevelStarted += (_, _) => campaign.OnLevelStarted(g.Session);
 

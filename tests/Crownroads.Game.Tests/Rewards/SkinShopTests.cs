@@ -170,7 +170,7 @@ public sealed class SkinShopTests
     {
         var (g, shop) = Open();
         using var _ = g;
-        RewardedVideos.Instance!.WatchEveryVideo();
+        EveryVideoWatched.Install(g.Session.World);
         var money = g.Data.Money;
 
         g.Session.World.Events.Execute(InGameEvents.OnRewardAdDisplayedAndRewarded, "reward_freeze");
@@ -179,12 +179,18 @@ public sealed class SkinShopTests
         g.Clock.Frames(1);
         Assert.True(shop.AddCoinsButton!.IsUsable);
         g.Tap(shop.AddCoinsButton);
-        Assert.Equal(money + 200, g.Data.Money);
         Assert.True(shop.WaitForCoinsParticles);
+        Assert.True(shop.CoinsParticles!.IsPlaying);
+        Assert.Equal(money, g.Data.Money); // paid when the first coin reaches the counter
         Assert.False(shop.AddCoinsButton.IsUsable);
         shop.OnExitShopButton();
         Assert.True(g.Flow.ShopOpened);
         g.Clock.Seconds(1.6f);
+        Assert.Equal(money + 200, g.Data.Money);
+        shop.OnExitShopButton();
+        Assert.True(g.Flow.ShopOpened);
+        g.Clock.Seconds(0.5f);
+        Assert.Equal(money + 200, g.Data.Money);
         shop.OnExitShopButton();
         Assert.False(g.Flow.ShopOpened);
         Assert.True(g.Flow.InMainMenu);

@@ -73,4 +73,26 @@ public sealed class CoinsTests
         Assert.Equal(40, g.Data.Money);
         Assert.False(coins.IsPlaying);
     }
+
+    [Fact]
+    public void A_screen_closed_before_the_first_coin_lands_still_pays_once_and_leaves_no_coin_flying()
+    {
+        using var g = TestGame.InMainMenu(more: d => d.Money = 40);
+        var view = g.Session.Ui.VictoryUi!.View!;
+        var coins = g.Session.Ui.VictoryUi.CoinsParticles!;
+        view.Show(false);
+
+        coins.StartParticles(120);
+        g.Clock.Seconds(0.2f);
+        Assert.Equal(40, g.Data.Money);
+        view.Hide(false);
+        g.Clock.Seconds(0.1f);
+
+        Assert.Equal(160, g.Data.Money);
+        Assert.Equal(0, coins.RewardToAdd);
+        view.Show(false);
+        g.Clock.Seconds(2f);
+        Assert.Equal(160, g.Data.Money);
+        Assert.All(coins.Coins, c => Assert.False(c.GameObject.ActiveSelf));
+    }
 }

@@ -86,7 +86,7 @@ public sealed class BonusLevelOfferUI : Component
     public void OnStartButton()
     {
         if (_startLevelButtonClicked) return;
-        RewardedVideos.Instance?.Show(Placement, true, false);
+        RewardedVideo.Show(World, Placement);
     }
 
     public void OnLoseIt()

@@ -16,6 +16,7 @@ public sealed class BonusLevelVictoryUI : Component
     private UiText? _rewardText;
     private UiCanvasGroup? _claimCanvasGroup;
     private UiButton? _claimButton;
+    private CoinsParticleSystem? _coins;
     private float _endParticlesDelay = 2f;
     private bool _claimRewardClicked;
     private int _reward;
@@ -33,8 +34,11 @@ public sealed class BonusLevelVictoryUI : Component
 
     public float EndParticlesDelay { get => _endParticlesDelay; set => _endParticlesDelay = value; }
 
-    public void Setup(UiView view, UiText rewardText, UiButton claim, UiCanvasGroup claimGroup)
+    public CoinsParticleSystem? CoinsParticles => _coins;
+
+    public void Setup(UiView view, UiText rewardText, UiButton claim, UiCanvasGroup claimGroup, CoinsParticleSystem coins)
     {
+        _coins = coins;
         _view = view;
         _rewardText = rewardText;
         _claimButton = claim;
@@ -68,7 +72,7 @@ public sealed class BonusLevelVictoryUI : Component
         _claimCanvasGroup!.FadeTo(0f, ClaimFade, () => _claimButton.GameObject.SetActive(false));
         _claimRewardClicked = true;
         World.Services.Audio.Play("Reward");
-        CoinPayout.Credit(World, _reward);
+        _coins!.StartParticles(_reward);
         StartRoutine(Close());
     }
 

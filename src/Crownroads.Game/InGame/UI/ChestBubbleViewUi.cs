@@ -30,6 +30,9 @@ public sealed class ChestBubbleViewUi : Component
 
     public IReadOnlyList<Vector2> Waypoints => _waypoints;
 
+    /// <summary>The bubble that glides; its caption hangs under it.</summary>
+    public UiRect? Bubble => _bubble;
+
     public UiView? View => _view;
 
     /// <summary>Canvas units a second.</summary>

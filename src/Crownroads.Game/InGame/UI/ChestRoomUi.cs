@@ -7,7 +7,10 @@ using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
 
-/// <summary>The chest room's screen: the reward fades in as its coins fly to the counter, then the OK button leads back to the menu.</summary>
+/// <summary>
+/// The chest room's screen: the reward fades in and its coins fly from it to the counter, paid when the first
+/// lands; then the OK button leads back to the menu.
+/// </summary>
 public sealed class ChestRoomUi : Component
 {
     public const float DelayBeforeParticles = 0.5f;
@@ -18,6 +21,7 @@ public sealed class ChestRoomUi : Component
     private UiCanvasGroup? _rewardGroup;
     private UiCanvasGroup? _buttonGroup;
     private UiButton? _okButton;
+    private CoinsParticleSystem? _coins;
     private bool _shown;
     private Routine? _showing;
 
@@ -29,8 +33,11 @@ public sealed class ChestRoomUi : Component
 
     public UiCanvasGroup? ButtonGroup => _buttonGroup;
 
-    public void Setup(UiView view, UiText rewardText, UiCanvasGroup rewardGroup, UiCanvasGroup buttonGroup, UiButton ok)
+    public CoinsParticleSystem? CoinsParticles => _coins;
+
+    public void Setup(UiView view, UiText rewardText, UiCanvasGroup rewardGroup, UiCanvasGroup buttonGroup, UiButton ok, CoinsParticleSystem coins)
     {
+        _coins = coins;
         _view = view;
         _rewardText = rewardText;
         _rewardGroup = rewardGroup;
@@ -69,7 +76,7 @@ public sealed class ChestRoomUi : Component
         World.Services.Audio.Play("Reward");
         yield return new WaitForSeconds(DelayBeforeParticles);
         _rewardGroup!.Alpha = 1f;
-        CoinPayout.Credit(World, reward);
+        _coins!.StartParticles(reward);
         yield return new WaitForSeconds(DelayBeforeButton);
         _buttonGroup!.Alpha = 1f;
         _buttonGroup.Interactable = true;

@@ -12,8 +12,8 @@ namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
 /// The coin fly-in: coins pop out around a start point, then fly into the coin counter. The whole reward is
-/// credited (added, saved, the counters told) when the first coin arrives; the others only vanish with a
-/// soft pulse. The coin sprites are made once and reused. Put it where it draws over the screen it serves.
+/// credited (added, saved, the counters told) when the first coin arrives, or when its screen closes before
+/// one did; the others only vanish with a soft pulse. The coin sprites are made once and reused. Put it where it draws over the screen it serves.
 /// </summary>
 public sealed class CoinsParticleSystem : Component
 {
@@ -78,16 +78,19 @@ public sealed class CoinsParticleSystem : Component
     public void CoinAtTheEndPosition(UiRect coin)
     {
         ArgumentNullException.ThrowIfNull(coin);
-        if (_rewardToAdd > 0)
-        {
-            var data = PlayerDataStore.Of(World).Instance;
-            data.Money = (int)Math.Min((long)data.Money + _rewardToAdd, int.MaxValue);
-            data.Save();
-            World.Events.Execute(InGameEvents.OnCoinsUIUpdated);
-            _rewardToAdd = 0;
-        }
+        CreditReward();
         coin.GameObject.SetActive(false);
         World.Services.Haptics.Pulse(HapticStrength.Light);
+    }
+
+    private void CreditReward()
+    {
+        if (_rewardToAdd <= 0) return;
+        var data = PlayerDataStore.Of(World).Instance;
+        data.Money = (int)Math.Min((long)data.Money + _rewardToAdd, int.MaxValue);
+        data.Save();
+        World.Events.Execute(InGameEvents.OnCoinsUIUpdated);
+        _rewardToAdd = 0;
     }
 
     private IEnumerator Launch()
@@ -141,7 +144,9 @@ public sealed class CoinsParticleSystem : Component
 
     protected override void OnDisable()
     {
-        // A screen closed under its coins leaves none hanging for the next time it opens.
+        // A screen closed under its coins leaves none hanging for the next time it opens, and still pays them.
+        StopRoutine(_launch);
+        CreditReward();
         foreach (var coin in _coins)
         {
             coin.Phase = CoinPhase.Idle;

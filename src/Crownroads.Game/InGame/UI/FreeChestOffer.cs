@@ -110,7 +110,7 @@ public sealed class FreeChestOffer : Component
     public void OnVideoClaim()
     {
         if (_claimButtonClicked) return;
-        RewardedVideos.Instance?.Show(Placement, true, false);
+        RewardedVideo.Show(World, Placement);
     }
 
     public void OnLoseIt()

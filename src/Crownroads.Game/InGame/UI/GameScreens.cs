@@ -59,8 +59,9 @@ public static class GameScreens
         ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         var battleCoins = ui.CoinsViewWithoutShop.GetComponent<CoinsUI>()!.Target!;
-        ui.VictoryUi.CoinsParticles!.SetEndPoint(battleCoins);
-        ui.DefeatUi.CoinsParticles!.SetEndPoint(battleCoins);
+        ui.HelmetSkinsShopUi!.CoinsParticles!.SetEndPoint(ui.CoinsViewWithShop.GetComponent<CoinsUI>()!.Target!);
+        foreach (var coins in new[] { ui.VictoryUi.CoinsParticles, ui.DefeatUi.CoinsParticles, ui.BonusLevelVictoryUi.CoinsParticles, ui.ChestRoomUi!.CoinsParticles })
+            coins!.SetEndPoint(battleCoins);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
         var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
@@ -197,7 +198,7 @@ public static class GameScreens
         var claim = LocalizedLabels.Attach(UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
             TextKeys.VictoryClaim);
         var screen = root.AddComponent<BonusLevelVictoryUI>();
-        screen.Setup(view, reward, claim, claimGroup);
+        screen.Setup(view, reward, claim, claimGroup, ResultScreens.CoinLayer(view, reward.Rect));
         return screen;
     }
 

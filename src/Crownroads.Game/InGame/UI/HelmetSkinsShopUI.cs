@@ -22,7 +22,7 @@ public sealed class HelmetSkinsShopUI : Component
     public const string AddCoinsPlacement = "reward_add_coins";
     public const float SpinSeconds = 3f;
     public const float PageFadeSeconds = 0.1f;
-    public const float PayoutSeconds = 1.5f;
+    public const float PayoutSeconds = 2f;
     public const float CardOpenStagger = 0.1f;
     public const string CoinSprite = "<sprite name=HC_CoinIconShiny_WhiteOutline>";
 
@@ -34,6 +34,7 @@ public sealed class HelmetSkinsShopUI : Component
     private UiText? _unlockButtonCostText;
     private int _addCoinsCount = 200;
     private UiButton? _addCoinsButton;
+    private CoinsParticleSystem? _coins;
     private UiText? _addCoinsText;
     private float _disableAddButtonInterval = 1.5f;
     private UiGraphic? _commonTab, _epicTab, _rareTab;
@@ -82,6 +83,8 @@ public sealed class HelmetSkinsShopUI : Component
 
     public UiButton? AddCoinsButton => _addCoinsButton;
 
+    public CoinsParticleSystem? CoinsParticles => _coins;
+
     public UiGraphic? UnlockButtonBackground => _unlockButtonBackground;
 
     public UiColor RandomUnlockButtonBackgroundColor => _randomUnlockButtonBackgroundColor;
@@ -125,6 +128,7 @@ public sealed class HelmetSkinsShopUI : Component
         _unlockButtonBackground = parts.UnlockButtonBackground;
         _unlockButtonCostText = parts.UnlockCostText;
         _addCoinsButton = parts.AddCoinsButton;
+        _coins = parts.CoinsParticles;
         _addCoinsText = parts.AddCoinsText;
         _commonTab = parts.CommonTab;
         _epicTab = parts.EpicTab;
@@ -228,8 +232,7 @@ public sealed class HelmetSkinsShopUI : Component
     public void OnAddCoinsButton()
     {
         if (_unlockInProgress) return;
-        var videos = RewardedVideos.Instance;
-        if (videos is not null && videos.IsReady() && videos.Show(AddCoinsPlacement, true, false)) _waitAddButton = true;
+        if (RewardedVideo.Show(World, AddCoinsPlacement)) _waitAddButton = true;
         _disableAddButtonTimer = _disableAddButtonInterval;
         if (_addCoinsButton is not null) _addCoinsButton.Interactable = false;
     }
@@ -277,7 +280,7 @@ public sealed class HelmetSkinsShopUI : Component
             if (_unlockButtonBackground is not null)
                 _unlockButtonBackground.Color = usable ? _randomUnlockButtonBackgroundColor : _disableButtonBackgroundColor;
         }
-        var addUsable = !_unlockInProgress && !_waitForCoinsParticles && _disableAddButtonTimer <= 0f && (RewardedVideos.Instance?.IsReady() ?? false);
+        var addUsable = !_unlockInProgress && !_waitForCoinsParticles && _disableAddButtonTimer <= 0f && RewardedVideo.IsReady(World);
         if (_addCoinsButton is not null && _addCoinsButton.Interactable != addUsable) _addCoinsButton.Interactable = addUsable;
         if (_unlockButtonCostText is not null) _unlockButtonCostText.Text = $"{price.ToString(CultureInfo.InvariantCulture)} {CoinSprite}";
     }
@@ -385,7 +388,7 @@ public sealed class HelmetSkinsShopUI : Component
     {
         if (placement != AddCoinsPlacement) return;
         World.Services.Audio.Play("Reward");
-        CoinPayout.Credit(World, _addCoinsCount);
+        _coins?.StartParticles(_addCoinsCount);
         _waitForCoinsParticles = true;
         StartRoutine(EndPayout());
     }

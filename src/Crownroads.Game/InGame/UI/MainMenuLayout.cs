@@ -69,8 +69,14 @@ public static class MainMenuLayout
     /// <summary>Anchor (also the pivot), position and scale of one piece.</summary>
     public readonly record struct Place(Vector2 Anchor, Vector2 Position, float Scale = 1f);
 
-    /// <summary>The places of the start buttons, the strength label under them and the level strip.</summary>
-    public readonly record struct Arrangement(Place Start, Place Strength, Place Strip);
+    /// <summary>
+    /// The places of the start buttons, the strength label under them, the level strip, and the point the chest
+    /// bubble glides round.
+    /// </summary>
+    public readonly record struct Arrangement(Place Start, Place Strength, Place Strip, Place ChestBubble);
+
+    // The bubble glides within about 130 units of its point, its caption hanging under it.
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>The tall arrangement on the reference canvas, where the pieces are first built.</summary>
     public static Arrangement Tall => TallFor(ReferenceResolution);
@@ -85,7 +91,9 @@ public static class MainMenuLayout
         return new Arrangement(
             new Place(bottom, new Vector2(left, TallStartBottom), scale),
             new Place(bottom, new Vector2(left + (StartSize.X - StrengthSize.X) * scale / 2f, TallStartBottom - (LabelGap + StrengthSize.Y) * scale), scale),
-            new Place(new Vector2(0.5f, 1f), new Vector2(0f, StripTop)));
+            new Place(new Vector2(0.5f, 1f), new Vector2(0f, StripTop)),
+            // Under the boss's point at its largest, at the map's top right.
+            new Place(TopRight, new Vector2(-125f, -600f)));
     }
 
     /// <summary>The canvas size in canvas units of a screen of that many pixels.</summary>
@@ -109,7 +117,9 @@ public static class MainMenuLayout
         return new Arrangement(
             new Place(left, new Vector2((column - StartSize.X * startScale) / 2f, WideStartBottom), startScale),
             new Place(left, new Vector2((column - StrengthSize.X * startScale) / 2f, WideStartBottom - (LabelGap + StrengthSize.Y) * startScale), startScale),
-            new Place(new Vector2(0f, 1f), new Vector2((column - StripSize.X * stripScale) / 2f, StripTop), stripScale));
+            new Place(new Vector2(0f, 1f), new Vector2((column - StripSize.X * stripScale) / 2f, StripTop), stripScale),
+            // The top right of the map's column, clear of the upgrade strip's.
+            new Place(TopRight, new Vector2(-column - 125f, -300f)));
     }
 
     /// <summary>The part of a screen of that many pixels the map must stay inside, as shares of its width and height (y from the bottom).</summary>

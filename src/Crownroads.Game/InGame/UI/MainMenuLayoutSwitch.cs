@@ -14,6 +14,7 @@ public sealed class MainMenuLayoutSwitch : Component
     private readonly List<UiRect> _start = [];
     private readonly List<UiRect> _strength = [];
     private UiRect? _strip;
+    private UiRect? _chestBubble;
     private Vector2 _laidOutFor;
 
     public void Setup(UiCanvas canvas, IEnumerable<UiRect> start, IEnumerable<UiRect> strength, UiRect strip)
@@ -22,6 +23,14 @@ public sealed class MainMenuLayoutSwitch : Component
         _start.AddRange(start);
         _strength.AddRange(strength);
         _strip = strip;
+        Arrange();
+    }
+
+    /// <summary>The point the chest bubble glides round, placed with the rest once the bubble exists.</summary>
+    public void PlaceChestBubble(UiRect spot)
+    {
+        _chestBubble = spot ?? throw new ArgumentNullException(nameof(spot));
+        _laidOutFor = default;
         Arrange();
     }
 
@@ -37,5 +46,6 @@ public sealed class MainMenuLayoutSwitch : Component
         foreach (var rect in _start) MainMenuLayout.Apply(rect, arrangement.Start);
         foreach (var rect in _strength) MainMenuLayout.Apply(rect, arrangement.Strength);
         MainMenuLayout.Apply(_strip, arrangement.Strip);
+        if (_chestBubble is not null) MainMenuLayout.Apply(_chestBubble, arrangement.ChestBubble);
     }
 }

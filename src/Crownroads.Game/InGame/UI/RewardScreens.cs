@@ -92,7 +92,7 @@ public static class RewardScreens
         // Quick at first, then each step lingers longer: the spin slows to a stop.
         shop.UnlockRandomSelectionSpeed = new AnimationCurve(new Keyframe(0f, 0f, 0f, 0.4f), new Keyframe(0.6f, 0.35f, 1f, 1f), new Keyframe(1f, 1f, 2f, 0f));
         shop.Setup(new ShopParts(view, unlock, unlock.GetComponent<UiPanel>()!, cost, addCoins, addText, exit, tabs[0], tabs[1], tabs[2],
-            pages[0], pages[1], pages[2], cards[0], cards[1], cards[2]));
+            pages[0], pages[1], pages[2], cards[0], cards[1], cards[2], ResultScreens.CoinLayer(view, addCoins.Rect)));
         return shop;
     }
 
@@ -121,8 +121,12 @@ public static class RewardScreens
     private static ChestBubbleViewUi ChestBubble(GameObject root)
     {
         var view = View(root.Transform, "ChestBubble");
-        var bubble = UiKit.Panel(view.Transform, "Bubble", Center, new Vector2(415f, 440f), new Vector2(190f, 190f),
+        // The main menu's layout puts the point the bubble glides round where it covers neither the boss nor the cards.
+        var spot = UiKit.Rect(view.Transform, "Spot", MainMenuLayout.Tall.ChestBubble.Anchor, MainMenuLayout.Tall.ChestBubble.Position, Vector2.Zero);
+        root.GetComponent<MainMenuLayoutSwitch>()?.PlaceChestBubble(spot);
+        var bubble = UiKit.Panel(spot.Transform, "Bubble", Center, Vector2.Zero, new Vector2(190f, 190f),
             new UiPanelStyle { CornerRadius = 105f, Top = UiColor.FromBytes(255, 240, 190, 235), Bottom = UiColor.FromBytes(250, 200, 110, 235) });
+        bubble.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var button = bubble.GameObject.AddComponent<UiButton>();
         button.ClickSound = "Click";
         bubble.GameObject.AddComponent<UiPressMotion>();
@@ -133,7 +137,7 @@ public static class RewardScreens
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
         var screen = root.AddComponent<ChestBubbleViewUi>();
         screen.Setup(view, bubble.Rect, button,
-            [new Vector2(415f, 500f), new Vector2(380f, 440f), new Vector2(415f, 380f), new Vector2(435f, 440f)]);
+            [new Vector2(0f, 50f), new Vector2(-35f, 0f), new Vector2(0f, -50f), new Vector2(20f, 0f)]);
         return screen;
     }
 
@@ -173,7 +177,7 @@ public static class RewardScreens
         var ok = UiKit.Button(buttonRect.Transform, "Ok", Center, Vector2.Zero, new Vector2(520f, 170f), UiPanelStyle.Positive, "Collect", UiIcon.Check);
         LocalizedLabels.Attach(ok, TextKeys.ChestCollect);
         var screen = root.AddComponent<ChestRoomUi>();
-        screen.Setup(view, reward, rewardGroup, buttonGroup, ok);
+        screen.Setup(view, reward, rewardGroup, buttonGroup, ok, ResultScreens.CoinLayer(view, rewardRect));
         return screen;
     }
 }

@@ -19,4 +19,5 @@ public sealed record ShopParts(
     UiCanvasGroup RarePage,
     IReadOnlyList<HelmetSkinUI> CommonCards,
     IReadOnlyList<HelmetSkinUI> EpicCards,
-    IReadOnlyList<HelmetSkinUI> RareCards);
+    IReadOnlyList<HelmetSkinUI> RareCards,
+    CoinsParticleSystem CoinsParticles);

@@ -148,22 +148,29 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     void IBattleScreens.HideMapProgressionBar() => HideMapProgressionUI();
     void IBattleScreens.HideBonusTimerBar() => HideBonusLevelProgressionUI();
     void IBattleScreens.HideBonusCoinCounter() => HideBonusRewardUI();
-    // A decided level cannot restart, so its button leaves as the result screen opens.
     void IBattleScreens.ShowVictoryScreen()
     {
-        HideRestartButtonUI(true);
+        HideBattleButtons();
         ShowVictoryUi();
     }
 
     void IBattleScreens.ShowDefeatScreen()
     {
-        HideRestartButtonUI(true);
+        HideBattleButtons();
         ShowDefeatUi();
     }
 
     void IBattleScreens.ShowBonusVictoryScreen()
     {
-        HideRestartButtonUI(true);
+        HideBattleButtons();
         ShowBonusLevelVictoryUi();
+    }
+
+    // A decided level can be neither restarted nor paused, so both buttons leave as its result screen opens;
+    // the next level's start brings the pause button back.
+    private void HideBattleButtons()
+    {
+        HideRestartButtonUI(true);
+        HidePauseButtonUI();
     }
 }
