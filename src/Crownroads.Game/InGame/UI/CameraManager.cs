@@ -216,7 +216,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         var size = _ortographicSize;
         _battleSize = size;
         if (_menuMap is not { } map) return;
-        if (!MainMenuLayout.IsWide(canvas))
+        if (canvas.Y >= BattleTallCanvas)
         {
             Place(_battleCamera, map.Centre + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         }
@@ -232,6 +232,9 @@ public sealed class CameraManager : Singleton<CameraManager>
         _battleCamera.Lens = _battleCamera.Lens with { OrthographicSize = size };
         if (_camera is not null && _currentCamera == _battleCamera) _camera.OrthographicSize = size;
     }
+
+    /// <summary>The least canvas height on which the battle simply looks up the map; a shorter screen fits the map below the bar.</summary>
+    private const float BattleTallCanvas = 1804f;
 
     /// <summary>Canvas units the battle keeps free at the top of a wide screen (coins, bar, and a badge over the top row) and at its foot.</summary>
     private const float BattleHudRoom = 360f;
