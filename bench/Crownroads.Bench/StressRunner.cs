@@ -68,7 +68,7 @@ public static class StressRunner
         sampler?.Start();
         for (var i = 0; i < frames; i++)
         {
-            TopUp(session, random);
+            TopUp(session, random, MinimumUnits + 250);
             walking.Clear();
             for (var u = 0; u < map.CurrentFollowers.Count; u++) walking.Add(map.CurrentFollowers[u]);
             Snapshot(session.World.Objects, objects);
@@ -114,18 +114,19 @@ public static class StressRunner
 
     private static void StepToppedUp(GameSession session, Random random)
     {
-        TopUp(session, random);
+        TopUp(session, random, MinimumUnits + 250);
         session.Step();
     }
 
-    /// <summary>Sends a block of units from a random owned building towards a far one whenever the roads run short.</summary>
-    private static void TopUp(GameSession session, Random random)
+    /// <summary>Sends blocks of units between random buildings whenever fewer than <paramref name="atLeast"/> are on the roads or planned.</summary>
+    internal static void TopUp(GameSession session, Random random, int atLeast)
     {
-        var map = session.Map!;
+        // In the window the map is placed once the boot is done.
+        if (session.Map is not { } map) return;
         var planned = 0;
         for (var i = 0; i < map.UnitsInfo.Count; i++)
             foreach (var order in map.UnitsInfo[i].UnitsToNodes) planned += order.UnitsCount;
-        if (map.CurrentFollowers.Count + planned >= MinimumUnits + 250) return;
+        if (map.CurrentFollowers.Count + planned >= atLeast) return;
         var all = map.GetAllEnvironments();
         var sent = 0;
         for (var attempt = 0; attempt < 32 && sent < 4; attempt++)

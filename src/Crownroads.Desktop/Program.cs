@@ -42,6 +42,11 @@ public static class Program
             Console.Error.WriteLine($"Crownroads stopped: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")} (set CROWNROADS_DEBUG=1 for the details)");
             return 2;
         }
+        catch (WindowException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 
     private static bool Debugging => Environment.GetEnvironmentVariable("CROWNROADS_DEBUG") == "1";

@@ -5,6 +5,7 @@ using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Game.Ads;
+using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
@@ -46,6 +47,17 @@ public sealed class GameScene : IDesktopScene, IDisposable
     public const float PauseShowDelay = 4f;
 
     public GameScene(DesktopHost host, string? mapName)
+        : this(host, mapName, null)
+    {
+    }
+
+    /// <summary>The game playing one map made in code (the benchmarks' stress map) once the boot is done.</summary>
+    public GameScene(DesktopHost host, MapDefinition definition)
+        : this(host, null, definition)
+    {
+    }
+
+    private GameScene(DesktopHost host, string? mapName, MapDefinition? definition)
     {
         _host = host;
         _session = GameSession.Boot(host.World);
@@ -64,7 +76,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
         }
         if (host.Options.Offer is { } offer) _session.OfferInEveryLevel(offer);
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
-        GameBoot.Install(host.World, boot, () => StartGame(mapName));
+        GameBoot.Install(host.World, boot, () => StartGame(definition ?? (mapName is null ? null : _session.Catalog.Find(mapName))));
         _ads = SimulatedAdsPlatform.Of(host.World);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         _ui = new UiRenderer(host.Text, host.Pictures);
@@ -131,11 +143,10 @@ public sealed class GameScene : IDesktopScene, IDisposable
     public const string PreviewPlacement = "preview";
 
     /// <summary>The boot is done: the game (or the one map of --map) starts.</summary>
-    private void StartGame(string? mapName)
+    private void StartGame(MapDefinition? definition)
     {
-        if (mapName is not null)
+        if (definition is not null)
         {
-            var definition = _session.Catalog.Find(mapName);
             if (_host.Options.LookId is null) _session.MapLookId = LookOfLevel(_host, definition.LevelNumber);
             _session.StartBattle(definition);
         }

@@ -25,7 +25,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly MouseFinger _mouse = new();
     private readonly FixedStepClock _clock = new();
-    private int _targetFrameRate = 60;
+    private readonly MinuteReport _minute = new();
+    private int _targetFrameRate;
 
     public DesktopHost(DesktopOptions options, ConsoleLog log)
     {
@@ -35,7 +36,8 @@ public sealed class DesktopHost : IDisposable
         Msaa = OpenWindow(options);
         Raylib.SetWindowMinSize(160, 240);
         // Vsync alone does not hold a virtual display to 60 frames a second; the target does.
-        Raylib.SetTargetFPS(60);
+        _targetFrameRate = options.TargetFps;
+        Raylib.SetTargetFPS(options.TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         Audio = RaylibAudioMixer.Open(log);
@@ -74,6 +76,7 @@ public sealed class DesktopHost : IDisposable
     public ModelPictureCache Pictures { get; }
     public FrameStats Frames { get; } = new();
     public RenderStats Render { get; } = new();
+    public FrameParts Parts { get; } = new();
 
     /// <summary>
     /// Opens the window. Multisampling is fixed when a window opens, and which driver draws is known only once
@@ -81,17 +84,24 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     private static MsaaChoice OpenWindow(DesktopOptions options)
     {
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = options.TargetFps > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint : ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(options.Msaa == true ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        InitWindow(options);
         var choice = MsaaChoice.For(options.Msaa, GraphicsDriver.RendererName());
         if (options.Msaa is null && choice.On)
         {
             Raylib.CloseWindow();
             Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+            InitWindow(options);
         }
         return choice;
+    }
+
+    private static void InitWindow(DesktopOptions options)
+    {
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+            throw new WindowException("The window could not be opened (no display, or no OpenGL 3.3). Under Xvfb that opens more than one window in a row, start it with -noreset.");
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -103,9 +113,7 @@ public sealed class DesktopHost : IDisposable
         var exitCode = 0;
         var timer = Stopwatch.StartNew();
         var lastFrame = timer.Elapsed;
-        // A step of no time lets what the set-up placed finish setting itself up (Start, then the looks built
-        // late in their first frame: the ground, the roads) before the first frame is shown.
-        World.Step(0f);
+        SettleBeforeFirstFrame(World);
         while (!Raylib.WindowShouldClose())
         {
             var now = timer.Elapsed;
@@ -115,9 +123,11 @@ public sealed class DesktopHost : IDisposable
             {
                 Frames.Add(real);
                 Resolution.AddFrame(real);
+                if (Options.FpsReport && _minute.Add(real, now) is { } line) Console.WriteLine(line);
             }
 
             ReportApplication();
+            var stepStarted = timer.Elapsed;
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
             {
@@ -128,17 +138,22 @@ public sealed class DesktopHost : IDisposable
 
             FrameCount++;
             var last = FrameCount >= Options.Frames || now.TotalSeconds >= Options.MaxSeconds;
+            var drawStarted = timer.Elapsed;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.SkyColor);
             scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
+            Rlgl.DrawRenderBatchActive();
+            var presentStarted = timer.Elapsed;
             Raylib.EndDrawing();
+            Parts.Add((drawStarted - stepStarted).TotalSeconds, (presentStarted - drawStarted).TotalSeconds, (timer.Elapsed - presentStarted).TotalSeconds);
             if (last) break;
         }
 
         if (Options.FpsReport)
         {
             Console.WriteLine(Frames.Report());
+            Console.WriteLine(Parts.Report());
             Console.WriteLine(Msaa.Report());
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"render scale: {WorldTarget.RenderScale:0.##} ({(Options.RenderScale is null ? "dynamic" : "--render-scale")})"));
@@ -148,13 +163,20 @@ public sealed class DesktopHost : IDisposable
         return exitCode;
     }
 
+    /// <summary>
+    /// A step of no time: what the set-up placed finishes setting itself up (Start, then the looks built late in
+    /// their first frame: the ground, the roads) before the first frame is shown.
+    /// </summary>
+    public static void SettleBeforeFirstFrame(World world) => world.Step(0f);
+
     /// <summary>The window's focus and minimising as the application's focus and pause; the frame rate the game asks for.</summary>
     private void ReportApplication()
     {
         var app = Application.Of(World);
         app.SetFocused(Raylib.IsWindowFocused());
         app.SetPaused(Raylib.IsWindowMinimized());
-        if (app.TargetFrameRate > 0 && app.TargetFrameRate != _targetFrameRate)
+        // A window drawing as fast as it can (the benchmarks' probe) keeps doing so.
+        if (_targetFrameRate > 0 && app.TargetFrameRate > 0 && app.TargetFrameRate != _targetFrameRate)
         {
             _targetFrameRate = app.TargetFrameRate;
             Raylib.SetTargetFPS(_targetFrameRate);

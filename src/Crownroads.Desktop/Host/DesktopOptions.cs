@@ -23,7 +23,7 @@ public sealed record DesktopOptions
           --seed N           seed of the game's random numbers
           --data-dir DIR     folder for the save file and the analytics log
           --window WxH       window size in pixels (default 540x960)
-          --fps-report       print frame-time statistics (mean, p99, max) and the world renderer's figures at exit
+          --fps-report       print frame time and memory each minute, and frame-time statistics and the world renderer's figures at exit
           --lockstep         step the game exactly once per drawn frame (frame N always shows the same moment)
           --map NAME         start straight into battle on the map NAME (a file of content/maps, or a campaign or bonus map's name)
           --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default: the look of the map's ten levels)
@@ -68,6 +68,9 @@ public sealed record DesktopOptions
     public bool? Msaa { get; init; }
     public float? RenderScale { get; init; }
     public DeveloperOffer? Offer { get; init; }
+
+    /// <summary>Frames a second the window holds itself to; 0 draws as fast as it can (the benchmarks' window probe).</summary>
+    public int TargetFps { get; init; } = 60;
     public string? Language { get; init; }
     public string? ShowPanel { get; init; }
     public int ShowRating { get; init; }

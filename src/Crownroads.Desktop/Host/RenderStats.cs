@@ -15,7 +15,7 @@ public sealed class RenderStats
 
     public int Count { get; private set; }
 
-    public void Add(double drawSeconds, int meshes, int drawCalls, int triangles, long allocatedBytes = 0)
+    public void Add(double drawSeconds, int meshes, int drawCalls, int triangles, long allocatedBytes = 0, int rebakes = 0)
     {
         if (!double.IsFinite(drawSeconds) || drawSeconds < 0) return;
         Count++;
@@ -26,7 +26,11 @@ public sealed class RenderStats
         _triangles += triangles;
         _allocated += Math.Max(0, allocatedBytes);
         if (allocatedBytes <= 0) _quietFrames++;
+        Rebakes += rebakes;
     }
+
+    /// <summary>Static batches baked again over the run (each bake happens only when a member came or went).</summary>
+    public long Rebakes { get; private set; }
 
     public double MeanDrawSeconds => Count == 0 ? 0 : _drawSeconds / Count;
 
@@ -42,5 +46,5 @@ public sealed class RenderStats
     public int QuietFrames => _quietFrames;
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"world draw: CPU mean {MeanDrawSeconds * 1000:F2} ms, max {_maxDrawSeconds * 1000:F2} ms; meshes {MeanMeshes:F0} per frame in {MeanDrawCalls:F0} draw calls, {MeanTriangles:F0} triangles; allocated {MeanAllocatedBytes:F0} B per frame, nothing in {QuietFrames} of {Count} frames");
+        $"world draw: CPU mean {MeanDrawSeconds * 1000:F2} ms, max {_maxDrawSeconds * 1000:F2} ms; meshes {MeanMeshes:F0} per frame in {MeanDrawCalls:F0} draw calls, {MeanTriangles:F0} triangles; allocated {MeanAllocatedBytes:F0} B per frame, nothing in {QuietFrames} of {Count} frames; static batches baked {Rebakes} times");
 }

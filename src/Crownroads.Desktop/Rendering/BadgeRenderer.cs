@@ -24,6 +24,8 @@ public sealed class BadgeRenderer
     public const float MatchWidthOrHeight = 0.5f;
 
     private readonly TextRenderer _text;
+    private readonly List<Vector2> _offsets = [];
+    private readonly List<Rectangle> _placed = [];
     private readonly List<(float Depth, CounterBadge Badge, Vector2 Screen, float Plate)> _badges = [];
     private readonly List<Rectangle> _boxes = [];
 
@@ -62,11 +64,19 @@ public sealed class BadgeRenderer
         _badges.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         _boxes.Clear();
         foreach (var (_, badge, screen, plate) in _badges) _boxes.Add(Box(badge, screen, plate));
-        var offsets = BadgeLayout.Arrange(_boxes);
+        BadgeLayout.Arrange(_boxes, _offsets, _placed);
+        var offsets = _offsets;
+        // Shapes first, then words: each switch between the shapes' texture and a glyph atlas is a draw call of
+        // its own, and the layout keeps badges apart, so no plate ever lies over another badge's number.
         for (var i = _badges.Count - 1; i >= 0; i--)
         {
             var (_, badge, screen, plate) = _badges[i];
-            DrawBadge(badge, screen + offsets[i], plate);
+            DrawBadge(badge, screen + offsets[i], plate, words: false);
+        }
+        for (var i = _badges.Count - 1; i >= 0; i--)
+        {
+            var (_, badge, screen, plate) = _badges[i];
+            DrawBadge(badge, screen + offsets[i], plate, words: true);
         }
         BadgesDrawn = _badges.Count;
     }
@@ -93,21 +103,25 @@ public sealed class BadgeRenderer
     }
 
     /// <summary>Draws a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never covers what it floats over.</summary>
-    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate)
+    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate, bool words)
     {
         var (rect, centre, extent) = Plate(badge, anchor, plate);
         var textSize = plate * 0.74f;
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
         var rim = new Rectangle(rect.X - P(4), rect.Y - P(4), rect.Width + P(8), rect.Height + P(8));
         var background = badge.Background.ToRaylib();
+        var textLeft = centre.X - (extent.X + icon) / 2 + icon;
+        if (words)
+        {
+            DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background);
+            return;
+        }
         Raylib.DrawRectangleRounded(new Rectangle(rim.X + P(2), rim.Y + P(6), rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rim, 0.5f, 8, Darken(background, 0.45f));
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, background);
         Raylib.DrawRectangleRounded(new Rectangle(rect.X + P(6), rect.Y + P(4), rect.Width - P(12), rect.Height * 0.38f), 0.6f, 8, new Color(255, 255, 255, 45));
 
-        var textLeft = centre.X - (extent.X + icon) / 2 + icon;
         if (icon > 0) DrawIcon(badge.Icon, new Vector2(textLeft - icon * 0.55f, centre.Y), icon * 0.5f);
-        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f), MathF.Max(1f, plate * 0.05f));
 
         if (badge.ShowBar)
         {
@@ -118,7 +132,11 @@ public sealed class BadgeRenderer
             if (fill > 0.001f)
                 Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * fill), bar.Height), 1f, 6, badge.BarColor.ToRaylib());
         }
+    }
 
+    private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background)
+    {
+        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f), MathF.Max(1f, plate * 0.05f));
         if (!string.IsNullOrEmpty(badge.Marker))
         {
             var markerSize = plate * 0.62f;

@@ -18,6 +18,12 @@ public static class DetailChoice
     /// <summary>Below this radius on screen the 8-sided mesh is used (about 6.6 pixels).</summary>
     public static readonly float LowBelowPixels = RadiusFor(sides: 8);
 
+    /// <summary>
+    /// Below this radius on screen (about 3.4 pixels: a knight's head in a crowd) the 8-sided, 2-row mesh is
+    /// used, whose outline strays up to a pixel (its rows are a quarter turn apart), at a third of the triangles.
+    /// </summary>
+    public static readonly float TinyBelowPixels = 1f / (1 - MathF.Cos(MathF.PI / 4));
+
     /// <summary>A shape whose bounding sphere spans less than this radius on screen covers under a pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;
 
@@ -28,6 +34,7 @@ public static class DetailChoice
     public static MeshDetail For(float radiusPixels)
     {
         if (!(radiusPixels < MediumBelowPixels)) return MeshDetail.Full; // NaN and infinity keep the full mesh
+        if (radiusPixels < TinyBelowPixels) return MeshDetail.Tiny;
         return radiusPixels < LowBelowPixels ? MeshDetail.Low : MeshDetail.Medium;
     }
 

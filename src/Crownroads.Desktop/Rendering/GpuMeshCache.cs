@@ -12,16 +12,37 @@ namespace Crownroads.Desktop.Rendering;
 public sealed class GpuMeshCache : IDisposable
 {
     private const int FramesKeptUnused = 300;
-    private readonly Dictionary<EngineMesh, (RaylibMesh Gpu, int LastUsed)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public int Count => _meshes.Count;
 
-    public RaylibMesh Get(EngineMesh mesh)
+    public RaylibMesh Get(EngineMesh mesh) => EntryOf(mesh).Gpu;
+
+    /// <summary>Which way the mesh's faces turn (<see cref="MeshFacing"/>), worked out once per upload.</summary>
+    public int FacingOf(EngineMesh mesh)
     {
-        var gpu = _meshes.TryGetValue(mesh, out var entry) ? entry.Gpu : Upload(mesh);
-        _meshes[mesh] = (gpu, _frame);
-        return gpu;
+        var entry = EntryOf(mesh);
+        entry.Facing ??= MeshFacing.Of(mesh);
+        return entry.Facing.Value;
+    }
+
+    private Entry EntryOf(EngineMesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var entry))
+        {
+            entry = new Entry(Upload(mesh));
+            _meshes[mesh] = entry;
+        }
+        entry.LastUsed = _frame;
+        return entry;
+    }
+
+    private sealed class Entry(RaylibMesh gpu)
+    {
+        public RaylibMesh Gpu { get; } = gpu;
+        public int LastUsed { get; set; }
+        public int? Facing { get; set; }
     }
 
     /// <summary>Frees the upload of a mesh that will not be drawn again (a baked batch that was replaced).</summary>
@@ -50,32 +71,86 @@ public sealed class GpuMeshCache : IDisposable
 
     private static unsafe RaylibMesh Upload(EngineMesh mesh)
     {
+        var kept = SolidTriangles(mesh);
+        var (positions, normals, indices) = Weld(mesh, kept);
         // Raylib indexes with 16 bits; a bigger mesh is sent as plain triangles instead.
-        var indexed = mesh.Vertices.Length <= ushort.MaxValue;
-        var count = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
-        var gpu = new RaylibMesh(count, mesh.TriangleCount);
+        var indexed = positions.Count <= ushort.MaxValue;
+        var count = indexed ? positions.Count : indices.Count;
+        var gpu = new RaylibMesh(count, indices.Count / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
-        var vertices = new Span<Vector3>(gpu.Vertices, count);
-        var normals = new Span<Vector3>(gpu.Normals, count);
+        var gpuVertices = new Span<Vector3>(gpu.Vertices, count);
+        var gpuNormals = new Span<Vector3>(gpu.Normals, count);
         if (indexed)
         {
-            mesh.Vertices.CopyTo(vertices);
-            mesh.Normals.CopyTo(normals);
+            positions.CopyTo(gpuVertices);
+            normals.CopyTo(gpuNormals);
             gpu.AllocIndices();
-            var indices = new Span<ushort>(gpu.Indices, mesh.Indices.Length);
-            for (var i = 0; i < indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
+            var gpuIndices = new Span<ushort>(gpu.Indices, indices.Count);
+            for (var i = 0; i < gpuIndices.Length; i++) gpuIndices[i] = (ushort)indices[i];
         }
         else
         {
             for (var i = 0; i < count; i++)
             {
-                vertices[i] = mesh.Vertices[mesh.Indices[i]];
-                normals[i] = mesh.Normals[mesh.Indices[i]];
+                gpuVertices[i] = positions[indices[i]];
+                gpuNormals[i] = normals[indices[i]];
             }
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
+    }
+
+    /// <summary>
+    /// One vertex for each distinct corner and normal: meshes made triangle by triangle repeat every corner, and
+    /// a software renderer shades each vertex of each copy it draws.
+    /// </summary>
+    public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices) Weld(EngineMesh mesh, int[] triangles)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>(triangles.Length);
+        var seen = new Dictionary<(Vector3, Vector3), int>();
+        var sourcePositions = mesh.Vertices;
+        var sourceNormals = mesh.Normals;
+        foreach (var source in triangles)
+        {
+            var position = sourcePositions[source];
+            var normal = sourceNormals[source];
+            // Normals worked out per triangle differ in the last bits between the two halves of one flat face.
+            var key = (position, new Vector3(MathF.Round(normal.X * 1e3f), MathF.Round(normal.Y * 1e3f), MathF.Round(normal.Z * 1e3f)));
+            if (!seen.TryGetValue(key, out var index))
+            {
+                index = positions.Count;
+                seen[key] = index;
+                positions.Add(position);
+                normals.Add(normal);
+            }
+            indices.Add(index);
+        }
+        return (positions, normals, indices);
+    }
+
+    /// <summary>
+    /// The mesh's indices without its slivers: triangles of no area (the rows at a sphere's poles, the seam
+    /// between a capsule's halves) cover no pixel but would still cost a software renderer their set-up.
+    /// </summary>
+    public static int[] SolidTriangles(EngineMesh mesh)
+    {
+        var v = mesh.Vertices;
+        var source = mesh.Indices;
+        var kept = new List<int>(source.Length);
+        for (var t = 0; t + 2 < source.Length; t += 3)
+        {
+            Vector3 a = v[source[t]], b = v[source[t + 1]], c = v[source[t + 2]];
+            var area = Vector3.Cross(b - a, c - a).LengthSquared();
+            var longest = MathF.Max((b - a).LengthSquared(), MathF.Max((c - b).LengthSquared(), (a - c).LengthSquared()));
+            if (!(area > 1e-10f * longest * longest)) continue;
+            kept.Add(source[t]);
+            kept.Add(source[t + 1]);
+            kept.Add(source[t + 2]);
+        }
+        return kept.ToArray();
     }
 
     public void Dispose()

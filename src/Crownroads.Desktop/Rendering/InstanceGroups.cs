@@ -23,7 +23,7 @@ public sealed class InstanceGroups
     /// <summary>Lists kept, used this frame or not.</summary>
     public int Kept => _byMesh.Count;
 
-    public void Add(Mesh mesh, in Matrix4x4 packed)
+    public void Add(Mesh mesh, in Matrix4x4 packed, bool mirrored = false)
     {
         if (!_byMesh.TryGetValue(mesh, out var list))
         {
@@ -32,7 +32,7 @@ public sealed class InstanceGroups
         }
         if (list.Count == 0) _used.Add(list);
         list.LastUsed = _frame;
-        list.Add(packed);
+        list.Add(packed, mirrored);
     }
 
     /// <summary>Empties every list for the next frame and lets go of those long unused.</summary>

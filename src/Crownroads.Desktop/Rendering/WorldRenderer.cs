@@ -35,6 +35,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly InstanceGroups _particles = new();
     private readonly InstanceList _run = new(PrimitiveMeshes.Get(PrimitiveKind.Cube));
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly FaceCulling _culling = new();
     private readonly List<Vector3> _points = [];
     private readonly List<float> _lengths = [];
     private readonly BadgeRenderer _badges;
@@ -79,7 +80,7 @@ public sealed class WorldRenderer : IDisposable
         DrawLabels(_components.Labels.Live(), camera, width, height);
         _badges.Draw(_components.Badges.Live(), camera, width, height);
         _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
-            GC.GetAllocatedBytesForCurrentThread() - allocated);
+            GC.GetAllocatedBytesForCurrentThread() - allocated, _batcher.Rebakes);
     }
 
     /// <summary>The colour behind the world.</summary>
@@ -99,6 +100,7 @@ public sealed class WorldRenderer : IDisposable
             if (burst.IsActiveAndEnabled) AddParticles(burst);
         }
         DrawGroups(_particles);
+        _culling.Set(0);
         foreach (var line in components.Lines.Live())
         {
             if (line.IsActiveAndEnabled) TrianglesDrawn += DrawLine(line, camera);
@@ -150,12 +152,14 @@ public sealed class WorldRenderer : IDisposable
         {
             var batch = batches[b];
             _single[0] = InstanceMatrix.Pack(Matrix4x4.Identity, batch.DrawColor, batch.Emissive);
+            _culling.Set(0);
             for (var m = 0; m < batch.Meshes.Count; m++)
             {
                 var baked = batch.Meshes[m];
-                _lighting.Draw(_meshes.Get(baked), _single, 1);
+                var gpu = _meshes.Get(baked);
+                _lighting.Draw(gpu, _single, 1);
                 DrawCalls++;
-                TrianglesDrawn += baked.TriangleCount;
+                TrianglesDrawn += gpu.TriangleCount;
             }
         }
         DrawTranslucent(view);
@@ -171,7 +175,7 @@ public sealed class WorldRenderer : IDisposable
             if (!Place(renderer, mesh, model, view, out var drawn)) continue;
             if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
             _run.Mesh = drawn;
-            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive));
+            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
         }
         DrawList(_run);
     }
@@ -179,7 +183,7 @@ public sealed class WorldRenderer : IDisposable
     private void AddInstance(InstanceGroups groups, MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
     {
         if (!Place(renderer, mesh, model, view, out var drawn)) return;
-        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive));
+        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
     }
 
     /// <summary>
@@ -205,13 +209,18 @@ public sealed class WorldRenderer : IDisposable
         groups.Clear();
     }
 
+    private static bool IsMirrored(in Matrix4x4 m) =>
+        Vector3.Dot(new Vector3(m.M11, m.M12, m.M13), Vector3.Cross(new Vector3(m.M21, m.M22, m.M23), new Vector3(m.M31, m.M32, m.M33))) < 0;
+
     private void DrawList(InstanceList list)
     {
         if (list.Count == 0) return;
-        _lighting.Draw(_meshes.Get(list.Mesh), list.Items, list.Count);
+        _culling.Set(list.Mirrored ? 0 : _meshes.FacingOf(list.Mesh));
+        var gpu = _meshes.Get(list.Mesh);
+        _lighting.Draw(gpu, list.Items, list.Count);
         MeshesDrawn += list.Count;
         DrawCalls++;
-        TrianglesDrawn += list.Mesh.TriangleCount * list.Count;
+        TrianglesDrawn += gpu.TriangleCount * list.Count;
         list.Clear();
     }
 
@@ -235,7 +244,7 @@ public sealed class WorldRenderer : IDisposable
     private void AddParticles(ParticleBurst burst)
     {
         // Particles are tiny cubes already, the cheapest closed shape there is.
-        var cube = PrimitiveMeshes.Get(PrimitiveKind.Cube);
+        var cube = ParticleMesh.Cube;
         var particles = burst.Particles;
         for (var i = 0; i < particles.Count; i++)
         {

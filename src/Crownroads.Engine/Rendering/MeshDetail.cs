@@ -11,4 +11,7 @@ public enum MeshDetail
 
     /// <summary>8 segments around, 4 rows.</summary>
     Low,
+
+    /// <summary>8 segments around, 2 rows: a sphere becomes a double pyramid, for shapes a few pixels across.</summary>
+    Tiny,
 }

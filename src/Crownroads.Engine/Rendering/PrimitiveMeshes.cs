@@ -9,15 +9,20 @@ namespace Crownroads.Engine.Rendering;
 public static class PrimitiveMeshes
 {
     /// <summary>Segments around a round shape, and rows from pole to pole of a sphere, by detail.</summary>
-    private static readonly (int Slices, int Stacks)[] _divisions = [(24, 16), (12, 8), (8, 4)];
+    private static readonly (int Slices, int Stacks)[] _divisions = [(24, 16), (12, 8), (8, 4), (8, 2)];
 
     private static readonly Lazy<Mesh>[][] _meshes = [.. _divisions.Select(Shapes)];
 
     public static Mesh Get(PrimitiveKind kind) => Get(kind, MeshDetail.Full);
 
-    /// <summary>The shape at <paramref name="detail"/>; the cube and the plane have only one version.</summary>
-    public static Mesh Get(PrimitiveKind kind, MeshDetail detail) =>
-        kind is PrimitiveKind.Cube or PrimitiveKind.Plane ? _meshes[0][(int)kind].Value : _meshes[(int)detail][(int)kind].Value;
+    /// <summary>The shape at <paramref name="detail"/>; the cube and the plane have only one version, a cylinder and a cone no tiny one.</summary>
+    public static Mesh Get(PrimitiveKind kind, MeshDetail detail) => kind switch
+    {
+        PrimitiveKind.Cube or PrimitiveKind.Plane => _meshes[0][(int)kind].Value,
+        // Fewer rows change nothing in a shape that has none.
+        PrimitiveKind.Cylinder or PrimitiveKind.Cone when detail == MeshDetail.Tiny => _meshes[(int)MeshDetail.Low][(int)kind].Value,
+        _ => _meshes[(int)detail][(int)kind].Value,
+    };
 
     private static Lazy<Mesh>[] Shapes((int Slices, int Stacks) d) =>
     [
@@ -140,7 +145,9 @@ public static class PrimitiveMeshes
                 _vertices.Add(new Vector3(cos * radius, y, sin * radius));
                 _normals.Add(normal);
             }
-            for (var i = 0; i < slices; i++) _indices.AddRange([center, center + 1 + i, center + 2 + i]);
+            // Every triangle turns counter-clockwise round its normal, so an upward cap runs the other way round.
+            for (var i = 0; i < slices; i++)
+                _indices.AddRange(normal.Y > 0 ? [center, center + 2 + i, center + 1 + i] : [center, center + 1 + i, center + 2 + i]);
         }
 
         public Mesh Build(string name) => new(_vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), name);

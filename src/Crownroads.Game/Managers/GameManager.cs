@@ -218,6 +218,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         ui?.HideChestBubble();
         ui?.HideCoinsWithShop();
         ui?.ShowCoinsWithoutShop(false);
+        MapSkinManager.Instance?.HideRandomUpgradesVisuals();
         Cameras?.ChangeCamera(Cameras.BattleCamera);
         if (bonusLevel)
         {

@@ -32,4 +32,7 @@ public sealed class MapSkinManager : Singleton<MapSkinManager>
     }
 
     public void ShowRandomUpgradesVisuals() => _randomTowerUpgradeVisuals?.Show();
+
+    /// <summary>The display stands beside the menu's map only; it has no place in a battle.</summary>
+    public void HideRandomUpgradesVisuals() => _randomTowerUpgradeVisuals?.Hide();
 }

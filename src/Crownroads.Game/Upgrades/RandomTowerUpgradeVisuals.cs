@@ -2,7 +2,7 @@ using Crownroads.Engine.Core;
 
 namespace Crownroads.Game.Upgrades;
 
-/// <summary>The decorative upgrade buildings of one map look.</summary>
+/// <summary>The decorative upgrade buildings of one map look. They belong to the main menu: a battle hides them.</summary>
 public sealed class RandomTowerUpgradeVisuals : Component
 {
     private List<RandomTowerUpgrade> _towers = new();
@@ -13,6 +13,9 @@ public sealed class RandomTowerUpgradeVisuals : Component
 
     public void Show()
     {
+        GameObject.SetActive(true);
         foreach (var tower in _towers) tower.UpdateVisual();
     }
+
+    public void Hide() => GameObject.SetActive(false);
 }

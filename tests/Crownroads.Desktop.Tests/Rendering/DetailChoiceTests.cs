@@ -11,8 +11,9 @@ public class DetailChoiceTests
     [InlineData(14f, MeshDetail.Medium)]
     [InlineData(7f, MeshDetail.Medium)]
     [InlineData(6f, MeshDetail.Low)]
-    [InlineData(0.5f, MeshDetail.Low)]
-    [InlineData(0f, MeshDetail.Low)]
+    [InlineData(3.5f, MeshDetail.Low)]
+    [InlineData(3.3f, MeshDetail.Tiny)]
+    [InlineData(0f, MeshDetail.Tiny)]
     [InlineData(float.PositiveInfinity, MeshDetail.Full)]
     [InlineData(float.NaN, MeshDetail.Full)]
     public void Smaller_on_screen_draws_coarser(float radiusPixels, MeshDetail expected) =>
@@ -26,6 +27,9 @@ public class DetailChoiceTests
         Assert.InRange(Gap(DetailChoice.MediumBelowPixels, 12), 0.49f, 0.5f);
         Assert.InRange(Gap(DetailChoice.LowBelowPixels, 8), 0.49f, 0.5f);
         Assert.True(DetailChoice.LowBelowPixels < DetailChoice.MediumBelowPixels);
+        // The tiny mesh's rows are 90 degrees apart: its outline may stray a whole pixel, no more.
+        Assert.InRange(DetailChoice.TinyBelowPixels * (1 - MathF.Cos(MathF.PI / 4)), 0.99f, 1f);
+        Assert.True(DetailChoice.TinyBelowPixels < DetailChoice.LowBelowPixels);
     }
 
     [Fact]
@@ -33,7 +37,8 @@ public class DetailChoiceTests
     {
         Assert.Equal(MeshDetail.Full, DetailChoice.For(radius: 0.5f, pixelsPerUnit: 100f));
         Assert.Equal(MeshDetail.Medium, DetailChoice.For(radius: 0.5f, pixelsPerUnit: 20f));
-        Assert.Equal(MeshDetail.Low, DetailChoice.For(radius: 0.1f, pixelsPerUnit: 20f));
+        Assert.Equal(MeshDetail.Low, DetailChoice.For(radius: 0.25f, pixelsPerUnit: 20f));
+        Assert.Equal(MeshDetail.Tiny, DetailChoice.For(radius: 0.1f, pixelsPerUnit: 20f));
         Assert.Equal(MeshDetail.Full, DetailChoice.For(radius: 0.5f, pixelsPerUnit: 0f)); // centre behind the camera: size unknown
     }
 }

@@ -46,14 +46,18 @@ public sealed class PrimitiveMeshesTests
         var full = PrimitiveMeshes.Get(kind, MeshDetail.Full);
         var medium = PrimitiveMeshes.Get(kind, MeshDetail.Medium);
         var low = PrimitiveMeshes.Get(kind, MeshDetail.Low);
+        var tiny = PrimitiveMeshes.Get(kind, MeshDetail.Tiny);
         if (kind is PrimitiveKind.Cube or PrimitiveKind.Plane)
         {
             Assert.Same(full, medium);
             Assert.Same(full, low);
+            Assert.Same(full, tiny);
             return;
         }
         Assert.True(full.TriangleCount > medium.TriangleCount && medium.TriangleCount > low.TriangleCount,
             $"{kind}: {full.TriangleCount}, {medium.TriangleCount}, {low.TriangleCount} triangles");
+        // Only the rows thin out from low to tiny: a cylinder or cone, having none, stays as it is.
+        Assert.True(tiny.TriangleCount <= low.TriangleCount, $"{kind}: {low.TriangleCount}, {tiny.TriangleCount} triangles");
     }
 
     [Fact]

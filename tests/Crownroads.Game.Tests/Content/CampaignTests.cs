@@ -39,6 +39,19 @@ public class CampaignTests
     }
 
     [Fact]
+    public void No_campaign_script_hands_the_player_a_stored_level()
+    {
+        // Maps are played again (retries, later rounds of the campaign) and each gift would stay in the save; the
+        // computer players' levels follow the player's, so the gifts piled up into maps no one wins.
+        foreach (var map in Campaign())
+        {
+            Assert.Empty(map.CpiTurnAiSettings?.CPITurnPlayerUpgradeInfo ?? []);
+            Assert.DoesNotContain(map.CpiTimelineAiSettings?.Actions ?? [],
+                a => a.ActionType == CPITimelineActionType.PlayerUpgrade && a.PlayerId == PlayerIds.Human);
+        }
+    }
+
+    [Fact]
     public void Each_tower_kind_is_first_met_on_a_map_without_any_other()
     {
         var seen = new HashSet<string>();

@@ -1,4 +1,6 @@
+using Crownroads.Game.InGame.Environments;
 using Crownroads.Game.InGame.UI;
+using Crownroads.Game.Managers;
 using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Flow;
@@ -194,5 +196,37 @@ public sealed class LevelEndFlowTests
         Assert.False(offer.Shown);
         Assert.Equal(6, g.Data.LevelNumber);
         Assert.Equal("bonus", Assert.Single(g.Events("level_finish"))["level_type"]);
+    }
+
+    [Fact]
+    public void The_castle_display_beside_the_menu_map_stands_only_in_the_menu_also_after_the_rating_prompt()
+    {
+        using var g = TestGame.InMainMenu(2);
+        var display = MapSkinManager.Instance!.RandomTowerUpgradeVisuals!;
+        int Shown() => display.GameObject.GetComponentsInChildren<LookRenderer>().Count;
+        Assert.Equal(0, Shown()); // not yet: castles are upgraded from level 3 on
+        g.Clock.Seconds(31f);
+        g.Flow.OnStartButton(false, false);
+        Decide(g, true);
+        g.Clock.Seconds(VictoryUI.NoThanksDelay);
+        g.Tap(g.Session.Ui.VictoryUi!.ClaimButton!);
+        g.Clock.Seconds(3f);
+
+        var prompt = g.Session.Ui.RateController!;
+        Assert.True(prompt.IsShown);
+        Assert.True(Shown() > 0);
+        g.Tap(prompt.LaterButton);
+        g.Clock.Seconds(1f);
+        Assert.True(Shown() > 0);
+
+        g.Flow.OnStartButton(false, false);
+        g.Clock.Seconds(1f);
+        Assert.Equal(0, Shown());
+        Decide(g, false);
+        g.Clock.Seconds(DefeatUI.DefaultDelayBeforeContinueButton);
+        g.Tap(g.Session.Ui.DefeatUi!.ContinueButton!);
+        g.Clock.Seconds(1f);
+        Assert.True(g.Flow.InMainMenu);
+        Assert.True(Shown() > 0);
     }
 }

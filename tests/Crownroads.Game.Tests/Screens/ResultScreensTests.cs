@@ -131,9 +131,15 @@ public sealed class ResultScreensTests
         Assert.False(victory.RewardButton!.GameObject.ActiveSelf);
         g.Clock.Seconds(2f);
         Assert.False(victory.NoThanksButton!.GameObject.ActiveSelf);
+        // No video is offered here, so the line shows what the claim pays, before and after.
+        var paid = $"+{victory.Reward} <sprite name=HC_CoinIconShiny>";
+        Assert.Equal(paid, victory.RewardText);
 
         g.Tap(victory.ClaimWithoutAdsButton);
         Assert.Equal(3, g.Data.RewardMultiplier);
+        Assert.Equal(paid, victory.RewardText);
+        g.Clock.Seconds(2.2f);
+        Assert.Equal(victory.Reward, g.Data.Money);
     }
 
     [Theory]

@@ -42,6 +42,7 @@ public sealed class VictoryUI : Component
     private UiPanelStyle _initialColorForRewardButton = X2ButtonColor;
     private bool _rewardEarned;
     private int _shownAmount = -1;
+    private bool _videoOffered;
     private readonly Action<string> _onRewarded;
     private readonly Action<string> _onClosed;
 
@@ -118,7 +119,8 @@ public sealed class VictoryUI : Component
         p.LevelName.Text = OnTutorialLevel ? texts.Get(TextKeys.VictoryTutorial) : texts.Format(TextKeys.MainMenuLevelCaption, Data.LevelNumber - 1);
         p.ClaimRewardText.Text = "X" + Number(_currentRewardMultiplier);
         p.View.Show();
-        if (OnTutorialLevel)
+        _videoOffered = !OnTutorialLevel;
+        if (!_videoOffered)
         {
             p.ClaimWithoutAdsButton.GameObject.SetActive(true);
             p.ClaimWithoutAdsButton.Interactable = true;
@@ -202,8 +204,9 @@ public sealed class VictoryUI : Component
         var ready = RewardedVideo.IsReady(World);
         p.AdIcon.Color = ready ? UiColor.White : DisableAdIconColor;
         CalculateMultiplier();
+        // The line shows what the video would pay; with no video on offer, what the claim pays.
         // Written only when the amount changes, so a waiting screen makes no new strings.
-        var amount = _reward * _currentRewardMultiplier;
+        var amount = _videoOffered ? _reward * _currentRewardMultiplier : _reward;
         if (amount != _shownAmount)
         {
             _shownAmount = amount;

@@ -93,7 +93,8 @@ public static class BuildingLooks
         return new PartKit(shapeLook, source.Transform);
     }
 
-    private static void DressBase(PartKit kit, float footprint)
+    /// <summary>The octagon of stone a building stands on, with its shadow.</summary>
+    internal static void DressBase(PartKit kit, float footprint)
     {
         var r = footprint + 0.22f;
         kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.008f, 0), new Vector3(r * 2.5f, 1, r * 2.5f), PartRole.Shadow);

@@ -18,6 +18,8 @@ public static class MainMenuUpgradeDisplay
 
     public static readonly Vector4 StarColor = new(1f, 0.84f, 0.3f, 1f);
 
+    public static readonly Vector4 StoneColor = new(0.66f, 0.64f, 0.6f, 1f);
+
     public static RandomTowerUpgradeVisuals Build(World world, Vector4 ownerColor)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -33,6 +35,10 @@ public static class MainMenuUpgradeDisplay
             var look = model.AddComponent<LookRenderer>();
             look.Shape = model.Name;
             look.Material = ownerColor;
+            // The stone it stands on, as under the map's buildings, so it reads as a building and not a stray model.
+            var ground = world.CreateObject(PlaceholderLooks.Base, model.Transform).AddComponent<LookRenderer>();
+            ground.Shape = PlaceholderLooks.Base;
+            ground.Material = StoneColor;
             model.SetActive(false);
             levels.Add(model);
         }
@@ -47,7 +53,7 @@ public static class MainMenuUpgradeDisplay
             star.Transform.LocalPosition = new Vector3((k - 2) * 0.45f, 0f, 0f);
             star.Transform.LocalScale = new Vector3(0.7f);
             var look = star.AddComponent<LookRenderer>();
-            look.Shape = "star";
+            look.Shape = PlaceholderLooks.Star;
             look.Material = StarColor;
             stars.Add(star);
         }

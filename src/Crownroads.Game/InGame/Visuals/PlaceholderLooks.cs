@@ -14,6 +14,14 @@ public static class PlaceholderLooks
 {
     public const string Ground = "ground";
 
+    /// <summary>A building's stone base standing alone, under a decorative building.</summary>
+    public const string Base = "base";
+
+    /// <summary>A gold five-pointed star standing up, facing the camera: a mark over a decoration.</summary>
+    public const string Star = "star";
+
+    private const float CastleFootprint = 0.8f;
+
     public static ShapeLook Dress(LookRenderer placeholder)
     {
         var look = placeholder.GameObject.AddComponent<ShapeLook>();
@@ -25,6 +33,12 @@ public static class PlaceholderLooks
                 placeholder.GameObject.AddComponent<GroundLook>().Source = placeholder;
                 break;
             case EffectLooks.ColourCarrier:
+                break;
+            case Base:
+                BuildingLooks.DressBase(kit, CastleFootprint);
+                break;
+            case Star:
+                DressStar(kit);
                 break;
             default:
                 var seed = (int)(MathF.Abs(placeholder.Transform.Position.X * 73.1f + placeholder.Transform.Position.Z * 19.7f) % 997);
@@ -41,6 +55,21 @@ public static class PlaceholderLooks
         }
         look.Refresh();
         return look;
+    }
+
+    private static void DressStar(PartKit kit)
+    {
+        // Lying nearly flat, leant towards the camera above the ground so it sees the face; the points are
+        // turned half a step so one of them points away from the camera, up the screen.
+        var face = kit.Pivot("Face", new Vector3(0, 0.3f, 0));
+        face.LocalRotation = PartKit.Pitch(-110f);
+        kit.Add(LowPolyMeshes.Prism(5), Vector3.Zero, new Vector3(0.34f, 0.1f, 0.34f), PartRole.Source, rotation: PartKit.Pitch(90f), under: face);
+        for (var k = 0; k < 5; k++)
+        {
+            var turn = PartKit.Roll(36f + k * 72f);
+            kit.Add(LowPolyMeshes.Pyramid(4), Vector3.Transform(new Vector3(0, 0.27f, 0), turn), new Vector3(0.22f, 0.3f, 0.09f), PartRole.Source,
+                rotation: turn, under: face);
+        }
     }
 
     private static bool IsBuilding(string shape) =>
