@@ -21,7 +21,7 @@ public class MainMenuFramingTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_next_maps_buildings_stay_in_the_window_and_clear_of_the_start_button_the_level_strip_and_the_upgrades(int level, int width, int height)
+    public void The_next_maps_buildings_stay_in_the_window_and_clear_of_the_start_button_the_level_strip_the_upgrades_and_the_chest(int level, int width, int height)
     {
         using var g = Menu(level, width, height);
         var points = BuildingPoints(g);
@@ -58,12 +58,24 @@ public class MainMenuFramingTests
         return g;
     }
 
-    private static List<ScreenRect> Pieces(TestGame g) =>
-    [
-        g.Session.Ui.MainMenuUi!.StartButton!.Rect.ScreenRect,
-        g.Session.Ui.LevelProgressionUi!.GetComponent<UiRect>()!.ScreenRect,
-        g.Session.Ui.TowerUpgradeUi!.ScrollArea!.Content!.ParentRect!.ScreenRect,
-    ];
+    private static List<ScreenRect> Pieces(TestGame g)
+    {
+        // The chest bubble glides round its point: the whole of its round counts.
+        var chest = g.Session.Ui.ChestBubbleViewUi!;
+        var now = chest.Bubble!.ScreenRect;
+        var unit = now.Width / chest.Bubble.Size.X;
+        var glide = chest.Waypoints.Aggregate(0f, (m, w) => MathF.Max(m, MathF.Max(MathF.Abs(w.X), MathF.Abs(w.Y)))) * unit;
+        var spot = now.Center - (chest.Position - chest.StartPosition) * unit;
+        var half = new Vector2(now.Width / 2f + glide);
+        var bubble = ScreenRect.FromMinMax(spot - half, spot + half);
+        return
+        [
+            g.Session.Ui.MainMenuUi!.StartButton!.Rect.ScreenRect,
+            g.Session.Ui.LevelProgressionUi!.GetComponent<UiRect>()!.ScreenRect,
+            g.Session.Ui.TowerUpgradeUi!.ScrollArea!.Content!.ParentRect!.ScreenRect,
+            bubble,
+        ];
+    }
 
     /// <summary>Each building's foot, walls and badge, on the screen.</summary>
     private static List<(string Name, Vector2 At)> BuildingPoints(TestGame g)

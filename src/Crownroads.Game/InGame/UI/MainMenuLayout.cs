@@ -26,6 +26,9 @@ public static class MainMenuLayout
     private const float LabelGap = 15f;
 
     private const float WideStartBottom = 150f;
+
+    /// <summary>How far down the settings button reaches at the top right.</summary>
+    private const float SettingsRoom = 170f;
     private const float StripTop = -180f;
     private const float TallStartBottom = 130f;
 
@@ -118,8 +121,20 @@ public static class MainMenuLayout
             new Place(left, new Vector2((column - StartSize.X * startScale) / 2f, WideStartBottom), startScale),
             new Place(left, new Vector2((column - StrengthSize.X * startScale) / 2f, WideStartBottom - (LabelGap + StrengthSize.Y) * startScale), startScale),
             new Place(new Vector2(0f, 1f), new Vector2((column - StripSize.X * stripScale) / 2f, StripTop), stripScale),
-            // The top right of the map's column, clear of the upgrade strip's.
-            new Place(TopRight, new Vector2(-column - 125f, -300f)));
+            new Place(TopRight, WideChestBubble(canvasSize, column)));
+    }
+
+    /// <summary>
+    /// On a wide screen the chest bubble glides at the top of the upgrade column, left of the settings button and,
+    /// with its caption, above the upgrade cards, so it never lies over the map's buildings.
+    /// </summary>
+    private static Vector2 WideChestBubble(Vector2 canvasSize, float column)
+    {
+        const float reach = 145f; // the bubble's half size and its glide
+        const float caption = 60f;
+        var cardsTop = UpgradeStripPlacement.ColumnBottom + (UpgradeScreens.CardHeight + 40f) * UpgradeScreens.StripScale;
+        var below = MathF.Min(SettingsRoom + reach, canvasSize.Y - cardsTop - reach - caption);
+        return new Vector2(-(column - reach - 10f), -below);
     }
 
     /// <summary>The part of a screen of that many pixels the map must stay inside, as shares of its width and height (y from the bottom).</summary>

@@ -13,7 +13,7 @@ public sealed class UpgradeStripPlacement : Component
     /// <summary>Half the width the level strip and the start button take in the middle.</summary>
     public const float MiddleHalfWidth = 400f;
 
-    public const float ColumnBottom = 300f;
+    public const float ColumnBottom = 60f;
 
     private Vector2 _canvasSize;
 
