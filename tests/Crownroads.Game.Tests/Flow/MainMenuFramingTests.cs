@@ -13,7 +13,7 @@ public class MainMenuFramingTests
     public static TheoryData<int, int, int> Windows()
     {
         var data = new TheoryData<int, int, int>();
-        foreach (var level in new[] { 1, 20, 29 })
+        foreach (var level in new[] { 1, 11, 20, 21, 29 })
             foreach (var (w, h) in new[] { (540, 960), (360, 640), (1080, 2400), (1280, 720), (2400, 1080), (1000, 1000) })
                 data.Add(level, w, h);
         return data;

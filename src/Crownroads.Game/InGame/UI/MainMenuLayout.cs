@@ -40,7 +40,7 @@ public static class MainMenuLayout
     private const float RowStartScale = 0.8f;
 
     /// <summary>The least height of canvas units the map gets between the strips of a tall screen; less, and the screen takes the wide layout.</summary>
-    public const float MinMapBand = 400f;
+    public const float MinMapBand = 840f;
 
     /// <summary>How much a narrow tall screen shrinks its bottom row so the carousel and the start button fit side by side.</summary>
     private static float RowShrink(Vector2 canvasSize) =>
@@ -95,8 +95,8 @@ public static class MainMenuLayout
             new Place(bottom, new Vector2(left, TallStartBottom), scale),
             new Place(bottom, new Vector2(left + (StartSize.X - StrengthSize.X) * scale / 2f, TallStartBottom - (LabelGap + StrengthSize.Y) * scale), scale),
             new Place(new Vector2(0.5f, 1f), new Vector2(0f, StripTop)),
-            // Under the boss's point at its largest, at the map's top right.
-            new Place(TopRight, new Vector2(-125f, -600f)));
+            // Left of the level strip, under the coins, a little smaller: the map below fills the width.
+            new Place(new Vector2(0f, 1f), new Vector2(100f, -320f), 0.7f));
     }
 
     /// <summary>The canvas size in canvas units of a screen of that many pixels.</summary>
