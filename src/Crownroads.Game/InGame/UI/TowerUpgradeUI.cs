@@ -47,19 +47,18 @@ public sealed class TowerUpgradeUI : Component
     private bool _claimButtonClicked;
     private Tween? _move;
     private float _laidOutWidth;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private readonly RewardedVideoEvents _videoEvents;
     private readonly Action<EnvironmentType> _onBought;
     private readonly Action _onCoins;
     private readonly Action<Touch> _onTouch;
 
     public TowerUpgradeUI()
     {
-        _onRewarded = p =>
+        Action<string> onRewarded = p =>
         {
             if (p == Placement) _rewarded = true;
         };
-        _onClosed = OnRewardAdDisplayed;
+        _videoEvents = new RewardedVideoEvents(onRewarded, OnRewardAdDisplayed);
         _onBought = OnTowerUpdateBought;
         // A new balance and a new language both ask every card to write itself again.
         _onCoins = UpdateInfo;
@@ -181,8 +180,7 @@ public sealed class TowerUpgradeUI : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
         World.Events.Register(InGameEvents.TowerUpdateBought, _onBought);
         World.Events.Register(InGameEvents.OnCoinsUIUpdated, _onCoins);
         TouchDetector.Of(World).TouchUpdated += _onTouch;
@@ -191,8 +189,7 @@ public sealed class TowerUpgradeUI : Component
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
         World.Events.Unregister(InGameEvents.TowerUpdateBought, _onBought);
         World.Events.Unregister(InGameEvents.OnCoinsUIUpdated, _onCoins);
         TouchDetector.Of(World).TouchUpdated -= _onTouch;
