@@ -199,7 +199,7 @@ public sealed class TowerUpgradeUI : Component
     protected override void Update()
     {
         if (!_shown || _scrollRect is null) return;
-        if (_contentRect?.ParentRect is { } strip && strip.Size.X != _laidOutWidth) LayOut();
+        FollowStripWidth();
         var x = ContentX;
         _leftButton?.GameObject.SetActive(x < -0.5f * _widthBetweenSingleUI);
         _rightButton?.GameObject.SetActive(x > -_widthBetweenSingleUI * (_upgradeCards.Count - 1.5f));
@@ -250,6 +250,14 @@ public sealed class TowerUpgradeUI : Component
         if (_scrollRect is not { } scroll) return;
         _move?.Kill();
         _move = World.Tweens().To(() => scroll.ContentX, v => scroll.ContentX = v, x, seconds).SetEase(Ease.InSine).SetTarget(this);
+    }
+
+    // The strip's placement may change its width late in a frame (a new window shape): the cards follow in the same frame.
+    protected override void LateUpdate() => FollowStripWidth();
+
+    private void FollowStripWidth()
+    {
+        if (_contentRect?.ParentRect is { } strip && strip.Size.X != _laidOutWidth) LayOut();
     }
 
     /// <summary>The row's side padding centres the first card on the screen; the cards sit one step apart.</summary>
