@@ -134,9 +134,9 @@ public static class RewardScreens
         var picture = UiKit.Picture(bubble.Transform, "Chest", Center, new Vector2(0f, 6f), 170f, PictureModels.Chest(LookColors.Gold));
         picture.Yaw = 25f;
         picture.Pitch = 25f;
-        // The caption's box stays within the bubble's right edge, where the bubble's round nears the screen's, and
-        // takes a second line for a long text, which shrinks to fit it.
-        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(-12f, -58f), new Vector2(210f, 88f), "Free chest!", 36f, GoldText);
+        // The caption's box is no wider than the bubble, so wherever the layout keeps the bubble on screen its
+        // caption stays there too; a long text takes a second line.
+        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -58f), new Vector2(190f, 88f), "Free chest!", 36f, GoldText);
         caption.Wrap = true;
         caption.MinFontSize = 32f;
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
