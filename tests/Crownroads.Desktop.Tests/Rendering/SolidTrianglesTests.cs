@@ -23,7 +23,7 @@ public class SolidTrianglesTests
         var mesh = name == "cube" ? PrimitiveMeshes.Get(PrimitiveKind.Cube) : Game.InGame.Visuals.LowPolyMeshes.Prism(6);
         var triangles = GpuMeshCache.SolidTriangles(mesh);
 
-        var (positions, normals, indices) = GpuMeshCache.Weld(mesh, triangles);
+        var (positions, normals, indices, _) = GpuMeshCache.Weld(mesh, triangles);
 
         Assert.Equal(vertices, positions.Count);
         Assert.Equal(triangles.Length, indices.Count);
