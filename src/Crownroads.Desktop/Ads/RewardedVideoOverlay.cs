@@ -13,10 +13,8 @@ namespace Crownroads.Desktop.Ads;
 /// </summary>
 public sealed class RewardedVideoOverlay
 {
-    public const string ClickLabel = "Play now";
-    public const string ClickedLabel = "You're playing it!";
+    /// <summary>The game's name on the banner, the same in every language.</summary>
     public const string Headline = "CROWNROADS";
-    public const string Tagline = "Lead your knights. Take every castle.";
 
     private static readonly Color Backdrop = new(10, 12, 22, 255);
     private static readonly Color Gold = new(255, 222, 140, 255);
@@ -27,8 +25,13 @@ public sealed class RewardedVideoOverlay
     private static readonly float[] Sides = [-1f, 1f];
 
     private readonly TextRenderer _text;
+    private readonly RewardedVideoTexts _words;
 
-    public RewardedVideoOverlay(TextRenderer text) => _text = text;
+    public RewardedVideoOverlay(TextRenderer text, RewardedVideoTexts words)
+    {
+        _text = text;
+        _words = words;
+    }
 
     public void Draw(RewardedVideoPlayback video, int width, int height)
     {
@@ -43,7 +46,7 @@ public sealed class RewardedVideoOverlay
         var bar = layout.ProgressBar;
         Raylib.DrawRectangleRec(bar, new Color(255, 255, 255, 40));
         Raylib.DrawRectangleRec(bar with { Width = bar.Width * video.Progress }, Gold);
-        _text.Draw("Ad", new Vector2(10f * s, height - 34f * s), 16f * s, new Color(255, 255, 255, 150), UiFontNames.Body);
+        _text.Draw(_words.AdMark, new Vector2(10f * s, height - 34f * s), 16f * s, new Color(255, 255, 255, 150), _words.Font(UiFontNames.Body));
     }
 
     private void DrawClip(Rectangle clip, float t, float s)
@@ -161,8 +164,8 @@ public sealed class RewardedVideoOverlay
         Raylib.DrawRing(c, r - 4f * s, r, -90f, -90f + 360f * video.Progress, 48, Gold);
         var label = video.Rewarded ? "✓" : video.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _text.DrawCentered(label, c, 26f * s, Color.White, UiFontNames.Display);
-        var line = video.Rewarded ? "Reward earned!" : $"Reward in {video.SecondsLeft} s";
-        _text.DrawOutlined(line, new Vector2(c.X + r + 10f * s, c.Y - 12f * s), 22f * s, Color.White, Dark, 1.5f * s, UiFontNames.Body);
+        _text.DrawOutlined(_words.Countdown(video), new Vector2(c.X + r + 10f * s, c.Y - 12f * s), 22f * s, Color.White, Dark, 1.5f * s,
+            _words.Font(UiFontNames.Body));
     }
 
     private void DrawClose(RewardedVideoPlayback video, RewardedVideoLayout layout, float s)
@@ -184,10 +187,18 @@ public sealed class RewardedVideoOverlay
 
     private void DrawTagline(RewardedVideoLayout layout, float s)
     {
+        var tagline = _words.Tagline;
+        var font = _words.Font(UiFontNames.Body);
         var size = 24f * s;
-        var extent = _text.Measure(Tagline, size, UiFontNames.Body);
+        var extent = _text.Measure(tagline, size, font);
+        // A long translation shrinks to the clip's width rather than run off the screen.
+        if (extent.X > layout.Clip.Width * 0.94f)
+        {
+            size *= layout.Clip.Width * 0.94f / extent.X;
+            extent = _text.Measure(tagline, size, font);
+        }
         var y = layout.Clip.Y + layout.Clip.Height + 20f * s;
-        _text.DrawOutlined(Tagline, new Vector2((layout.Clip.Width - extent.X) / 2f, y), size, Color.White, Dark, 1.5f * s, UiFontNames.Body);
+        _text.DrawOutlined(tagline, new Vector2((layout.Clip.Width - extent.X) / 2f, y), size, Color.White, Dark, 1.5f * s, font);
     }
 
     private void DrawClickArea(RewardedVideoLayout layout, bool clicked, float s)
@@ -196,8 +207,12 @@ public sealed class RewardedVideoOverlay
         Raylib.DrawRectangleRounded(rect with { Y = rect.Y + 6f * s }, 0.5f, 8, new Color(20, 80, 40, 255));
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, clicked ? new Color(54, 140, 76, 255) : new Color(72, 178, 96, 255));
         // The video advertises this very game, so a click has nowhere to send the player.
-        _text.DrawCentered(clicked ? ClickedLabel : ClickLabel, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f),
-            (clicked ? 28f : 34f) * s, Color.White, UiFontNames.Display);
+        var label = _words.ClickArea(clicked);
+        var font = _words.Font(UiFontNames.Display);
+        var size = (clicked ? 28f : 34f) * s;
+        var width = _text.Measure(label, size, font).X;
+        if (width > rect.Width * 0.9f) size *= rect.Width * 0.9f / width;
+        _text.DrawCentered(label, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), size, Color.White, font);
     }
 
     // Raylib fills triangles given counter-clockwise on screen; any order is accepted here.

@@ -75,12 +75,14 @@ public sealed class GameScene : IDesktopScene, IDisposable
             _session.Player = player;
         }
         if (host.Options.Offer is { } offer) _session.OfferInEveryLevel(offer);
+        // Before the boot, so the consent screen already speaks it.
+        if (host.Options.Language is { } name && Enum.TryParse<SupportedLanguage>(name, out var language)) _session.Languages.SetLanguage(language);
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
         GameBoot.Install(host.World, boot, () => StartGame(definition ?? (mapName is null ? null : _session.Catalog.Find(mapName))));
         _ads = SimulatedAdsPlatform.Of(host.World);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         _ui = new UiRenderer(host.Text, host.Pictures);
-        _video = new RewardedVideoOverlay(host.Text);
+        _video = new RewardedVideoOverlay(host.Text, new RewardedVideoTexts(TextDictionary.Of(host.World)));
     }
 
     public GameSession Session => _session;
@@ -158,7 +160,6 @@ public sealed class GameScene : IDesktopScene, IDisposable
 
     private void ApplyPanelOptions(DesktopOptions options)
     {
-        if (options.Language is { } name && Enum.TryParse<SupportedLanguage>(name, out var language)) _session.Languages.SetLanguage(language);
         _session.Panels.ShowDeveloperButtons = options.Developer;
         switch (options.ShowPanel)
         {
@@ -186,6 +187,9 @@ public sealed class GameScene : IDesktopScene, IDisposable
                 break;
             case "chest-room":
                 _session.Flow.OpenChest();
+                break;
+            case "bonus":
+                _session.Flow.SuggestBonusLevel();
                 break;
         }
     }

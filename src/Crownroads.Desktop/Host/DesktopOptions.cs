@@ -30,7 +30,7 @@ public sealed record DesktopOptions
           --demo             show the engine's demonstration scene instead of a battle
           --language NAME    play in that language and store it as the player's choice (English, French, German,
                              Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)
-          --show PANEL       open a panel at start: settings, pause, rate (rate:N also lights N stars), shop, chest or chest-room;
+          --show PANEL       open a panel at start: settings, pause, rate (rate:N also lights N stars), shop, chest, chest-room or bonus;
                              victory or defeat decide the level 4 s in
           --developer        show the developer's buttons on the settings and pause panels
           --headless         play without a window, as fast as possible, and print one JSON line with the result
@@ -267,7 +267,7 @@ public sealed record DesktopOptions
                 return true;
             case "--show":
                 if (!TryPanel(value, out var panel, out var stars))
-                    return Fail(name, value, "settings, pause, victory, defeat, rate, rate:N with N from 0 to 5, shop, chest or chest-room", out error);
+                    return Fail(name, value, "settings, pause, victory, defeat, rate, rate:N with N from 0 to 5, shop, chest, chest-room or bonus", out error);
                 result = current with { ShowPanel = panel, ShowRating = stars };
                 return true;
             default: // --map
@@ -296,7 +296,7 @@ public sealed record DesktopOptions
         stars = 0;
         var parts = value.Split(':');
         panel = parts[0];
-        if (panel is not ("settings" or "pause" or "rate" or "victory" or "defeat" or "shop" or "chest" or "chest-room")) return false;
+        if (panel is not ("settings" or "pause" or "rate" or "victory" or "defeat" or "shop" or "chest" or "chest-room" or "bonus")) return false;
         if (parts.Length == 1) return true;
         return parts.Length == 2 && panel == "rate" && OptionValue.TryWholeNumber("--show", parts[1], "", 0, 5, out stars, out _);
     }

@@ -45,8 +45,8 @@ public sealed class GameSession : IDisposable
     /// <summary>The battle looks this far up the map so its top row stands clear of the coins, the bar and the restart button.</summary>
     public const float BattleLookAhead = 2.1f;
 
-    /// <summary>Main-menu size: the next map with room around it for the menu's buttons and scenery.</summary>
-    public const float MainMenuOrthographicSize = 16.5f;
+    /// <summary>The closest the main menu comes to its map: a map of a few buildings is not blown up past this.</summary>
+    public const float MainMenuOrthographicSize = 6f;
 
     private Vector2 _lastFinger;
 

@@ -60,6 +60,12 @@ public static class TextKeys
     public const string BonusVictoryTitle = "UI.Bonus.VictoryTitle";
 
     public const string ChestBubble = "UI.Chest.Bubble";
+    public const string VideoRewardIn = "UI.Video.RewardIn";
+    public const string VideoRewarded = "UI.Video.Rewarded";
+    public const string VideoPlayNow = "UI.Video.PlayNow";
+    public const string VideoPlaying = "UI.Video.Playing";
+    public const string VideoTagline = "UI.Video.Tagline";
+    public const string VideoAd = "UI.Video.Ad";
     public const string ChestOfferTitle = "UI.Chest.OfferTitle";
     /// <summary>Counted: "It holds {0} coins".</summary>
     public const string ChestOfferText = "UI.Chest.OfferText";
@@ -140,6 +146,7 @@ public static class TextKeys
             BattleRestart, BattlePlayAgain, BattlePause, BoostCaption1, BoostCaption2, FreezeCaption1, FreezeCaption2, BonusTimeLeft,
             VictoryTitle, VictoryTutorial, VictoryClaim, VictoryNoThanks, DefeatTitle, DefeatText, DefeatSkip, DefeatContinue,
             BonusOfferTitle, BonusOfferText, BonusStart, BonusVictoryTitle,
+            VideoRewardIn, VideoRewarded, VideoPlayNow, VideoPlaying, VideoTagline, VideoAd,
             ChestBubble, ChestOfferTitle, ChestOfferText, ChestOpen, ChestOpenWithVideo, ChestCollect,
             UpgradesTitle, UpgradesLocked, UpgradesFree, UpgradesMax, UpgradesBuy, UpgradesLevelShort,
             ShopTitle, ShopCommon, ShopEpic, ShopRare, ShopUnlock, ShopSpecial, ShopFreeCoins,

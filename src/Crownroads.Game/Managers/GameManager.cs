@@ -290,6 +290,16 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (Gameplay.GameInProgress || !_inMainMenu || IsSettingsOpened || _shopOpened) return;
         var ui = Ui;
+        HideMainMenuForRoom(ui);
+        ui?.HideHelmetShopButton(true);
+        ui?.ShowHelmetShop();
+        _shopOpened = true;
+        Cameras?.ChangeCamera(Cameras.ShopCamera);
+    }
+
+    /// <summary>The skin shop and the chest room take the screen: the menu's widgets go and the coins lose their shop button.</summary>
+    private static void HideMainMenuForRoom(UIManager? ui)
+    {
         ui?.HideSettingsButtonUI();
         ui?.HideMainMenuUI();
         ui?.HideLevelProgressionUI();
@@ -297,10 +307,6 @@ public sealed partial class GameManager : Singleton<GameManager>
         ui?.HideChestBubble();
         ui?.HideCoinsWithShop(true);
         ui?.ShowCoinsWithoutShop(true);
-        ui?.HideHelmetShopButton(true);
-        ui?.ShowHelmetShop();
-        _shopOpened = true;
-        Cameras?.ChangeCamera(Cameras.ShopCamera);
     }
 
     public void ExitSkinShop()
@@ -331,13 +337,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         var ui = Ui;
         ui?.HideHelmetShopButton(true);
         ui?.HideFreeChestOfferUi();
-        ui?.HideSettingsButtonUI();
-        ui?.HideMainMenuUI();
-        ui?.HideLevelProgressionUI();
-        ui?.HideTowerUpgradeUI();
-        ui?.HideChestBubble();
-        ui?.HideCoinsWithShop(true);
-        ui?.ShowCoinsWithoutShop(true);
+        HideMainMenuForRoom(ui);
         Cameras?.ChangeCamera(Cameras.ChestCamera);
         if (ChestRoom is { } room) room.ShowRoom();
         else ui?.ShowChestRoomUi(ChestRoomProxy.Reward);

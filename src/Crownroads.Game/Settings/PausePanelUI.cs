@@ -1,9 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
-using Crownroads.Engine.Services;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
-using Crownroads.Game.Data;
 using Crownroads.Game.InGame;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
@@ -26,11 +24,9 @@ public sealed class PausePanelUI : Component
     private GameObject? _pauseUI;
     private GameObject? _restartUI;
     private GameObject? _moneyUI;
-    private FlagRow _soundRow = null!;
-    private FlagRow _vibrationRow = null!;
+    private SoundVibrationSwitches _switches = null!;
     private GameObject _developer = null!;
     private UiRect _card = null!;
-    private FlagLabels _labels = new("", "", "", "");
     private TextDictionary? _dictionary;
 
     /// <summary>The main-menu button was pressed (the panel has closed).</summary>
@@ -132,22 +128,9 @@ public sealed class PausePanelUI : Component
 
 
 
-    public void ToggleSound()
-    {
-        var data = Data;
-        data.SoundOn = !data.SoundOn;
-        data.Save();
-        ShowSound(animated: true);
-    }
+    public void ToggleSound() => _switches.ToggleSound();
 
-    public void ToggleVibration()
-    {
-        var data = Data;
-        data.VibrationOn = !data.VibrationOn;
-        data.Save();
-        ShowVibration(animated: true);
-        if (data.VibrationOn) World.Services.Haptics.Pulse(HapticStrength.Light);
-    }
+    public void ToggleVibration() => _switches.ToggleVibration();
 
     public void OnMainMenuButton()
     {
@@ -175,8 +158,6 @@ public sealed class PausePanelUI : Component
         if (_dictionary is not null) _dictionary.LanguageChanged -= OnLanguageChanged;
     }
 
-    private PlayerData Data => PlayerDataStore.Of(World).Instance;
-
     private static void Freeze()
     {
         if (GameManager.Instance is not { } flow) return;
@@ -189,32 +170,19 @@ public sealed class PausePanelUI : Component
     private void Refresh(bool animated)
     {
         var dictionary = _dictionary ?? TextDictionary.Of(World);
-        _labels = FlagLabels.Read(dictionary);
-        ShowSound(animated);
-        ShowVibration(animated);
-    }
-
-    private void ShowSound(bool animated)
-    {
-        var on = Data.SoundOn;
-        _soundRow.Show(on, animated, _labels.SoundLine(on));
-        PreferenceFlags.ApplySound(World, on);
-    }
-
-    private void ShowVibration(bool animated)
-    {
-        var on = Data.VibrationOn;
-        _vibrationRow.Show(on, animated, _labels.VibrationLine(on));
-        PreferenceFlags.ApplyVibration(World, on);
+        _switches.ReadLabels(dictionary);
+        _switches.ShowSound(animated);
+        _switches.ShowVibration(animated);
     }
 
     private void Build(Transform card)
     {
         var top = new Vector2(0.5f, 1f);
-        _soundRow = FlagRow.Create(card, "Sound", -150f, RowSize, UiIcon.Sound, UiIcon.SoundOff, ToggleSound);
-        (SoundButton, _soundText) = (_soundRow.Button, _soundRow.Text);
-        _vibrationRow = FlagRow.Create(card, "Vibration", -310f, RowSize, UiIcon.Vibration, UiIcon.VibrationOff, ToggleVibration);
-        (VibrationButton, _vibrationText) = (_vibrationRow.Button, _vibrationRow.Text);
+        _switches = new SoundVibrationSwitches(World);
+        var sound = _switches.CreateSoundRow(card, -150f, RowSize);
+        (SoundButton, _soundText) = (sound.Button, sound.Text);
+        var vibration = _switches.CreateVibrationRow(card, -310f, RowSize);
+        (VibrationButton, _vibrationText) = (vibration.Button, vibration.Text);
         ResumeButton = PanelParts.Button(card, "Resume", top, new Vector2(0f, -490f), new Vector2(640f, 170f), UiPanelStyle.Positive,
             TextKeys.PauseResume, UiIcon.Play, Close);
         MainMenuButton = PanelParts.Button(card, "MainMenu", top, new Vector2(0f, -690f), new Vector2(640f, 150f), UiPanelStyle.Primary,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
-using Crownroads.Engine.Services;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Data;
 using Crownroads.Game.Localization;
@@ -24,12 +23,10 @@ public sealed class SettingsPanel : Component
     private UiText _soundText = null!;
     private UiText _languageText = null!;
     private UiImage _languageIcon = null!;
-    private FlagRow _soundRow = null!;
+    private SoundVibrationSwitches _switches = null!;
     private FlagRow _musicRow = null!;
-    private FlagRow _vibrationRow = null!;
     private GameObject _developer = null!;
     private UiRect _card = null!;
-    private FlagLabels _labels = new("", "", "", "");
     private LanguageHandler? _languageHandler;
     private TextDictionary? _dictionary;
 
@@ -98,13 +95,7 @@ public sealed class SettingsPanel : Component
         Closed?.Invoke();
     }
 
-    public void ToggleSound()
-    {
-        var data = Data;
-        data.SoundOn = !data.SoundOn;
-        data.Save();
-        ShowSound(animated: true);
-    }
+    public void ToggleSound() => _switches.ToggleSound();
 
     public void ToggleMusic()
     {
@@ -114,14 +105,7 @@ public sealed class SettingsPanel : Component
         ShowMusic(animated: true);
     }
 
-    public void ToggleVibration()
-    {
-        var data = Data;
-        data.VibrationOn = !data.VibrationOn;
-        data.Save();
-        ShowVibration(animated: true);
-        if (data.VibrationOn) World.Services.Haptics.Pulse(HapticStrength.Light);
-    }
+    public void ToggleVibration() => _switches.ToggleVibration();
 
     public void NextLanguage()
     {
@@ -159,18 +143,11 @@ public sealed class SettingsPanel : Component
     private void Refresh(bool animated)
     {
         var dictionary = _dictionary ?? TextDictionary.Of(World);
-        _labels = FlagLabels.Read(dictionary);
-        ShowSound(animated);
+        _switches.ReadLabels(dictionary);
+        _switches.ShowSound(animated);
         ShowMusic(animated);
-        ShowVibration(animated);
+        _switches.ShowVibration(animated);
         ShowLanguage();
-    }
-
-    private void ShowSound(bool animated)
-    {
-        var on = Data.SoundOn;
-        _soundRow.Show(on, animated, _labels.SoundLine(on));
-        PreferenceFlags.ApplySound(World, on);
     }
 
     private void ShowMusic(bool animated)
@@ -178,13 +155,6 @@ public sealed class SettingsPanel : Component
         var on = Data.MusicOn;
         _musicRow.Show(on, animated);
         PreferenceFlags.ApplyMusic(World, on);
-    }
-
-    private void ShowVibration(bool animated)
-    {
-        var on = Data.VibrationOn;
-        _vibrationRow.Show(on, animated, _labels.VibrationLine(on));
-        PreferenceFlags.ApplyVibration(World, on);
     }
 
     private void ShowLanguage()
@@ -200,12 +170,13 @@ public sealed class SettingsPanel : Component
         CloseButton = PanelParts.Button(card, "Close", new Vector2(1f, 1f), new Vector2(30f, 40f), new Vector2(120f, 120f), UiPanelStyle.Danger,
             null, UiIcon.Close, Close);
 
-        _soundRow = FlagRow.Create(card, "Sound", -150f, RowSize, UiIcon.Sound, UiIcon.SoundOff, ToggleSound);
-        (SoundButton, _soundText) = (_soundRow.Button, _soundRow.Text);
+        _switches = new SoundVibrationSwitches(World);
+        var sound = _switches.CreateSoundRow(card, -150f, RowSize);
+        (SoundButton, _soundText) = (sound.Button, sound.Text);
         _musicRow = FlagRow.Create(card, "Music", -310f, RowSize, UiIcon.Music, UiIcon.MusicOff, ToggleMusic).WithLabel(TextKeys.SettingsMusic);
         (MusicButton, _musicText) = (_musicRow.Button, _musicRow.Text);
-        _vibrationRow = FlagRow.Create(card, "Vibration", -470f, RowSize, UiIcon.Vibration, UiIcon.VibrationOff, ToggleVibration);
-        (VibrationButton, _vibrationText) = (_vibrationRow.Button, _vibrationRow.Text);
+        var vibration = _switches.CreateVibrationRow(card, -470f, RowSize);
+        (VibrationButton, _vibrationText) = (vibration.Button, vibration.Text);
 
         LanguageButton = PanelParts.Button(card, "Language", top, new Vector2(0f, -640f), RowSize + new Vector2(0f, 10f), UiPanelStyle.Primary,
             null, UiIcon.None, NextLanguage);

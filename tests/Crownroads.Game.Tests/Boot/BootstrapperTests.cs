@@ -4,6 +4,7 @@ using Crownroads.Engine.Services.Recording;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Ads;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Platform;
 
@@ -68,6 +69,25 @@ public sealed class BootstrapperTests
             launch.World.Step(1f / 60f);
             touch.Feed(Engine.Input.FingerSample.Up(p), 1f / 60f);
             launch.World.Step(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void The_consent_screen_speaks_the_language_in_force_and_follows_a_change_of_it()
+    {
+        var launch = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        var dictionary = TextDictionary.Of(launch.World);
+        dictionary.SetLanguage("Russian");
+        launch.Seconds(1f);
+        var screen = launch.Boot.ConsentScreen!;
+
+        foreach (var language in new[] { "Russian", "Japanese" })
+        {
+            dictionary.SetLanguage(language);
+            var shown = screen.GameObject.GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
+            foreach (var key in new[] { TextKeys.ConsentTitle, TextKeys.ConsentText, TextKeys.ConsentPrivacy, TextKeys.ConsentTerms, TextKeys.ConsentAccept })
+                Assert.Contains(dictionary.Get(key), shown);
+            Assert.DoesNotContain(shown, t => t is "Your privacy" or "Accept" or "Terms of use");
         }
     }
 

@@ -173,6 +173,7 @@ public sealed class LevelEndFlowTests
         Assert.True(g.Data.BonusLevelSuggestedOnCurrentLevel);
         var queued = g.Data.BonusLevelsToPlay.Count;
         EveryVideoWatched.Install(g.Session.World);
+        g.Clock.Seconds(InGame.UI.AdButton.CheckSeconds + 0.05f); // the start button sees the video ready
 
         g.Tap(offer.StartLevelButton!);
         g.Clock.Seconds(0.7f);

@@ -1,3 +1,4 @@
+using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Tests.Harness;
@@ -13,6 +14,7 @@ public sealed class BonusScreensTests
     {
         var g = Offered();
         EveryVideoWatched.Install(g.Session.World);
+        g.Clock.Seconds(AdButton.CheckSeconds + 0.05f); // the start button sees the video ready
         g.Tap(g.Session.Ui.BonusLevelOfferUi!.StartLevelButton!);
         g.Clock.Seconds(0.7f);
         Assert.True(g.Session.Map!.BonusLevel);
@@ -44,6 +46,40 @@ public sealed class BonusScreensTests
         g.Flow.GoToMainMenu(false);
         Assert.False(offer.Shown);
         Assert.Equal(1, unlocks);
+    }
+
+    [Fact]
+    public void The_start_is_greyed_with_a_spinner_while_no_video_is_ready_and_the_chest_bubble_hides_and_ignores_taps_under_the_offer()
+    {
+        using var g = TestGame.InMainMenu(3);
+        var videos = Screens.FakeVideos.In(g.Session);
+        videos.Ready = false;
+        var bubble = g.Session.Ui.ChestBubbleViewUi!;
+        var offer = g.Session.Ui.BonusLevelOfferUi!;
+        Assert.True(bubble.Shown);
+        g.Clock.Seconds(0.3f);
+        Assert.False(bubble.Covered);
+
+        g.Flow.SuggestBonusLevel();
+        g.Clock.Seconds(0.3f);
+        var start = offer.StartLevelButton!;
+        Assert.False(start.GetComponent<AdButton>()!.IsEnabled);
+        Assert.False(start.IsUsable);
+        Assert.True(start.GetComponentInChildren<LoadingSpinner>()!.IsShowing);
+        Assert.True(bubble.Covered);
+        Assert.Equal(0f, UiCanvasGroup.AlphaOf(bubble.Bubble!.GameObject));
+        bubble.OnTap();
+        g.Tap(bubble.Bubble.GetComponent<UiButton>()!);
+        Assert.False(g.Session.Ui.FreeChestOfferUi!.Shown);
+
+        videos.Ready = true;
+        g.Clock.Seconds(0.3f);
+        Assert.True(start.IsUsable);
+        g.Clock.Seconds(2f);
+        g.Tap(offer.LoseItButton!);
+        g.Clock.Seconds(0.3f);
+        Assert.False(bubble.Covered);
+        Assert.True(bubble.Bubble.GetComponent<UiButton>()!.IsUsable);
     }
 
     [Fact]

@@ -11,6 +11,30 @@ namespace Crownroads.Game.Tests.Rewards;
 /// <summary>The chest in the main menu: the bubble's round, the offer (free once, then by video, or given up) and the room that pays.</summary>
 public sealed class ChestTests
 {
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_bubble_and_its_caption_stay_inside_the_screen_at_every_waypoint(int width, int height)
+    {
+        using var g = TestGame.InMainMenu(3);
+        g.Session.SetScreenSize(width, height);
+        g.Clock.Frames(2);
+        var bubble = g.Session.Ui.ChestBubbleViewUi!;
+        var caption = bubble.Bubble!.Transform.Find("Caption")!.GameObject.GetComponent<UiRect>()!;
+        foreach (var point in bubble.Waypoints)
+        {
+            bubble.Bubble.AnchoredPosition = point;
+            foreach (var r in new[] { bubble.Bubble.ScreenRect, caption.ScreenRect })
+            {
+                Assert.InRange(r.X, 0f, width);
+                Assert.InRange(r.X + r.Width, 0f, width);
+                Assert.InRange(r.Y, 0f, height);
+                Assert.InRange(r.Y + r.Height, 0f, height);
+            }
+        }
+    }
+
     [Fact]
     public void The_bubble_circles_its_waypoints_and_wraps_from_the_last_to_the_first_without_going_back_to_its_start()
     {

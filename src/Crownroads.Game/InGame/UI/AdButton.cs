@@ -39,6 +39,9 @@ public sealed class AdButton : Component
         IsEnabled = false;
     }
 
+    /// <summary>Judges the button afresh now, whatever its screen left it as.</summary>
+    public void Refresh() => Check(fresh: true);
+
     protected override void OnEnable()
     {
         // A button shown again is judged afresh, whatever it was left as.

@@ -2,7 +2,6 @@ using System.Collections;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
-using Crownroads.Game.Core;
 using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
@@ -28,14 +27,12 @@ public sealed class BonusLevelOfferUI : Component
     private bool _startLevelButtonClicked;
     private bool _shown;
     private bool _rewarded;
-    private Routine? _enableLoseIt;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private DelayedLoseIt? _loseIt;
+    private readonly RewardedVideoEvents _videoEvents;
 
     public BonusLevelOfferUI()
     {
-        _onRewarded = p => _rewarded |= p == Placement;
-        _onClosed = OnVideoClosed;
+        _videoEvents = new RewardedVideoEvents(p => _rewarded |= p == Placement, OnVideoClosed);
     }
 
     public UiButton? StartLevelButton => _startLevelButton;
@@ -57,6 +54,7 @@ public sealed class BonusLevelOfferUI : Component
         _loseItCanvasGroup = loseItGroup;
         start.Clicked += OnStartButton;
         loseIt.Clicked += OnLoseIt;
+        _loseIt = new DelayedLoseIt(this, loseIt, loseItGroup, () => _startLevelButtonClicked, LoseItDelay, LoseItFadeIn);
     }
 
     public void ShowUI()
@@ -65,16 +63,13 @@ public sealed class BonusLevelOfferUI : Component
         _startLevelButtonClicked = false;
         _startLevelButton!.GameObject.SetActive(true);
         _startLevelButton.Interactable = true;
+        _startLevelButton.GetComponent<AdButton>()?.Refresh();
         _startLevelCanvasGroup!.StopFade();
         _startLevelCanvasGroup.Alpha = 1f;
-        _loseItButton!.GameObject.SetActive(true);
-        _loseItButton.Interactable = false;
-        _loseItCanvasGroup!.StopFade();
-        _loseItCanvasGroup.Alpha = 0f;
+        _loseIt!.Restart();
         _view?.Show();
         _shown = true;
-        _enableLoseIt?.Stop();
-        _enableLoseIt = StartRoutine(EnableLoseIt());
+        _loseIt.StartWaiting();
     }
 
     public void HideUI()
@@ -93,8 +88,7 @@ public sealed class BonusLevelOfferUI : Component
     {
         if (_startLevelButtonClicked) return;
         _startLevelButtonClicked = true;
-        _loseItButton!.Interactable = false;
-        _loseItCanvasGroup!.FadeTo(0f, FadeOut, () => _loseItButton.GameObject.SetActive(false));
+        _loseIt!.FadeAway(FadeOut);
         _startLevelButton!.Interactable = false;
         _startLevelCanvasGroup!.FadeTo(0f, FadeOut, () => _startLevelButton.GameObject.SetActive(false));
         UIManager.Instance?.PlayTowerUpgradeUnlockAnimation();
@@ -103,14 +97,12 @@ public sealed class BonusLevelOfferUI : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
     }
 
     private void OnVideoClosed(string placement)
@@ -118,20 +110,11 @@ public sealed class BonusLevelOfferUI : Component
         if (placement != Placement || !_rewarded || _startLevelButtonClicked) return;
         _startLevelButtonClicked = true;
         _startLevelCanvasGroup!.Alpha = 0f;
-        _loseItCanvasGroup!.Alpha = 0f;
         _startLevelButton!.GameObject.SetActive(false);
-        _loseItButton!.GameObject.SetActive(false);
+        _loseIt!.HideAtOnce();
         // The routine belongs to the world, so hiding this view does not stop the start.
         World.Routines.Start(StartBonusLevel(), null);
         HideUI();
-    }
-
-    private IEnumerator EnableLoseIt()
-    {
-        yield return new WaitForSeconds(LoseItDelay);
-        if (_startLevelButtonClicked) yield break;
-        _loseItButton!.Interactable = true;
-        _loseItCanvasGroup!.FadeTo(1f, LoseItFadeIn);
     }
 
     private static IEnumerator StartBonusLevel()

@@ -13,7 +13,7 @@ namespace Crownroads.Game.InGame.UI;
 /// between them: the active set-up has priority 2, every other 1. The battle is orthographic and keeps its
 /// width on screens narrower than 9:18.5 (aspect 0.4864) by growing its size; the shop and the chest room are
 /// perspective; the main menu turns the sun to its own angle and puts the map in the part of the screen its
-/// buttons leave free (<see cref="MainMenuLayout.MapArea"/>), growing its size only when the map would not fit there.
+/// buttons leave free (<see cref="MainMenuLayout.MapArea"/>), as big as its buildings fit there.
 /// </summary>
 public sealed class CameraManager : Singleton<CameraManager>
 {
@@ -23,7 +23,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     public const float BlendSeconds = 0.8f;
 
     private float _fov = 54f;
-    private float _mainMenuOrtographicSize = 17f;
+    private float _mainMenuOrtographicSize = 6f;
     private bool _mainMenuIsOrtographic = true;
     private Vector3 _mainMenuDirectionLightDirection = new(40f, -30f, 0f);
     private bool _doNotChangeOrtographic;
@@ -54,7 +54,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     public const float MenuBuildingHeight = 2.4f;
 
     private (Vector3 Centre, Vector2 Min, Vector2 Max)? _menuMap;
-    private float _mainMenuSize = 17f;
+    private float _mainMenuSize = 6f;
 
     /// <summary>Where the shop's knight stands; the shop set-up looks at it once set.</summary>
     public Vector3? ShopStand { get; private set; }
@@ -179,7 +179,8 @@ public sealed class CameraManager : Singleton<CameraManager>
 
     /// <summary>
     /// Aims the main menu so the map's buildings land in the screen's free area: the map's middle on the
-    /// area's middle, at the menu's size or, when the map would not fit the area at that size, bigger.
+    /// area's middle, as close as the buildings' box fits the area (never closer than the menu's size), so the
+    /// scenery around them may run under the buttons.
     /// </summary>
     private void PlaceMainMenu()
     {
@@ -215,7 +216,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         var size = _ortographicSize;
         _battleSize = size;
         if (_menuMap is not { } map) return;
-        if (!MainMenuLayout.IsWide(canvas))
+        if (canvas.Y >= BattleTallCanvas)
         {
             Place(_battleCamera, map.Centre + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         }
@@ -231,6 +232,9 @@ public sealed class CameraManager : Singleton<CameraManager>
         _battleCamera.Lens = _battleCamera.Lens with { OrthographicSize = size };
         if (_camera is not null && _currentCamera == _battleCamera) _camera.OrthographicSize = size;
     }
+
+    /// <summary>The least canvas height on which the battle simply looks up the map; a shorter screen fits the map below the bar.</summary>
+    private const float BattleTallCanvas = 1804f;
 
     /// <summary>Canvas units the battle keeps free at the top of a wide screen (coins, bar, and a badge over the top row) and at its foot.</summary>
     private const float BattleHudRoom = 360f;

@@ -19,6 +19,9 @@ public sealed class ChestBubbleViewUi : Component
     private bool _shown;
     private Vector2 _startPosition;
     private bool _moving;
+    private UiButton? _button;
+    private UiCanvasGroup? _group;
+    private Func<bool>? _covered;
 
     public bool Shown => _shown;
 
@@ -47,8 +50,19 @@ public sealed class ChestBubbleViewUi : Component
         _startPosition = bubble.AnchoredPosition;
         _waypoints.AddRange(waypoints);
         _currentWaypointIndex = -1;
+        _button = button;
         button.Clicked += OnTap;
     }
+
+    /// <summary>While <paramref name="covered"/> says a screen lies over the menu the bubble fades out of <paramref name="group"/> and takes no tap.</summary>
+    public void Cover(UiCanvasGroup group, Func<bool> covered)
+    {
+        _group = group ?? throw new ArgumentNullException(nameof(group));
+        _covered = covered ?? throw new ArgumentNullException(nameof(covered));
+    }
+
+    /// <summary>A screen lies over the menu and the bubble is out of sight.</summary>
+    public bool Covered { get; private set; }
 
     public void Show()
     {
@@ -67,10 +81,15 @@ public sealed class ChestBubbleViewUi : Component
         _moving = false;
     }
 
-    public void OnTap() => GameManager.Instance?.ShowFreeChestOffer();
+    public void OnTap()
+    {
+        if (_covered?.Invoke() == true) return;
+        GameManager.Instance?.ShowFreeChestOffer();
+    }
 
     protected override void Update()
     {
+        UpdateCover();
         if (!_moving || _bubble is null || _waypoints.Count == 0) return;
         var target = _waypoints[_currentWaypointIndex];
         var from = _bubble.AnchoredPosition;
@@ -85,6 +104,15 @@ public sealed class ChestBubbleViewUi : Component
         {
             _bubble.AnchoredPosition = from + (target - from) * (step / left);
         }
+    }
+
+    private void UpdateCover()
+    {
+        var covered = _covered?.Invoke() == true;
+        if (covered == Covered && _group is not null && _group.Alpha == (covered ? 0f : 1f)) return;
+        Covered = covered;
+        if (_group is not null) _group.Alpha = covered ? 0f : 1f;
+        if (_button is not null) _button.Interactable = !covered;
     }
 
     /// <summary>On to the next waypoint, from wherever the bubble is now.</summary>

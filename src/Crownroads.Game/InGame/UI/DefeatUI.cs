@@ -4,7 +4,6 @@ using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Ads;
-using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
@@ -30,13 +29,11 @@ public sealed class DefeatUI : Component
     private int _reward;
     private string _skipLabel = "Skip level";
     private bool _rewardRecieved;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private readonly RewardedVideoEvents _videoEvents;
 
     public DefeatUI()
     {
-        _onRewarded = OnRewardAdDisplayedAndRewarded;
-        _onClosed = OnRewardAdDisplayed;
+        _videoEvents = new RewardedVideoEvents(OnRewardAdDisplayedAndRewarded, OnRewardAdDisplayed);
     }
 
     public UiView? View => _parts?.View;
@@ -149,15 +146,13 @@ public sealed class DefeatUI : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
         TextDictionary.Of(World).LanguageChanged += Localize;
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
         TextDictionary.Of(World).LanguageChanged -= Localize;
     }
 

@@ -1,8 +1,5 @@
-using System.Collections;
 using Crownroads.Engine.Core;
-using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
-using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.InGame.Rooms;
 using Crownroads.Game.Localization;
@@ -30,14 +27,12 @@ public sealed class FreeChestOffer : Component
     private bool _rewarded;
     private bool _claimButtonClicked;
     private bool _shown;
-    private Routine? _enableLoseIt;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private DelayedLoseIt? _loseIt;
+    private readonly RewardedVideoEvents _videoEvents;
 
     public FreeChestOffer()
     {
-        _onRewarded = p => _rewarded |= p == Placement;
-        _onClosed = OnVideoClosed;
+        _videoEvents = new RewardedVideoEvents(p => _rewarded |= p == Placement, OnVideoClosed);
     }
 
     public bool Shown => _shown;
@@ -68,6 +63,7 @@ public sealed class FreeChestOffer : Component
         freeClaim.Clicked += OnFreeClaim;
         videoClaim.Clicked += OnVideoClaim;
         loseIt.Clicked += OnLoseIt;
+        _loseIt = new DelayedLoseIt(this, loseIt, loseItGroup, () => _claimButtonClicked, LoseItDelay, LoseItFadeIn);
     }
 
     public void Show()
@@ -78,17 +74,13 @@ public sealed class FreeChestOffer : Component
         _freeClaimButton!.GameObject.SetActive(free);
         _videoClaimButton!.GameObject.SetActive(!free);
         (free ? _freeClaimButton : _videoClaimButton).Interactable = true;
-        _loseItButton!.GameObject.SetActive(true);
-        _loseItButton.Interactable = false;
-        _loseItGroup!.StopFade();
-        _loseItGroup.Alpha = 0f;
+        _loseIt!.Restart();
         _claimGroup!.StopFade();
         _claimGroup.Alpha = 1f;
         if (RewardText is not null) RewardText.Text = TextDictionary.Of(World).Count(TextKeys.ChestOfferText, ChestRoomProxy.Reward);
         _view?.Show();
         _shown = true;
-        _enableLoseIt?.Stop();
-        _enableLoseIt = StartRoutine(EnableLoseIt());
+        _loseIt.StartWaiting();
     }
 
     public void Hide()
@@ -117,8 +109,7 @@ public sealed class FreeChestOffer : Component
     {
         if (_claimButtonClicked) return;
         _claimButtonClicked = true;
-        _loseItButton!.Interactable = false;
-        _loseItGroup!.FadeTo(0f, FadeOut, () => _loseItButton.GameObject.SetActive(false));
+        _loseIt!.FadeAway(FadeOut);
         _freeClaimButton!.Interactable = false;
         _videoClaimButton!.Interactable = false;
         _claimGroup!.FadeTo(0f, FadeOut, () => _videoClaimButton.GameObject.SetActive(false));
@@ -127,14 +118,12 @@ public sealed class FreeChestOffer : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
     }
 
     private void OnVideoClosed(string placement)
@@ -142,18 +131,9 @@ public sealed class FreeChestOffer : Component
         if (placement != Placement || !_rewarded || _claimButtonClicked) return;
         _claimButtonClicked = true;
         _claimGroup!.Alpha = 0f;
-        _loseItGroup!.Alpha = 0f;
         _freeClaimButton!.GameObject.SetActive(false);
         _videoClaimButton!.GameObject.SetActive(false);
-        _loseItButton!.GameObject.SetActive(false);
+        _loseIt!.HideAtOnce();
         GameManager.Instance?.OpenChest();
-    }
-
-    private IEnumerator EnableLoseIt()
-    {
-        yield return new WaitForSeconds(LoseItDelay);
-        if (_claimButtonClicked) yield break;
-        _loseItButton!.Interactable = true;
-        _loseItGroup!.FadeTo(1f, LoseItFadeIn);
     }
 }

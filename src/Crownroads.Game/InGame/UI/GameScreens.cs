@@ -22,6 +22,9 @@ public static class GameScreens
     /// <summary>The strength label's outline, in canvas units.</summary>
     public const float StrengthOutline = 6f;
 
+    /// <summary>The bonus offer's card: its text, the chest and both buttons each with room of their own.</summary>
+    public const float BonusOfferHeight = 880f;
+
     private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
     public static UIManager Build(World world, UIManager ui)
@@ -204,15 +207,18 @@ public static class GameScreens
 
     private static BonusLevelOfferUI BonusOffer(GameObject root)
     {
-        var (view, card) = ResultCard(root, "BonusOffer", "Bonus level!", GoldText, stars: false, headingKey: TextKeys.BonusOfferTitle);
+        var (view, card) = ResultCard(root, "BonusOffer", "Bonus level!", GoldText, stars: false, BonusOfferHeight,
+            TextKeys.BonusOfferTitle);
         var text = LocalizedLabels.Attach(UiKit.Text(card, "Text", Top, new Vector2(0f, -250f), new Vector2(800f, 150f),
             "60 seconds of gold mines:\nevery coin they pay is yours", 50f), TextKeys.BonusOfferText);
         text.Color = UiColor.White;
-        UiKit.Icon(card, "Chest", Center, new Vector2(0f, -20f), 120f, UiIcon.Chest);
+        // The card is tall enough that the chest stands free between the text and the start.
+        UiKit.Icon(card, "Chest", Center, new Vector2(0f, 10f), 130f, UiIcon.Chest);
         var startRect = UiKit.Rect(card, "PlayGroup", Bottom, new Vector2(0f, 150f), new Vector2(560f, 150f));
         var startGroup = startRect.GameObject.AddComponent<UiCanvasGroup>();
         var start = LocalizedLabels.Attach(UiKit.Button(startRect.Transform, "Play", Center, Vector2.Zero, new Vector2(560f, 150f), UiPanelStyle.Positive, "Play", UiIcon.Video),
             TextKeys.BonusStart);
+        start.GameObject.AddComponent<AdButton>().Setup(start.GetComponent<UiPanel>()!, ResultScreens.IconOf(start), ResultScreens.Spinner(start.Transform));
         var loseRect = UiKit.Rect(card, "LoseItGroup", Bottom, new Vector2(0f, 30f), new Vector2(380f, 100f));
         var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
         var lose = LocalizedLabels.Attach(UiKit.Button(loseRect.Transform, "LoseIt", Center, Vector2.Zero, new Vector2(380f, 100f), UiPanelStyle.Neutral, "No, thanks"),

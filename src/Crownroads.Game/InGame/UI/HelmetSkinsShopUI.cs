@@ -53,13 +53,11 @@ public sealed class HelmetSkinsShopUI : Component
     private bool _waitAddButton;
     private float _disableAddButtonTimer;
     private bool? _unlockUsable;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private readonly RewardedVideoEvents _videoEvents;
 
     public HelmetSkinsShopUI()
     {
-        _onRewarded = OnRewardAdDisplayedAndRewarded;
-        _onClosed = OnRewardAdDisplayed;
+        _videoEvents = new RewardedVideoEvents(OnRewardAdDisplayedAndRewarded, OnRewardAdDisplayed);
     }
 
     /// <summary>The spin's pause factor over the elapsed share of the three seconds (0..1); rising slows the spin down.</summary>
@@ -245,14 +243,12 @@ public sealed class HelmetSkinsShopUI : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
+using Crownroads.Game.Localization;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -11,15 +12,6 @@ namespace Crownroads.Game.InGame.UI;
 /// </summary>
 public sealed class PrivacyConsentUI : Component
 {
-    public const string TitleText = "Your privacy";
-    public const string BodyText =
-        "Crownroads offers optional videos that earn you rewards. To show them and to learn how the game " +
-        "is played, we and our partners process data about your device and your play.\n\n" +
-        "Please read our Privacy Policy and our Terms of Use. Tap Accept to agree and play.";
-    public const string PrivacyLinkText = "Privacy Policy";
-    public const string TermsLinkText = "Terms of Use";
-    public const string AcceptText = "Accept";
-
     private static readonly UiColor Backdrop = UiColor.FromBytes(16, 20, 34, 235);
     private static readonly UiColor Ink = UiColor.FromBytes(58, 46, 40);
     private static readonly UiColor LinkColor = UiColor.FromBytes(40, 110, 222);
@@ -73,27 +65,31 @@ public sealed class PrivacyConsentUI : Component
         var panel = UiKit.Panel(Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1240f), UiPanelStyle.Card);
         UiKit.Icon(panel.Transform, "Lock", new Vector2(0.5f, 1f), new Vector2(0f, -60f), 130f, UiIcon.Lock);
         var title = UiKit.Text(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(860f, 110f),
-            TitleText, 84f, UiFontNames.Display);
+            "", 84f, UiFontNames.Display);
+        LocalizedLabels.Attach(title, TextKeys.ConsentTitle);
         title.Color = Ink;
         var body = UiKit.Text(panel.Transform, "Body", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(820f, 440f),
-            BodyText, 46f);
+            "", 46f);
+        LocalizedLabels.Attach(body, TextKeys.ConsentText);
         body.Color = Ink;
         body.Alignment = UiTextAlignment.Top;
-        PrivacyLink = Link(panel.Transform, "PrivacyLink", PrivacyLinkText, new Vector2(-215f, 300f));
+        PrivacyLink = Link(panel.Transform, "PrivacyLink", TextKeys.ConsentPrivacy, new Vector2(-232f, 300f));
         PrivacyLink.Clicked += () => PrivacyRequested?.Invoke();
-        TermsLink = Link(panel.Transform, "TermsLink", TermsLinkText, new Vector2(215f, 300f));
+        TermsLink = Link(panel.Transform, "TermsLink", TextKeys.ConsentTerms, new Vector2(232f, 300f));
         TermsLink.Clicked += () => TermsRequested?.Invoke();
         AcceptButton = UiKit.Button(panel.Transform, "Accept", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(620f, 170f),
-            UiPanelStyle.Positive, AcceptText, UiIcon.Check);
+            UiPanelStyle.Positive, "Accept", UiIcon.Check);
+        LocalizedLabels.Attach(AcceptButton, TextKeys.ConsentAccept);
         AcceptButton.Clicked += () => Accepted?.Invoke();
     }
 
-    /// <summary>A link: its text, underlined; the whole strip takes the tap.</summary>
-    private static UiButton Link(Transform parent, string name, string label, Vector2 position)
+    /// <summary>A link: the key's text, underlined; the whole strip takes the tap.</summary>
+    private static UiButton Link(Transform parent, string name, string key, Vector2 position)
     {
-        var strip = UiKit.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(400f, 110f));
+        var strip = UiKit.Rect(parent, name, new Vector2(0.5f, 0f), position, new Vector2(444f, 110f));
         strip.GameObject.AddComponent<UiImage>().Color = UiColor.Clear; // takes the tap
-        var text = UiKit.Text(strip.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(400f, 80f), label, 48f);
+        var text = UiKit.Text(strip.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(444f, 80f), "", 48f);
+        LocalizedLabels.Attach(text, key);
         text.Color = LinkColor;
         var underline = UiKit.Rect(strip.Transform, "Underline", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(310f, 5f));
         underline.GameObject.AddComponent<UiImage>().Color = LinkColor;

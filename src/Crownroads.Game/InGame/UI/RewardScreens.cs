@@ -32,7 +32,7 @@ public static class RewardScreens
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(ui);
         ui.HelmetSkinsShopUi = Shop(root);
-        ui.ChestBubbleViewUi = ChestBubble(root);
+        ui.ChestBubbleViewUi = ChestBubble(root, ui);
         ui.FreeChestOfferUi = ChestOffer(root);
         ui.ChestRoomUi = ChestRoom(root);
     }
@@ -118,7 +118,7 @@ public static class RewardScreens
         return materials is { Count: > 1 } ? LookColors.From(materials[1]) : LookColors.Steel;
     }
 
-    private static ChestBubbleViewUi ChestBubble(GameObject root)
+    private static ChestBubbleViewUi ChestBubble(GameObject root, UIManager ui)
     {
         var view = View(root.Transform, "ChestBubble");
         // The main menu's layout puts the point the bubble glides round where it covers neither the boss nor the cards.
@@ -130,14 +130,20 @@ public static class RewardScreens
         var button = bubble.GameObject.AddComponent<UiButton>();
         button.ClickSound = "Click";
         bubble.GameObject.AddComponent<UiPressMotion>();
+        var group = bubble.GameObject.AddComponent<UiCanvasGroup>();
         var picture = UiKit.Picture(bubble.Transform, "Chest", Center, new Vector2(0f, 6f), 170f, PictureModels.Chest(LookColors.Gold));
         picture.Yaw = 25f;
         picture.Pitch = 25f;
-        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -44f), new Vector2(260f, 56f), "Free chest!", 38f, GoldText);
+        // The caption's box is no wider than the bubble, so wherever the layout keeps the bubble on screen its
+        // caption stays there too; a long text takes a second line.
+        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -58f), new Vector2(190f, 88f), "Free chest!", 36f, GoldText);
+        caption.Wrap = true;
+        caption.MinFontSize = 32f;
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
         var screen = root.AddComponent<ChestBubbleViewUi>();
         screen.Setup(view, bubble.Rect, button,
             [new Vector2(0f, 50f), new Vector2(-35f, 0f), new Vector2(0f, -50f), new Vector2(20f, 0f)]);
+        screen.Cover(group, ui.CoversChestBubble);
         return screen;
     }
 

@@ -47,19 +47,18 @@ public sealed class TowerUpgradeUI : Component
     private bool _claimButtonClicked;
     private Tween? _move;
     private float _laidOutWidth;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private readonly RewardedVideoEvents _videoEvents;
     private readonly Action<EnvironmentType> _onBought;
     private readonly Action _onCoins;
     private readonly Action<Touch> _onTouch;
 
     public TowerUpgradeUI()
     {
-        _onRewarded = p =>
+        Action<string> onRewarded = p =>
         {
             if (p == Placement) _rewarded = true;
         };
-        _onClosed = OnRewardAdDisplayed;
+        _videoEvents = new RewardedVideoEvents(onRewarded, OnRewardAdDisplayed);
         _onBought = OnTowerUpdateBought;
         // A new balance and a new language both ask every card to write itself again.
         _onCoins = UpdateInfo;
@@ -181,8 +180,7 @@ public sealed class TowerUpgradeUI : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
         World.Events.Register(InGameEvents.TowerUpdateBought, _onBought);
         World.Events.Register(InGameEvents.OnCoinsUIUpdated, _onCoins);
         TouchDetector.Of(World).TouchUpdated += _onTouch;
@@ -191,8 +189,7 @@ public sealed class TowerUpgradeUI : Component
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
         World.Events.Unregister(InGameEvents.TowerUpdateBought, _onBought);
         World.Events.Unregister(InGameEvents.OnCoinsUIUpdated, _onCoins);
         TouchDetector.Of(World).TouchUpdated -= _onTouch;
@@ -202,7 +199,7 @@ public sealed class TowerUpgradeUI : Component
     protected override void Update()
     {
         if (!_shown || _scrollRect is null) return;
-        if (_contentRect?.ParentRect is { } strip && strip.Size.X != _laidOutWidth) LayOut();
+        FollowStripWidth();
         var x = ContentX;
         _leftButton?.GameObject.SetActive(x < -0.5f * _widthBetweenSingleUI);
         _rightButton?.GameObject.SetActive(x > -_widthBetweenSingleUI * (_upgradeCards.Count - 1.5f));
@@ -253,6 +250,14 @@ public sealed class TowerUpgradeUI : Component
         if (_scrollRect is not { } scroll) return;
         _move?.Kill();
         _move = World.Tweens().To(() => scroll.ContentX, v => scroll.ContentX = v, x, seconds).SetEase(Ease.InSine).SetTarget(this);
+    }
+
+    // The strip's placement may change its width late in a frame (a new window shape): the cards follow in the same frame.
+    protected override void LateUpdate() => FollowStripWidth();
+
+    private void FollowStripWidth()
+    {
+        if (_contentRect?.ParentRect is { } strip && strip.Size.X != _laidOutWidth) LayOut();
     }
 
     /// <summary>The row's side padding centres the first card on the screen; the cards sit one step apart.</summary>

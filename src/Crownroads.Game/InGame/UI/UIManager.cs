@@ -122,6 +122,12 @@ public sealed class UIManager : Singleton<UIManager>, IBattleScreens
     public void ShowFreeChestOfferUi() => FreeChestOfferUi?.Show();
     public void HideFreeChestOfferUi() => FreeChestOfferUi?.Hide();
     public void ShowChestBubble() => ChestBubbleViewUi?.Show();
+
+    /// <summary>An offer, a result or a panel covers the menu, so the chest bubble must neither show nor take a tap.</summary>
+    public bool CoversChestBubble() =>
+        BonusLevelOfferUi?.Shown == true || FreeChestOfferUi?.Shown == true || VictoryUi?.Shown == true || DefeatUi?.Shown == true
+        || BonusLevelVictoryUi?.Shown == true || RateController?.IsShown == true || HelmetSkinsShopUi?.Shown == true
+        || ChestRoomUi?.Shown == true || SettingsPanelUi?.IsShown == true;
     public void HideChestBubble() => ChestBubbleViewUi?.Hide();
     public void ShowBoostOffer() => BoostButtonUi?.ShowOffer();
     public void HideBoostOffer(bool force) => BoostButtonUi?.HideOffer(force);

@@ -27,6 +27,9 @@ public static class UpgradeScreens
     public static readonly Vector2 ArrowSize = new(110f, 130f);
     public const float ArrowGap = 20f;
 
+    /// <summary>The width of the middle card with an arrow at each side.</summary>
+    public const float CarouselWidth = CardPanelWidth + 2f * (ArrowGap + 110f);
+
     private static readonly (EnvironmentType Type, string Prefix)[] Kinds =
     [
         (EnvironmentType.Castle, "Barracks"), (EnvironmentType.Turret, "Turret"), (EnvironmentType.MagicTower, "Magic"),

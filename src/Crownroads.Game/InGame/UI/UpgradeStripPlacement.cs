@@ -5,15 +5,15 @@ using Crownroads.Engine.UI;
 namespace Crownroads.Game.InGame.UI;
 
 /// <summary>
-/// Keeps the upgrade strip clear of the level strip, the map and the start button: across the screen above the
-/// start button when the screen is tall enough (<see cref="MainMenuLayout.IsWide"/>), else in the right-hand column.
+/// Keeps the upgrade strip clear of the level strip, the map and the start button: beside the start button at the
+/// foot of a tall screen (<see cref="MainMenuLayout.IsWide"/>), else in the right-hand column.
 /// </summary>
 public sealed class UpgradeStripPlacement : Component
 {
     /// <summary>Half the width the level strip and the start button take in the middle.</summary>
     public const float MiddleHalfWidth = 400f;
 
-    public const float ColumnBottom = 300f;
+    public const float ColumnBottom = 60f;
 
     private Vector2 _canvasSize;
 
@@ -29,11 +29,8 @@ public sealed class UpgradeStripPlacement : Component
         InColumn = MainMenuLayout.IsWide(size);
         if (!InColumn)
         {
-            rect.AnchorMin = new Vector2(0f, 0f);
-            rect.AnchorMax = new Vector2(1f, 0f);
-            rect.Pivot = new Vector2(0.5f, 0f);
-            rect.AnchoredPosition = new Vector2(0f, UpgradeScreens.StripBottom);
-            rect.SizeDelta = new Vector2(0f, rect.SizeDelta.Y);
+            MainMenuLayout.Apply(rect, MainMenuLayout.Carousel(size));
+            rect.SizeDelta = new Vector2(UpgradeScreens.CarouselWidth, rect.SizeDelta.Y);
             return;
         }
         var column = MathF.Max(TowerUpgradeUI.DefaultWidthUI, size.X * 0.5f - MiddleHalfWidth);
@@ -41,5 +38,6 @@ public sealed class UpgradeStripPlacement : Component
         rect.Pivot = new Vector2(1f, 0f);
         rect.AnchoredPosition = new Vector2(0f, ColumnBottom);
         rect.SizeDelta = new Vector2(column / UpgradeScreens.StripScale, rect.SizeDelta.Y);
+        rect.Transform.LocalScale = new Vector3(UpgradeScreens.StripScale, UpgradeScreens.StripScale, 1f);
     }
 }

@@ -23,19 +23,19 @@ public abstract class VideoOfferButton : Component
     private float _offerTimer;
     private UiView? _uiView;
     private bool _shown;
-    private readonly Action<string> _onRewarded;
-    private readonly Action<string> _onClosed;
+    private readonly RewardedVideoEvents _videoEvents;
 
     protected VideoOfferButton()
     {
-        _onRewarded = p =>
+        Action<string> onRewarded = p =>
         {
             if (p == Placement) OnRewarded();
         };
-        _onClosed = p =>
+        Action<string> onClosed = p =>
         {
             if (p == Placement) PowerStarted = false;
         };
+        _videoEvents = new RewardedVideoEvents(onRewarded, onClosed);
     }
 
     /// <summary>The rewarded-video placement of this offer.</summary>
@@ -113,15 +113,13 @@ public abstract class VideoOfferButton : Component
 
     protected override void OnEnable()
     {
-        World.Events.Register(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Register(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Register(World);
         TextDictionary.Of(World).LanguageChanged += Localize;
     }
 
     protected override void OnDisable()
     {
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayedAndRewarded, _onRewarded);
-        World.Events.Unregister(InGameEvents.OnRewardAdDisplayed, _onClosed);
+        _videoEvents.Unregister(World);
         TextDictionary.Of(World).LanguageChanged -= Localize;
     }
 
