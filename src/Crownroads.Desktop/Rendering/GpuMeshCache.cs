@@ -72,7 +72,7 @@ public sealed class GpuMeshCache : IDisposable
     private static unsafe RaylibMesh Upload(EngineMesh mesh)
     {
         var kept = SolidTriangles(mesh);
-        var (positions, normals, indices) = Weld(mesh, kept);
+        var (positions, normals, indices, colors) = Weld(mesh, kept);
         // Raylib indexes with 16 bits; a bigger mesh is sent as plain triangles instead.
         var indexed = positions.Count <= ushort.MaxValue;
         var count = indexed ? positions.Count : indices.Count;
@@ -81,10 +81,17 @@ public sealed class GpuMeshCache : IDisposable
         gpu.AllocNormals();
         var gpuVertices = new Span<Vector3>(gpu.Vertices, count);
         var gpuNormals = new Span<Vector3>(gpu.Normals, count);
+        var gpuColors = Span<byte>.Empty;
+        if (colors is not null)
+        {
+            gpu.AllocColors();
+            gpuColors = new Span<byte>(gpu.Colors, count * 4);
+        }
         if (indexed)
         {
             positions.CopyTo(gpuVertices);
             normals.CopyTo(gpuNormals);
+            if (colors is not null) for (var i = 0; i < count; i++) PutColor(gpuColors, i, colors[i]);
             gpu.AllocIndices();
             var gpuIndices = new Span<ushort>(gpu.Indices, indices.Count);
             for (var i = 0; i < gpuIndices.Length; i++) gpuIndices[i] = (ushort)indices[i];
@@ -95,40 +102,55 @@ public sealed class GpuMeshCache : IDisposable
             {
                 gpuVertices[i] = positions[indices[i]];
                 gpuNormals[i] = normals[indices[i]];
+                if (colors is not null) PutColor(gpuColors, i, colors[indices[i]]);
             }
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
 
+    private static void PutColor(Span<byte> into, int vertex, Crownroads.Engine.Rendering.Color c)
+    {
+        into[vertex * 4] = ToByte(c.R);
+        into[vertex * 4 + 1] = ToByte(c.G);
+        into[vertex * 4 + 2] = ToByte(c.B);
+        into[vertex * 4 + 3] = ToByte(c.A);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
     /// <summary>
-    /// One vertex for each distinct corner and normal: meshes made triangle by triangle repeat every corner, and
+    /// One vertex for each distinct corner, normal and colour: meshes made triangle by triangle repeat every corner, and
     /// a software renderer shades each vertex of each copy it draws.
     /// </summary>
-    public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices) Weld(EngineMesh mesh, int[] triangles)
+    public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices, List<Crownroads.Engine.Rendering.Color>? Colors) Weld(EngineMesh mesh, int[] triangles)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<int>(triangles.Length);
-        var seen = new Dictionary<(Vector3, Vector3), int>();
+        var colors = mesh.HasColors ? new List<Crownroads.Engine.Rendering.Color>() : null;
+        var seen = new Dictionary<(Vector3, Vector3, Crownroads.Engine.Rendering.Color), int>();
         var sourcePositions = mesh.Vertices;
         var sourceNormals = mesh.Normals;
+        var sourceColors = mesh.Colors;
         foreach (var source in triangles)
         {
             var position = sourcePositions[source];
             var normal = sourceNormals[source];
             // Normals worked out per triangle differ in the last bits between the two halves of one flat face.
-            var key = (position, new Vector3(MathF.Round(normal.X * 1e3f), MathF.Round(normal.Y * 1e3f), MathF.Round(normal.Z * 1e3f)));
+            var color = colors is null ? default : sourceColors[source];
+            var key = (position, new Vector3(MathF.Round(normal.X * 1e3f), MathF.Round(normal.Y * 1e3f), MathF.Round(normal.Z * 1e3f)), color);
             if (!seen.TryGetValue(key, out var index))
             {
                 index = positions.Count;
                 seen[key] = index;
                 positions.Add(position);
                 normals.Add(normal);
+                colors?.Add(color);
             }
             indices.Add(index);
         }
-        return (positions, normals, indices);
+        return (positions, normals, indices, colors);
     }
 
     /// <summary>

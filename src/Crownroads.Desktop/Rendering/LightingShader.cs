@@ -15,6 +15,7 @@ public sealed class LightingShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
@@ -32,7 +33,8 @@ public sealed class LightingShader : IDisposable
             vec3 n = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal;
             n *= sign(dot(c0, cross(c1, c2)));
             fragNormal = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
-            fragColor = tint;
+            // A mesh without colours of its own reads white here; one baked from coloured parts carries them.
+            fragColor = vec4(tint.rgb * vertexColor.rgb, tint.a);
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;

@@ -133,7 +133,8 @@ public sealed class WorldRenderer : IDisposable
         foreach (var (renderer, mesh, model) in _opaque)
         {
             // Built-in shapes and meshes drawn more than once are instanced; a still mesh of its own joins a batch.
-            var instanced = renderer.Mesh is null || _shared.IsShared(mesh);
+            // A mesh with colours of its own (a knight's baked body) is instanced too: a batch is one colour.
+            var instanced = renderer.Mesh is null || mesh.HasColors || _shared.IsShared(mesh);
             if (!instanced && _batcher.Track(renderer, mesh, model, Pack(renderer.Color.ToRaylib()), renderer.Emissive))
             {
                 MeshesDrawn++;

@@ -12,9 +12,18 @@ public sealed class Mesh
     private readonly Vector3[] _vertices;
     private readonly Vector3[] _normals;
     private readonly int[] _indices;
+    private readonly Color[]? _colors;
 
     public Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, string name = "mesh")
+        : this(vertices, normals, indices, default, name)
     {
+    }
+
+    /// <summary>A mesh whose vertices carry colours of their own, multiplied by the colour it is drawn in (empty for none).</summary>
+    public Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, ReadOnlySpan<Color> colors, string name = "mesh")
+    {
+        if (colors.Length != 0 && colors.Length != vertices.Length)
+            throw new ArgumentException($"{name}: {vertices.Length} vertices but {colors.Length} colours", nameof(colors));
         if (vertices.Length != normals.Length)
             throw new ArgumentException($"{name}: {vertices.Length} vertices but {normals.Length} normals", nameof(normals));
         if (indices.Length % 3 != 0)
@@ -28,6 +37,7 @@ public sealed class Mesh
         _vertices = vertices.ToArray();
         _normals = normals.ToArray();
         _indices = indices.ToArray();
+        _colors = colors.Length == 0 ? null : colors.ToArray();
     }
 
     public string Name { get; }
@@ -37,6 +47,12 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Normals => _normals;
 
     public ReadOnlySpan<int> Indices => _indices;
+
+    /// <summary>Whether the vertices carry colours of their own.</summary>
+    public bool HasColors => _colors is not null;
+
+    /// <summary>One colour per vertex; empty when the mesh takes only the colour it is drawn in.</summary>
+    public ReadOnlySpan<Color> Colors => _colors;
 
     public int TriangleCount => _indices.Length / 3;
 

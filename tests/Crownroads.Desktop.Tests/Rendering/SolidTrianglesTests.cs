@@ -23,7 +23,7 @@ public class SolidTrianglesTests
         var mesh = name == "cube" ? PrimitiveMeshes.Get(PrimitiveKind.Cube) : Game.InGame.Visuals.LowPolyMeshes.Prism(6);
         var triangles = GpuMeshCache.SolidTriangles(mesh);
 
-        var (positions, normals, indices) = GpuMeshCache.Weld(mesh, triangles);
+        var (positions, normals, indices, _) = GpuMeshCache.Weld(mesh, triangles);
 
         Assert.Equal(vertices, positions.Count);
         Assert.Equal(triangles.Length, indices.Count);
@@ -32,5 +32,26 @@ public class SolidTrianglesTests
             Assert.Equal(mesh.Vertices[triangles[i]], positions[indices[i]]);
             Assert.True(System.Numerics.Vector3.Dot(mesh.Normals[triangles[i]], normals[indices[i]]) > 0.999f);
         }
+    }
+
+    [Fact]
+    public void Welding_keeps_corners_of_two_colours_apart_and_carries_each_colour()
+    {
+        // Two cubes on the same spot, one red and one blue: same corners and normals, different colours.
+        var cube = PrimitiveMeshes.Get(PrimitiveKind.Cube);
+        var n = cube.Vertices.Length;
+        var vertices = cube.Vertices.ToArray().Concat(cube.Vertices.ToArray()).ToArray();
+        var normals = cube.Normals.ToArray().Concat(cube.Normals.ToArray()).ToArray();
+        var indices = cube.Indices.ToArray().Concat(cube.Indices.ToArray().Select(i => i + n)).ToArray();
+        var colors = Enumerable.Repeat(Color.Red, n).Concat(Enumerable.Repeat(new Color(0, 0, 1), n)).ToArray();
+        var mesh = new Mesh(vertices, normals, indices, colors, "two cubes");
+        var triangles = GpuMeshCache.SolidTriangles(mesh);
+
+        var (positions, _, welded, weldedColors) = GpuMeshCache.Weld(mesh, triangles);
+
+        Assert.Equal(48, positions.Count);
+        Assert.NotNull(weldedColors);
+        for (var i = 0; i < welded.Count; i++) Assert.Equal(colors[triangles[i]], weldedColors[welded[i]]);
+        Assert.Null(GpuMeshCache.Weld(cube, GpuMeshCache.SolidTriangles(cube)).Colors);
     }
 }

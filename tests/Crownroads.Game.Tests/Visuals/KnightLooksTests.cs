@@ -1,4 +1,5 @@
 using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
 using Crownroads.Game.InGame.Maps;
 using Crownroads.Game.InGame.Visuals;
 
@@ -78,6 +79,29 @@ public class KnightLooksTests
         Assert.All(accents, p => Assert.True(LooksBattle.Close(helmet, p.Renderer.Color)));
         var tunic = unit.MeshTransform!.GameObject.GetComponentsInChildren<LookPart>().Where(p => p.Role == PartRole.Source);
         Assert.All(tunic, p => Assert.True(LooksBattle.Close(LooksBattle.Colour(unit.BodyMaterials[0]), p.Renderer.Color)));
+    }
+
+    [Fact]
+    public void A_knight_is_drawn_as_one_mesh_per_moving_piece_in_the_colours_of_its_parts()
+    {
+        var b = Marching();
+        var unit = b.Map.CurrentFollowers[0];
+        var body = unit.MeshTransform!.GameObject;
+        var drawn = body.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        // The body with its head and helmet, two arms, two legs, and the see-through shadow on its own.
+        Assert.Equal(6, drawn.Count);
+        var baked = drawn.Where(r => r.Mesh is { HasColors: true }).ToList();
+        Assert.Equal(5, baked.Count);
+        var meshColours = baked.SelectMany(r => r.Mesh!.Colors.ToArray()).ToHashSet();
+        var partColours = body.GetComponentsInChildren<LookPart>().Where(p => p.Baked).Select(p => p.Renderer.Color).ToHashSet();
+        Assert.True(partColours.SetEquals(meshColours));
+        Assert.Contains(meshColours, c => LooksBattle.Close(LooksBattle.Colour(unit.BodyMaterials[0]), c));
+        Assert.Contains(meshColours, c => LooksBattle.Close(LooksBattle.Colour(unit.BodyMaterials[1]), c));
+
+        // Knights of one owner and helmet draw the same meshes, so the renderer draws them all in one call.
+        static Mesh? Body(TestFollower u) => u.MeshTransform!.Find("Rig")!.GameObject.GetComponent<MeshRenderer>()!.Mesh;
+        var twin = b.Map.CurrentFollowers.Skip(1).First(u => u.PlayerId == unit.PlayerId && u.UnitSkinId == unit.UnitSkinId);
+        Assert.Same(Body(unit), Body(twin));
     }
 
     [Fact]

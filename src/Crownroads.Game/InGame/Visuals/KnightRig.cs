@@ -68,6 +68,27 @@ public static class KnightRig
         var head = kit.Pivot("Head", new Vector3(0, HeadHeight, 0), rig);
         kit.Add(PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.22f), PartRole.Fixed, LookColors.Skin, under: head);
         HelmetShapes.Build(kit, head, helmetShape);
+        Bake(kit.Look, helmetShape, rig, leftArm, rightArm, animator.LeftLeg, animator.RightLeg);
         return animator;
+    }
+
+    /// <summary>
+    /// Bakes the parts that move with each of <paramref name="pivots"/> (the body, with its head, and each limb)
+    /// into one mesh per pivot, so a knight is six draws (its shadow stays on its own, see-through).
+    /// </summary>
+    private static void Bake(ShapeLook look, string helmetShape, params Transform[] pivots)
+    {
+        var groups = pivots.ToDictionary(p => p, _ => new List<LookPart>());
+        foreach (var part in look.Parts)
+        {
+            if (part.Role == PartRole.Shadow || part.Unlit) continue;
+            for (var t = part.Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (!groups.TryGetValue(t, out var group)) continue;
+                group.Add(part);
+                break;
+            }
+        }
+        foreach (var pivot in pivots) look.Add(new BakedPiece($"{helmetShape} {pivot.GameObject.Name}", pivot, groups[pivot]));
     }
 }

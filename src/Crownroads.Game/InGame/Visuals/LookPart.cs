@@ -14,6 +14,9 @@ public sealed class LookPart : Component
     /// <summary>Drawn at full strength whatever its role (rings on the ground).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Drawn as part of a <see cref="BakedPiece"/> instead of on its own.</summary>
+    public bool Baked { get; set; }
+
     public MeshRenderer Renderer => _renderer ??= GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
 
     private MeshRenderer? _renderer;

@@ -11,6 +11,7 @@ namespace Crownroads.Game.InGame.Visuals;
 public sealed class ShapeLook : Component
 {
     private readonly List<LookPart> _parts = new();
+    private readonly List<BakedPiece> _pieces = new();
     private (Color Source, Color Stone, Color Accent, bool Visible, bool Frozen)? _applied;
 
     /// <summary>The placeholder this look draws; null for looks that stand on their own.</summary>
@@ -36,9 +37,17 @@ public sealed class ShapeLook : Component
 
     public IReadOnlyList<LookPart> Parts => _parts;
 
+    public IReadOnlyList<BakedPiece> Pieces => _pieces;
+
     public void Add(LookPart part)
     {
         _parts.Add(part);
+        _applied = null;
+    }
+
+    public void Add(BakedPiece piece)
+    {
+        _pieces.Add(piece);
         _applied = null;
     }
 
@@ -57,10 +66,11 @@ public sealed class ShapeLook : Component
         {
             if (part.IsDestroyed) continue;
             var renderer = part.Renderer;
-            renderer.Enabled = visible;
+            renderer.Enabled = visible && !part.Baked;
             renderer.Color = LookColors.Resolve(part.Role, part.OwnColor, source, stone, accent, frozen);
             renderer.Emissive = part.Unlit || part.Role is PartRole.Glow or PartRole.Shadow;
         }
+        foreach (var piece in _pieces) piece.Apply(visible, source, accent, frozen);
     }
 
     protected override void LateUpdate() => Refresh();

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
+
+namespace Crownroads.Game.InGame.Visuals;
+
+/// <summary>
+/// Parts of a look that never move against each other (a knight's body with its head and helmet, an arm with
+/// its shield), drawn as one mesh with the parts' colours in its vertices. The parts stay, coloured as ever but
+/// not drawn; the piece draws their mesh for the colours they have now, so a knight is a handful of draws.
+/// </summary>
+public sealed class BakedPiece
+{
+    /// <summary>Round parts are baked as coarse as a knight is drawn small.</summary>
+    public const MeshDetail Detail = MeshDetail.Low;
+
+    private readonly string _name;
+    private readonly List<(LookPart Part, Matrix4x4 Placement)> _parts;
+    private readonly BakedMeshes _meshes;
+    private (Color Source, Color Accent, bool Frozen)? _baked;
+
+    /// <summary>Bakes <paramref name="parts"/> (all under <paramref name="pivot"/>) into a renderer on the pivot; <paramref name="name"/> tells the shape apart from others.</summary>
+    public BakedPiece(string name, Transform pivot, IEnumerable<LookPart> parts)
+    {
+        _name = name;
+        _meshes = BakedMeshes.Of(pivot.GameObject.World);
+        var toPivot = Matrix4x4.Invert(pivot.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+        _parts = [];
+        foreach (var part in parts)
+        {
+            part.Baked = true;
+            _parts.Add((part, part.Transform.LocalToWorldMatrix * toPivot));
+        }
+        Renderer = pivot.GameObject.GetComponent<MeshRenderer>() ?? pivot.GameObject.AddComponent<MeshRenderer>();
+        Renderer.Enabled = false;
+    }
+
+    public MeshRenderer Renderer { get; }
+
+    public int PartCount => _parts.Count;
+
+    /// <summary>Shows the piece in the parts' present colours (set from <paramref name="source"/>, <paramref name="accent"/> and the freeze).</summary>
+    public void Apply(bool visible, Color source, Color accent, bool frozen)
+    {
+        Renderer.Enabled = visible && _parts.Count > 0;
+        if (_baked == (source, accent, frozen)) return;
+        _baked = (source, accent, frozen);
+        Renderer.Mesh = _meshes.Get((_name, source, accent, frozen), Bake);
+        Renderer.Color = Color.White;
+    }
+
+    private Mesh Bake()
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        foreach (var (part, placement) in _parts)
+        {
+            var renderer = part.Renderer;
+            var mesh = renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail);
+            var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
+            var first = vertices.Count;
+            var source = mesh.Vertices;
+            var sourceNormals = mesh.Normals;
+            var color = renderer.Color.WithAlpha(1f);
+            for (var i = 0; i < source.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(source[i], placement));
+                var n = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
+                normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : n);
+                colors.Add(color);
+            }
+            // A mirroring placement turns the triangles round; they are turned back so every face still points out.
+            var mirrored = placement.GetDeterminant() < 0;
+            var meshIndices = mesh.Indices;
+            for (var t = 0; t + 2 < meshIndices.Length; t += 3)
+            {
+                indices.Add(first + meshIndices[t]);
+                indices.Add(first + meshIndices[mirrored ? t + 2 : t + 1]);
+                indices.Add(first + meshIndices[mirrored ? t + 1 : t + 2]);
+            }
+        }
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), _name);
+    }
+}
