@@ -3,19 +3,38 @@ using System.Globalization;
 
 namespace Crownroads.Bench;
 
-/// <summary>Real frame durations after a warm-up (the first frames build fonts, meshes and code), summed up.</summary>
+/// <summary>
+/// Real frame durations after a warm-up (the first frames build fonts, meshes and code), summed up, with the
+/// CPU time the drawing thread and the whole process used over those frames.
+/// </summary>
 internal sealed class FrameTimer(double warmupSeconds)
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<double> _ms = [];
     private double _last = -1;
+    private (double Thread, double Process) _cpuAtStart = (double.NaN, double.NaN);
+    private (double Thread, double Process) _cpuAtLast;
 
     public void Tick()
     {
         var now = _clock.Elapsed.TotalMilliseconds;
-        if (_last >= 0 && now >= warmupSeconds * 1000) _ms.Add(now - _last);
+        if (_last >= 0 && now >= warmupSeconds * 1000)
+        {
+            _ms.Add(now - _last);
+            _cpuAtLast = Cpu();
+            if (_ms.Count == 1) _cpuAtStart = _cpuAtLast;
+        }
         _last = now;
     }
+
+    private static readonly Process Self = Process.GetCurrentProcess();
+
+    private static (double Thread, double Process) Cpu() => (ThreadClock.Milliseconds(), Self.TotalProcessorTime.TotalMilliseconds);
+
+    /// <summary>CPU milliseconds per frame of the drawing thread and of all threads together.</summary>
+    public (double Thread, double Process) CpuPerFrame => _ms.Count < 2
+        ? (double.NaN, double.NaN)
+        : ((_cpuAtLast.Thread - _cpuAtStart.Thread) / (_ms.Count - 1), (_cpuAtLast.Process - _cpuAtStart.Process) / (_ms.Count - 1));
 
     public int Count => _ms.Count;
 
@@ -23,5 +42,6 @@ internal sealed class FrameTimer(double warmupSeconds)
 
     public double P99 => _ms.Count == 0 ? double.NaN : _ms.Order().ElementAt((int)Math.Ceiling(0.99 * _ms.Count) - 1);
 
-    public string Report() => string.Create(CultureInfo.InvariantCulture, $"mean {Mean:0.00} ms ({1000 / Mean:0} fps), p99 {P99:0.00} ms over {Count} frames");
+    public string Report() => string.Create(CultureInfo.InvariantCulture,
+        $"mean {Mean:0.00} ms ({1000 / Mean:0} fps), p99 {P99:0.00} ms over {Count} frames; CPU a frame: drawing thread {CpuPerFrame.Thread:0.00} ms, all threads {CpuPerFrame.Process:0.00} ms");
 }

@@ -14,7 +14,7 @@ namespace Crownroads.Bench;
 /// instanced-cube scene with the same triangles and draw calls, both drawn as fast as they can; prints both
 /// frame times and their ratio. Then the stress map with its roads kept at about 300 knights, at the window's
 /// usual 60 frames a second. <c>--seconds S</c> per part (default 20), <c>--knights N</c>, <c>--window WxH</c>;
-/// <c>--stress-only</c> runs the stress part alone.
+/// <c>--stress-only</c> runs the stress part alone, and with <c>--screenshot FILE</c> writes its last frame.
 /// </summary>
 public static class WindowProbe
 {
@@ -54,7 +54,8 @@ public static class WindowProbe
         var stress = ContentLoader.Parse("stress.json", StressMap.Json(), MapFile.Read);
         if (Array.IndexOf(args, "--stress-only") >= 0)
         {
-            var (alone, aloneTriangles, aloneCalls, _, walking) = RunScene(options with { TargetFps = 60 }, host => new GameScene(host, stress), knights);
+            var (alone, aloneTriangles, aloneCalls, _, walking) = RunScene(
+                options with { TargetFps = 60, ScreenshotPath = ArgText(args, "--screenshot") }, host => new GameScene(host, stress), knights);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"stress map, {walking:0} knights walking on average: {alone.Report()}; {aloneCalls:0} draw calls, {aloneTriangles:0} triangles"));
             return 0;
