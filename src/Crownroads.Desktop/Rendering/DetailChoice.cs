@@ -24,6 +24,16 @@ public static class DetailChoice
     /// </summary>
     public static readonly float TinyBelowPixels = 1f / (1 - MathF.Cos(MathF.PI / 4));
 
+    /// <summary>The most, in window pixels, a mesh's coarse version may stray from it where it is drawn instead.</summary>
+    public const float CoarseGapPixels = 1f;
+
+    /// <summary>
+    /// The mesh to draw for <paramref name="mesh"/> placed at <paramref name="scale"/> where a unit spans
+    /// <paramref name="pixelsPerUnit"/>: its coarse version where that strays under <see cref="CoarseGapPixels"/>.
+    /// </summary>
+    public static Mesh MeshFor(Mesh mesh, float scale, float pixelsPerUnit) =>
+        mesh.Coarse is { } coarse && pixelsPerUnit > 0 && mesh.CoarseGap * scale * pixelsPerUnit < CoarseGapPixels ? coarse : mesh;
+
     /// <summary>A shape whose bounding sphere spans less than this radius on screen covers under a pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;
 

@@ -26,13 +26,13 @@ public sealed class MeshBounds
         return _spheres[mesh] = (centre, MathF.Sqrt(radius));
     }
 
-    /// <summary>A sphere holding the mesh once placed by <paramref name="world"/> (the radius grows by the largest axis scale).</summary>
-    public (Vector3 Centre, float Radius) World(Mesh mesh, in Matrix4x4 world)
+    /// <summary>A sphere holding the mesh once placed by <paramref name="world"/>: the radius grows by the largest axis scale, also given.</summary>
+    public (Vector3 Centre, float Radius, float Scale) World(Mesh mesh, in Matrix4x4 world)
     {
         var (centre, radius) = Local(mesh);
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        return (Vector3.Transform(centre, world), radius * scale);
+        return (Vector3.Transform(centre, world), radius * scale, scale);
     }
 }

@@ -189,17 +189,20 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Whether a mesh is drawn at all (not wholly outside the view, not smaller than a pixel), and with which
-    /// mesh: a built-in round shape drawn small is drawn with a coarser version of itself (standing meshes in
-    /// batches keep the full one, so a moving camera never bakes them again).
+    /// mesh: a built-in round shape drawn small is drawn with a coarser version of itself, and so is a mesh
+    /// that carries one (a knight's baked piece) where that strays under a pixel (standing meshes in batches
+    /// keep the full one, so a moving camera never bakes them again).
     /// </summary>
     private bool Place(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view, out Mesh drawn)
     {
         drawn = mesh;
-        var (centre, radius) = _bounds.World(mesh, model);
+        var (centre, radius, scale) = _bounds.World(mesh, model);
         if (!view.Frustum.MaySee(centre, radius)) return false;
-        var pixels = radius * view.Camera.PixelsPerUnitAt(centre, view.Height);
+        var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
+        var pixels = radius * pixelsPerUnit;
         if (DetailChoice.IsTooSmall(pixels)) return false;
         if (renderer.Mesh is null) drawn = PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(pixels));
+        else drawn = DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
         return true;
     }
 

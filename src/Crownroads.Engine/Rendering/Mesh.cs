@@ -56,6 +56,12 @@ public sealed class Mesh
 
     public int TriangleCount => _indices.Length / 3;
 
+    /// <summary>A coarser version of this mesh to draw in its place when it shows small; null for none.</summary>
+    public Mesh? Coarse { get; init; }
+
+    /// <summary>How far, in this mesh's units, the outline of <see cref="Coarse"/> may stray from this mesh's.</summary>
+    public float CoarseGap { get; init; }
+
     /// <summary>A mesh with flat normals from triangles given as corner positions, three per triangle.</summary>
     public static Mesh FromTriangles(ReadOnlySpan<Vector3> corners, string name = "mesh")
     {

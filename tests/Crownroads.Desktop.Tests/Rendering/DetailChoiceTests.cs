@@ -1,5 +1,8 @@
 using Crownroads.Desktop.Rendering;
+using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
+using Crownroads.Engine.Services.Recording;
+using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Desktop.Tests.Rendering;
 
@@ -40,5 +43,29 @@ public class DetailChoiceTests
         Assert.Equal(MeshDetail.Low, DetailChoice.For(radius: 0.25f, pixelsPerUnit: 20f));
         Assert.Equal(MeshDetail.Tiny, DetailChoice.For(radius: 0.1f, pixelsPerUnit: 20f));
         Assert.Equal(MeshDetail.Full, DetailChoice.For(radius: 0.5f, pixelsPerUnit: 0f)); // centre behind the camera: size unknown
+    }
+
+    [Fact]
+    public void A_knight_drawn_small_takes_coarse_pieces_with_fewer_triangles_in_the_same_colours()
+    {
+        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath(), 1).Services);
+        var go = world.CreateObject("knight");
+        var look = go.AddComponent<ShapeLook>();
+        KnightRig.Build(new PartKit(look, go.Transform), HelmetShapes.Squire);
+        look.Refresh();
+        var pieces = look.Pieces.ToDictionary(p => p.Renderer.GameObject.Name, p => p.Renderer.DrawnMesh);
+
+        var body = pieces["Rig"];
+        var coarse = Assert.IsType<Mesh>(body.Coarse);
+        static int Drawn(Mesh mesh) => GpuMeshCache.SolidTriangles(mesh).Length / 3;
+        Assert.InRange(Drawn(coarse), 1, Drawn(body) * 4 / 5);
+        Assert.True(new HashSet<Color>(body.Colors.ToArray()).SetEquals(coarse.Colors.ToArray()));
+        // Legs are boxes alone: nothing coarser to draw.
+        Assert.Null(pieces["LeftLeg"].Coarse);
+
+        var radius = new MeshBounds().Local(body).Radius;
+        Assert.Same(coarse, DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: 25 / (1.3f * radius)));
+        Assert.Same(body, DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: 60 / (1.3f * radius)));
+        Assert.Same(body, DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: 0)); // size unknown
     }
 }

@@ -25,7 +25,7 @@ public class ViewFrustumTests
         var bounds = new MeshBounds();
         var cube = Crownroads.Engine.Rendering.PrimitiveMeshes.Get(Crownroads.Engine.Rendering.PrimitiveKind.Cube);
 
-        var (centre, radius) = bounds.World(cube, Matrix4x4.CreateScale(1, 4, 1) * Matrix4x4.CreateTranslation(5, 0, 0));
+        var (centre, radius, _) = bounds.World(cube, Matrix4x4.CreateScale(1, 4, 1) * Matrix4x4.CreateTranslation(5, 0, 0));
 
         Assert.Equal(new Vector3(5, 0, 0), centre);
         Assert.Equal(4 * MathF.Sqrt(3) / 2, radius, 4);

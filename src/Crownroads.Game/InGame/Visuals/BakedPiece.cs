@@ -8,11 +8,19 @@ namespace Crownroads.Game.InGame.Visuals;
 /// Parts of a look that never move against each other (a knight's body with its head and helmet, an arm with
 /// its shield), drawn as one mesh with the parts' colours in its vertices. The parts stay, coloured as ever but
 /// not drawn; the piece draws their mesh for the colours they have now, so a knight is a handful of draws.
+/// Each baked mesh carries a coarse version for when it shows small (<see cref="CoarseShapes"/>).
 /// </summary>
 public sealed class BakedPiece
 {
     /// <summary>Round parts are baked as coarse as a knight is drawn small.</summary>
     public const MeshDetail Detail = MeshDetail.Low;
+
+    /// <summary>
+    /// The biggest a piece's bounding radius shows, in pixels, where its coarse version may be drawn (a knight
+    /// of a crowd on a phone's battlefield is about 25): each part goes coarse only as far as strays under a
+    /// pixel at that size, and the renderer draws the coarse version where the whole strays under a pixel.
+    /// </summary>
+    public const float CoarseBelowPixels = 30f;
 
     private readonly string _name;
     private readonly List<(LookPart Part, Matrix4x4 Placement)> _parts;
@@ -51,6 +59,38 @@ public sealed class BakedPiece
 
     private Mesh Bake()
     {
+        var full = Bake((renderer, _) => renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), _name);
+        // Parts go coarse only where that strays under a pixel on a piece as big as the coarse one is drawn at most.
+        var radius = Radius(full);
+        var maxGap = radius > 0 ? radius / CoarseBelowPixels : 0f;
+        var gap = 0f;
+        var coarse = Bake((renderer, placement) =>
+        {
+            var (shape, shapeGap) = CoarseShapes.Of(renderer, placement, maxGap);
+            gap = MathF.Max(gap, shapeGap);
+            return shape;
+        }, $"{_name} coarse");
+        // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
+        return gap > 0 ? new Mesh(full.Vertices, full.Normals, full.Indices, full.Colors, _name) { Coarse = coarse, CoarseGap = gap } : full;
+    }
+
+    /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>
+    private static float Radius(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        if (vertices.Length == 0) return 0;
+        Vector3 min = vertices[0], max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return (max - min).Length() / 2;
+    }
+
+    /// <summary>The parts' meshes as <paramref name="shape"/> gives them, placed, in their colours, in one mesh.</summary>
+    private Mesh Bake(Func<MeshRenderer, Matrix4x4, Mesh> shape, string name)
+    {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var colors = new List<Color>();
@@ -58,7 +98,7 @@ public sealed class BakedPiece
         foreach (var (part, placement) in _parts)
         {
             var renderer = part.Renderer;
-            var mesh = renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail);
+            var mesh = shape(renderer, placement);
             var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
             var first = vertices.Count;
             var source = mesh.Vertices;
@@ -81,6 +121,6 @@ public sealed class BakedPiece
                 indices.Add(first + meshIndices[mirrored ? t + 1 : t + 2]);
             }
         }
-        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), _name);
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), name);
     }
 }

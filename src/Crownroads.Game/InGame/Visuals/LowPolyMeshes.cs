@@ -12,17 +12,39 @@ namespace Crownroads.Game.InGame.Visuals;
 public static class LowPolyMeshes
 {
     private static readonly Dictionary<string, Mesh> _cache = new();
+    private static readonly Dictionary<Mesh, (int Sides, float TopShare)> _frusta = new(ReferenceEqualityComparer.Instance);
     private static readonly object _gate = new();
 
     /// <summary>An upright prism with <paramref name="sides"/> faces, the first face turned towards −Z.</summary>
-    public static Mesh Prism(int sides) => Cached($"prism{sides}", () => Frustum(sides, 0.5f, 0.5f, $"prism{sides}"));
+    public static Mesh Prism(int sides) => Cached($"prism{sides}", () => Frustum(sides, 1f, $"prism{sides}"));
 
     /// <summary>A pyramid with <paramref name="sides"/> faces, base at y = −0.5, tip at +0.5.</summary>
-    public static Mesh Pyramid(int sides) => Cached($"pyramid{sides}", () => Frustum(sides, 0.5f, 0f, $"pyramid{sides}"));
+    public static Mesh Pyramid(int sides) => Cached($"pyramid{sides}", () => Frustum(sides, 0f, $"pyramid{sides}"));
 
     /// <summary>A prism narrowing upwards to <paramref name="topShare"/> of its base radius.</summary>
     public static Mesh Tapered(int sides, float topShare) =>
-        Cached($"tapered{sides}:{topShare:0.###}", () => Frustum(sides, 0.5f, 0.5f * topShare, $"tapered{sides}"));
+        Cached($"tapered{sides}:{topShare:0.###}", () => Frustum(sides, topShare, $"tapered{sides}"));
+
+    /// <summary>
+    /// A prism, pyramid or tapered prism made here with <paramref name="sides"/> sides instead, and how far its
+    /// outline lies inside the original's at most; null for any other mesh and for one with no more sides than that.
+    /// </summary>
+    public static (Mesh Mesh, float Gap)? WithFewerSides(Mesh mesh, int sides)
+    {
+        (int Sides, float TopShare) made;
+        lock (_gate)
+        {
+            if (!_frusta.TryGetValue(mesh, out made) || made.Sides <= sides) return null;
+        }
+        var coarse = made.TopShare switch
+        {
+            1f => Prism(sides),
+            0f => Pyramid(sides),
+            var share => Tapered(sides, share),
+        };
+        // Both outlines have their corners on the same circle; the coarse one's edges cut inside it by r(1 - cos(pi / n)).
+        return (coarse, 0.5f * (1 - MathF.Cos(MathF.PI / sides)));
+    }
 
     /// <summary>A double pyramid: a gem that glows on magic towers and lies on gold carts.</summary>
     public static Mesh Crystal() => Cached("crystal", () =>
@@ -130,6 +152,13 @@ public static class LowPolyMeshes
         // Start half a step round so that the first face of a prism looks along −Z, towards the viewer.
         var angle = -MathF.PI / 2 + 2 * MathF.PI * (i - 0.5f) / sides;
         return new Vector3(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
+    }
+
+    private static Mesh Frustum(int sides, float topShare, string name)
+    {
+        var mesh = Frustum(sides, 0.5f, 0.5f * topShare, name);
+        lock (_gate) _frusta[mesh] = (sides, topShare);
+        return mesh;
     }
 
     private static Mesh Frustum(int sides, float bottomRadius, float topRadius, string name)

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Crownroads.Engine.Rendering;
+
+namespace Crownroads.Game.InGame.Visuals;
+
+/// <summary>
+/// The shapes a baked piece is made of when it is drawn small: a round primitive at its tiny detail (two rows,
+/// eight sides round), a cylinder, cone or many-sided prism with fewer sides. A part takes the coarsest whose
+/// outline, once placed, lies no further inside the full shape's than a given gap (a prism's sides come no
+/// closer along its height, so only the axes round it count); a part too big for any keeps its shape.
+/// </summary>
+public static class CoarseShapes
+{
+    private static readonly int[] FewerSides = [4, 6];
+
+    /// <summary>The part's coarse shape and how far it strays once placed by <paramref name="placement"/> (0 for its own shape).</summary>
+    public static (Mesh Mesh, float Gap) Of(MeshRenderer renderer, in Matrix4x4 placement, float maxGap)
+    {
+        var own = renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, BakedPiece.Detail);
+        if (renderer.Mesh is null && renderer.Primitive is PrimitiveKind.Sphere or PrimitiveKind.Capsule)
+        {
+            var gap = Placed(new Vector3(Gap(8), Gap(4), Gap(8)), placement);
+            return gap <= maxGap ? (PrimitiveMeshes.Get(renderer.Primitive, MeshDetail.Tiny), gap) : (own, 0f);
+        }
+        foreach (var sides in FewerSides)
+        {
+            if (Fewer(renderer, sides) is not var (fewer, radial)) continue;
+            var gap = Placed(new Vector3(radial, 0, radial), placement);
+            if (gap <= maxGap) return (fewer, gap);
+        }
+        return (own, 0f);
+    }
+
+    private static (Mesh Mesh, float Gap)? Fewer(MeshRenderer renderer, int sides) => renderer.Mesh is { } mesh
+        ? LowPolyMeshes.WithFewerSides(mesh, sides)
+        : renderer.Primitive switch
+        {
+            // The full cylinder and cone have eight sides.
+            PrimitiveKind.Cylinder => (LowPolyMeshes.Prism(sides), Gap(sides)),
+            PrimitiveKind.Cone => (LowPolyMeshes.Pyramid(sides), Gap(sides)),
+            _ => null,
+        };
+
+    /// <summary>How far, on a radius of 0.5, a polygon of <paramref name="sides"/> corners on the circle cuts inside it.</summary>
+    private static float Gap(int sides) => 0.5f * (1 - MathF.Cos(MathF.PI / sides));
+
+    /// <summary>The farthest a shape's coarse outline strays once placed: each axis's gap times that axis's scale.</summary>
+    private static float Placed(Vector3 gap, in Matrix4x4 placement) => MathF.Max(
+        gap.X * new Vector3(placement.M11, placement.M12, placement.M13).Length(),
+        MathF.Max(gap.Y * new Vector3(placement.M21, placement.M22, placement.M23).Length(), gap.Z * new Vector3(placement.M31, placement.M32, placement.M33).Length()));
+}
