@@ -7,7 +7,7 @@ namespace Crownroads.Desktop.Rendering;
 /// Whether a mesh's back faces can be skipped: it must be closed, every edge met once in each direction, so
 /// no side of it is ever seen from behind; and every triangle must turn the same way against its normals.
 /// A software renderer then sets up half the triangles. Flat and open meshes (flags, cloth, the ground) are
-/// drawn from both sides.
+/// drawn from both sides. A sealed mesh (<see cref="Mesh.Sealed"/>) needs only turn one way.
 /// </summary>
 public static class MeshFacing
 {
@@ -34,6 +34,7 @@ public static class MeshFacing
             if (triangleSign == 0 || (sign != 0 && triangleSign != sign)) return 0;
             sign = triangleSign;
         }
+        if (mesh.Sealed) return sign;
         foreach (var count in edges.Values)
         {
             if (count != 0) return 0;

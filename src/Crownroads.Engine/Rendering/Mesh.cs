@@ -56,6 +56,12 @@ public sealed class Mesh
 
     public int TriangleCount => _indices.Length / 3;
 
+    /// <summary>
+    /// Made of closed parts with the triangles hidden inside other parts left out: though some edges are left
+    /// unmatched, no face is ever seen from behind, so its back faces may be skipped.
+    /// </summary>
+    public bool Sealed { get; init; }
+
     /// <summary>A coarser version of this mesh to draw in its place when it shows small; null for none.</summary>
     public Mesh? Coarse { get; init; }
 

@@ -60,6 +60,9 @@ public class DetailChoiceTests
         static int Drawn(Mesh mesh) => GpuMeshCache.SolidTriangles(mesh).Length / 3;
         Assert.InRange(Drawn(coarse), 1, Drawn(body) * 4 / 5);
         Assert.True(new HashSet<Color>(body.Colors.ToArray()).SetEquals(coarse.Colors.ToArray()));
+        // Faces hidden inside other parts are gone, yet both stay closed enough to skip their back faces.
+        Assert.NotEqual(0, MeshFacing.Of(body));
+        Assert.NotEqual(0, MeshFacing.Of(coarse));
         // Legs are boxes alone: nothing coarser to draw.
         Assert.Null(pieces["LeftLeg"].Coarse);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
 
@@ -71,7 +72,7 @@ public sealed class BakedPiece
             return shape;
         }, $"{_name} coarse");
         // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
-        return gap > 0 ? new Mesh(full.Vertices, full.Normals, full.Indices, full.Colors, _name) { Coarse = coarse, CoarseGap = gap } : full;
+        return gap > 0 ? new Mesh(full.Vertices, full.Normals, full.Indices, full.Colors, _name) { Sealed = full.Sealed, Coarse = coarse, CoarseGap = gap } : full;
     }
 
     /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>
@@ -88,13 +89,17 @@ public sealed class BakedPiece
         return (max - min).Length() / 2;
     }
 
-    /// <summary>The parts' meshes as <paramref name="shape"/> gives them, placed, in their colours, in one mesh.</summary>
+    /// <summary>
+    /// The parts' meshes as <paramref name="shape"/> gives them, placed, in their colours, in one mesh, without
+    /// the triangles that lie wholly inside another part (the top of a head under its helmet).
+    /// </summary>
     private Mesh Bake(Func<MeshRenderer, Matrix4x4, Mesh> shape, string name)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var colors = new List<Color>();
         var indices = new List<int>();
+        var ranges = new List<(int First, int Count)>();
         foreach (var (part, placement) in _parts)
         {
             var renderer = part.Renderer;
@@ -114,6 +119,7 @@ public sealed class BakedPiece
             // A mirroring placement turns the triangles round; they are turned back so every face still points out.
             var mirrored = placement.GetDeterminant() < 0;
             var meshIndices = mesh.Indices;
+            ranges.Add((indices.Count, meshIndices.Length));
             for (var t = 0; t + 2 < meshIndices.Length; t += 3)
             {
                 indices.Add(first + meshIndices[t]);
@@ -121,6 +127,37 @@ public sealed class BakedPiece
                 indices.Add(first + meshIndices[mirrored ? t + 1 : t + 2]);
             }
         }
-        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), name);
+        var all = CollectionsMarshal.AsSpan(indices);
+        var solids = new ConvexSolid?[ranges.Count];
+        for (var p = 0; p < ranges.Count; p++) solids[p] = ConvexSolid.Of(vertices, all.Slice(ranges[p].First, ranges[p].Count));
+        // Every hole left lies inside a closed part, so a piece of closed parts alone still hides its inside.
+        return new Mesh(vertices.ToArray(), normals.ToArray(), Seen(vertices, all, ranges, solids), colors.ToArray(), name)
+        {
+            Sealed = Array.TrueForAll(solids, s => s is not null),
+        };
+    }
+
+    /// <summary>The triangles of <paramref name="indices"/> not wholly inside another part's solid.</summary>
+    private static int[] Seen(List<Vector3> vertices, ReadOnlySpan<int> indices, List<(int First, int Count)> parts, ConvexSolid?[] solids)
+    {
+        var kept = new List<int>(indices.Length);
+        for (var p = 0; p < parts.Count; p++)
+        {
+            var (first, count) = parts[p];
+            for (var t = first; t + 2 < first + count; t += 3)
+            {
+                Vector3 a = vertices[indices[t]], b = vertices[indices[t + 1]], c = vertices[indices[t + 2]];
+                var hidden = false;
+                for (var q = 0; q < solids.Length && !hidden; q++)
+                {
+                    hidden = q != p && solids[q] is { } solid && solid.Holds(a) && solid.Holds(b) && solid.Holds(c);
+                }
+                if (hidden) continue;
+                kept.Add(indices[t]);
+                kept.Add(indices[t + 1]);
+                kept.Add(indices[t + 2]);
+            }
+        }
+        return kept.ToArray();
     }
 }
