@@ -3,33 +3,51 @@ using Crownroads.Engine.Core;
 namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
-/// Every component of one kind a world holds, kept up to date as components are added, so each frame can
-/// walk them without searching the whole world or allocating a list. Destroyed ones are dropped as they are met.
+/// The running components of one kind a world holds (enabled, on an active object), kept up to date as they
+/// start and stop, so each frame walks only what may be drawn: not the baked parts of every knight, nor
+/// parked or hidden objects, and without searching the world or allocating a list.
 /// </summary>
 public sealed class ComponentRegistry<T> : IDisposable where T : Component
 {
-    private readonly List<T> _items;
+    private readonly List<T> _live = [];
 
     public ComponentRegistry(World world)
     {
         World = world;
-        _items = world.FindObjectsOfType<T>(includeInactive: true);
-        world.ComponentAdded += OnAdded;
+        foreach (var component in world.FindObjectsOfType<T>(includeInactive: true))
+        {
+            if (component.IsActiveAndEnabled) _live.Add(component);
+        }
+        _live.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        world.ComponentLiveChanged += OnLiveChanged;
     }
 
     public World World { get; }
 
-    /// <summary>The components not destroyed, in the order they were added; inactive ones included.</summary>
-    public List<T> Live()
+    /// <summary>The running components, in the order they were added.</summary>
+    public List<T> Live() => _live;
+
+    private void OnLiveChanged(Component component, bool live)
     {
-        _items.RemoveAll(static c => c.IsDestroyed);
-        return _items;
+        if (component is not T item) return;
+        var at = IndexOf(item.Order);
+        var listed = at < _live.Count && _live[at] == item;
+        if (live && !listed) _live.Insert(at, item);
+        else if (!live && listed) _live.RemoveAt(at);
     }
 
-    private void OnAdded(Component component)
+    /// <summary>Where a component of creation place <paramref name="order"/> stands or would stand.</summary>
+    private int IndexOf(int order)
     {
-        if (component is T item) _items.Add(item);
+        int lo = 0, hi = _live.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (_live[mid].Order < order) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
-    public void Dispose() => World.ComponentAdded -= OnAdded;
+    public void Dispose() => World.ComponentLiveChanged -= OnLiveChanged;
 }

@@ -49,7 +49,8 @@ public abstract class Component
     /// <summary>Not started and asleep: out of the world's start queue until it is enabled again.</summary>
     internal bool IsDormant { get; set; }
     internal bool IsLive { get; set; }
-    internal int Order { get; set; }
+    /// <summary>Place in the world's creation order of components.</summary>
+    public int Order { get; internal set; }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

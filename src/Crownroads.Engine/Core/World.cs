@@ -75,6 +75,12 @@ public sealed class World
     /// <summary>Raised as each component is added, before it wakes (lets a system follow what appears without looking the world over).</summary>
     public event Action<Component>? ComponentAdded;
 
+    /// <summary>
+    /// Raised as a component starts running (enabled on an active object; before its OnEnable) with true, and as
+    /// it stops (disabled, its object put away or destroyed; after its OnDisable) with false.
+    /// </summary>
+    public event Action<Component, bool>? ComponentLiveChanged;
+
     public void MakeCurrent() => CurrentWorld.Value = this;
 
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
@@ -326,7 +332,9 @@ public sealed class World
     private static void Enable(Component c)
     {
         c.IsLive = true;
-        if (c.IsDormant) c.World.Requeue(c);
+        var world = c.World;
+        if (c.IsDormant) world.Requeue(c);
+        world.ComponentLiveChanged?.Invoke(c, true);
         c.OnEnable();
     }
 
@@ -357,6 +365,7 @@ public sealed class World
     {
         c.IsLive = false;
         c.OnDisable();
+        c.World.ComponentLiveChanged?.Invoke(c, false);
     }
 
     private void TearDown(GameObject go, bool wasActive)
