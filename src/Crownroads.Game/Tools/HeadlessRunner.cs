@@ -17,7 +17,7 @@ public static class HeadlessRunner
 
     private static HeadlessReport Play(HeadlessOptions options, string dataDir)
     {
-        using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog);
+        using var session = GameSession.CreateHeadless(options.Seed, dataDir, echoLog: options.EchoLog, scope: SessionScope.OneBattle);
         session.StartBattle(options.MapName);
         session.Player = options.PlayerFactory?.Invoke(session);
         // Any positive limit is fine: a huge one just means "until the level is decided".
