@@ -80,16 +80,18 @@ public sealed class GameSession : IDisposable
         var looks = LooksFile.LoadMapLooks(content);
         world.Singletons[typeof(MapSkinsDatabase)] = looks;
         MapSkinManager.Instance!.SkinsDatabase = looks;
+        Catalog = new MapCatalog(content);
         if (wholeGame)
         {
+            // The main menu's scenery, the campaign's queue, the bonus levels and the first-run level: one battle
+            // never goes on to another.
             MainMenuScenery.Build(world, looks, MapSkinManager.Instance);
             MapSkinManager.Instance.RandomTowerUpgradeVisuals =
                 MainMenuUpgradeDisplay.Build(world, PlayersManager.Instance.GetPlayerInfoById(PlayerIds.Human)?.EnvironmentColor ?? Vector4.One);
+            Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
+            Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();
+            if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
         }
-        Catalog = new MapCatalog(content);
-        Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
-        Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();
-        if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
         // The language and the saved sound, music and vibration flags, before any screen is built.
         Languages = world.CreateObject(nameof(LanguageHandler)).AddComponent<LanguageHandler>();
         Languages.Apply(LanguageSettingsFile.Load(content));
