@@ -59,6 +59,8 @@ public sealed class GameSession : IDisposable
         Content = content;
         Scope = scope;
         var wholeGame = scope == SessionScope.WholeGame;
+        // The texts are the largest file and need nothing of the world: read beside the managers' set-up.
+        var texts = Task.Run(() => TextTableFile.Load(content));
         world.MakeCurrent();
         ContentLoader.Use(world, content);
         CreateManagers(world);
@@ -93,6 +95,7 @@ public sealed class GameSession : IDisposable
             if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
         }
         // The language and the saved sound, music and vibration flags, before any screen is built.
+        if (!world.Singletons.ContainsKey(typeof(TextDictionary))) TextDictionary.Use(world, texts.GetAwaiter().GetResult());
         Languages = world.CreateObject(nameof(LanguageHandler)).AddComponent<LanguageHandler>();
         Languages.Apply(LanguageSettingsFile.Load(content));
         Languages.ChooseStartLanguage();
