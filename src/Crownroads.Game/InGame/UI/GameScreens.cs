@@ -31,8 +31,8 @@ public static class GameScreens
 
     /// <summary>
     /// Only what a battle shows: its coins, bars, restart button, offers, tutorial overlay and result cards; no
-    /// main menu, upgrade carousel, shop, chest screens, bonus offer, or the settings and pause buttons. A session that plays one level and ends with its
-    /// result never opens the others.
+    /// main menu, upgrade carousel, shop, chest screens, bonus offer, or settings and pause buttons. A session
+    /// that plays one level and ends with its result never opens the others.
     /// </summary>
     public static UIManager BuildBattle(World world, UIManager ui) => Build(world, ui, battleOnly: true);
 
