@@ -93,8 +93,14 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (_camera is not null)
         {
             _originalBackgroundColor = _camera.BackgroundColor;
+            // Blends run in real time: a prompt that stops the game (the rating) must not stop the view
+            // half-way to the map behind it.
             if (_camera.GetComponent<CameraBrain>() is null)
-                _camera.GameObject.AddComponent<CameraBrain>().BlendDuration = BlendSeconds;
+            {
+                var brain = _camera.GameObject.AddComponent<CameraBrain>();
+                brain.BlendDuration = BlendSeconds;
+                brain.IgnoreTimeScale = true;
+            }
         }
         _mainMenuCamera ??= CreateSetup("MainMenuCamera");
         _battleCamera ??= CreateSetup("BattleCamera");
