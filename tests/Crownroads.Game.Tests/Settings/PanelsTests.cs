@@ -5,6 +5,7 @@ using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Localization;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Settings;
 
@@ -14,7 +15,8 @@ public sealed class PanelsTests
     [Fact]
     public void A_booted_game_shows_no_panel_and_applies_the_saved_flags()
     {
-        var dataPath = Engine.Services.Recording.RecordingServices.NewTempDataPath();
+        using var temp = new TempFolder();
+        var dataPath = temp.Path;
         using (var first = GameSession.CreateHeadless(dataPath: dataPath))
         {
             var data = PlayerData.Instance;
