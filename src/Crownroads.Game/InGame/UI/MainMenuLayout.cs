@@ -36,7 +36,7 @@ public static class MainMenuLayout
     private const float TallRowBottom = 40f;
 
     /// <summary>The sizes the carousel and the start button take in a tall screen's bottom row, before a narrow screen shrinks both.</summary>
-    private const float RowCarouselScale = 0.7f;
+    private const float RowCarouselScale = 0.8f;
     private const float RowStartScale = 0.8f;
 
     /// <summary>The least height of canvas units the map gets between the strips of a tall screen; less, and the screen takes the wide layout.</summary>
