@@ -136,7 +136,7 @@ public static class RewardScreens
         picture.Pitch = 25f;
         // The caption's box is no wider than the bubble, so wherever the layout keeps the bubble on screen its
         // caption stays there too; a long text takes a second line.
-        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -58f), new Vector2(190f, 88f), "Free chest!", 36f, GoldText);
+        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -58f), new Vector2(190f, 88f), "Chest!", 36f, GoldText);
         caption.Wrap = true;
         caption.MinFontSize = 32f;
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
