@@ -162,6 +162,7 @@ public static class RewardScreens
         LocalizedLabels.Attach(free, TextKeys.ChestOpen);
         var video = UiKit.Button(claimRect.Transform, "VideoClaim", Center, Vector2.Zero, new Vector2(600f, 170f), UiPanelStyle.Gold, "Watch and open", UiIcon.Video);
         LocalizedLabels.Attach(video, TextKeys.ChestOpenWithVideo);
+        video.GameObject.AddComponent<AdButton>().Setup(video.GetComponent<UiPanel>()!, ResultScreens.IconOf(video), ResultScreens.Spinner(video.Transform));
         var loseRect = UiKit.Rect(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(400f, 100f));
         var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
         var lose = UiKit.Button(loseRect.Transform, "LoseItButton", Center, Vector2.Zero, new Vector2(400f, 100f), UiPanelStyle.Neutral, "No, thanks");
