@@ -44,6 +44,20 @@ public class GroundAndRoadLooksTests
     }
 
     [Theory]
+    [InlineData("level_01")]
+    [InlineData("level_02")]
+    public void No_tree_or_rock_stands_in_front_of_a_building_where_it_would_hide_it(string map)
+    {
+        using var b = LooksBattle.FromContent(map, 1);
+        var nodes = b.Map.Environments.Select(e => e.Node!.Transform.Position).ToList();
+        var tall = b.World.FindObjectOfType<GroundLook>()!.Scattered.Where(s => s.Item1 is not ("tuft" or "flower")).ToList();
+        Assert.NotEmpty(tall);
+        foreach (var (shape, position) in tall)
+            Assert.All(nodes, n => Assert.False(position.Z < n.Z && MathF.Abs(position.X - n.X) < 1.2f && n.Z - position.Z < 3.6f,
+                $"{shape} at {position} stands in front of the building at {n}"));
+    }
+
+    [Theory]
     [InlineData(1, new[] { "tree", "bush", "rock" }, true)]
     [InlineData(2, new[] { "cactus", "rock", "dune" }, false)]
     [InlineData(3, new[] { "pine", "snowdrift", "ice" }, false)]
