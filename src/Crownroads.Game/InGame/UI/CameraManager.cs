@@ -147,7 +147,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         ShopStand = shopStand;
         ChestStand = chestStand;
         var shopForward = Vector3.Normalize(new Vector3(0f, -0.22f, 1f));
-        Place(_shopCamera, shopStand + new Vector3(0f, -1.25f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6f);
+        Place(_shopCamera, shopStand + new Vector3(0f, -1.1f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6.6f);
         var chestForward = Vector3.Normalize(new Vector3(0f, -1.2f, 1f));
         Place(_chestCamera, chestStand + new Vector3(0f, 0f, -0.6f), chestForward, Transform.LookRotation(chestForward, Vector3.UnitY), 6f);
     }
