@@ -34,6 +34,7 @@ public sealed class UpgradeCarouselTests
         Assert.False(turret.IsUnlocking);
         Assert.False(turret.Parts.Lock.GameObject.ActiveSelf);
         Assert.True(Card(g, EnvironmentType.MagicTower).Parts.Lock.GameObject.ActiveSelf);
+        Assert.StartsWith("Magic tower\nUnlocks at level", Card(g, EnvironmentType.MagicTower).Parts.LockText.Text);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public static class UpgradeScreens
         var lockRect = UiKit.Fill(t, "Lock");
         UiKit.Panel(lockRect.Transform, "Shade", Center, Vector2.Zero, new Vector2(320f, CardHeight), UiPanelStyle.Dark);
         var lockIcon = UiKit.Icon(lockRect.Transform, "LockIcon", Center, new Vector2(0f, 40f), 150f, UiIcon.Lock);
-        var lockText = Title(lockRect.Transform, "Unlocks", Center, new Vector2(0f, -110f), new Vector2(290f, 120f), "", 40f, UiColor.White);
+        var lockText = Title(lockRect.Transform, "Unlocks", Center, new Vector2(0f, -120f), new Vector2(296f, 150f), "", 46f, UiColor.White);
         LocalizedLabels.FollowFont(lockText);
         var flash = UiKit.Fill(t, "Flash").GameObject.AddComponent<UiImage>();
         flash.Color = UiColor.Clear;
