@@ -97,7 +97,8 @@ public sealed class GameScene : IDesktopScene, IDisposable
         var focused = !Raylib.IsWindowReady() || Raylib.IsWindowFocused();
         if (focused && !_focused) PreferenceFlags.ApplyAll(_host.World);
         _focused = focused;
-        if (_pausePending && _host.World.Time.TimeSinceStart >= PauseShowDelay)
+        // The pause belongs to a battle: from the main menu it waits for one to start.
+        if (_pausePending && _host.World.Time.TimeSinceStart >= PauseShowDelay && _session.Gameplay.GameInProgress)
         {
             _pausePending = false;
             _session.Panels.Pause.Open();
