@@ -156,6 +156,34 @@ public static class MainMenuLayout
         return new ScreenRect(area.X / canvas.X, area.Y / canvas.Y, MathF.Max(0.05f, area.Width / canvas.X), MathF.Max(0.05f, area.Height / canvas.Y));
     }
 
+    /// <summary>How tall the upgrade display stands, in canvas units.</summary>
+    public const float UpgradeDisplayHeight = 170f;
+
+    /// <summary>
+    /// Where the upgrade display stands on a screen of that many pixels, as shares of its width and height (y from
+    /// the bottom), on ground no piece and no building takes: right of the level strip on a tall screen, in the
+    /// left column between the level strip and the start button on a wide one.
+    /// </summary>
+    public static Vector2 UpgradeDisplaySpot(Vector2 screenPixels)
+    {
+        var canvas = CanvasSize(screenPixels);
+        Vector2 foot;
+        if (IsWide(canvas))
+        {
+            var column = SideColumn(canvas);
+            var arrangement = For(canvas);
+            var stripBottom = canvas.Y + StripTop - StripSize.Y * arrangement.Strip.Scale;
+            var startTop = WideStartBottom + StartSize.Y * arrangement.Start.Scale;
+            foot = new Vector2(column / 2f, (stripBottom + startTop - UpgradeDisplayHeight) / 2f);
+        }
+        else
+        {
+            var beside = (canvas.X - StripSize.X) / 2f;
+            foot = new Vector2(canvas.X - beside / 2f, canvas.Y + StripTop - StripSize.Y + 20f);
+        }
+        return foot / canvas;
+    }
+
     /// <summary>Puts a piece where the arrangement says.</summary>
     public static void Apply(UiRect rect, Place place)
     {
