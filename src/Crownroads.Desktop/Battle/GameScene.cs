@@ -79,6 +79,8 @@ public sealed class GameScene : IDesktopScene, IDisposable
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
         GameBoot.Install(host.World, boot, () => StartGame(definition ?? (mapName is null ? null : _session.Catalog.Find(mapName))));
         _ads = SimulatedAdsPlatform.Of(host.World);
+        // The demonstration's player sits through the videos it asks for, to their reward, as the headless campaign's does.
+        if (host.Options.Autoplay && _ads is not null) ScriptedVideoViewer.Install(host.World, _ads);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
         _ui = new UiRenderer(host.Text, host.Pictures);
         _video = new RewardedVideoOverlay(host.Text, new RewardedVideoTexts(TextDictionary.Of(host.World)));
