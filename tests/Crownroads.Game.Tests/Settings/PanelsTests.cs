@@ -166,6 +166,44 @@ public sealed class PanelsTests
     }
 
     [Theory]
+    [InlineData("shop", 0f)]
+    [InlineData("chest offer", FreeChestOffer.LoseItDelay)]
+    [InlineData("bonus offer", BonusLevelOfferUI.LoseItDelay)]
+    [InlineData("rating", 0f)]
+    public void Esc_leaves_each_menu_screen_by_its_own_way_out_once_that_can_be_pressed(string screen, float wayOutAfter)
+    {
+        using var g = TestGame.InMainMenu(3);
+        var ui = g.Session.Ui;
+        var panels = g.Session.Panels;
+        Func<bool> shown = screen switch
+        {
+            "shop" => () => g.Flow.ShopOpened,
+            "chest offer" => () => ui.FreeChestOfferUi!.Shown,
+            "bonus offer" => () => ui.BonusLevelOfferUi!.Shown,
+            _ => () => panels.Rate.IsShown,
+        };
+        if (screen == "shop") g.Flow.OpenSkinShop();
+        else if (screen == "chest offer") g.Flow.ShowFreeChestOffer();
+        else if (screen == "bonus offer") g.Flow.SuggestBonusLevel();
+        else panels.Rate.Show();
+        g.Clock.Frames(2);
+        Assert.True(shown());
+
+        if (wayOutAfter > 0f)
+        {
+            panels.OnEscape();
+            Assert.True(shown()); // its "no, thanks" is not there yet
+            g.Clock.Seconds(wayOutAfter + 0.6f);
+        }
+        panels.OnEscape();
+        g.Clock.Seconds(1f);
+
+        Assert.False(shown());
+        Assert.True(g.Flow.InMainMenu);
+        Assert.Equal(1f, g.Session.World.Time.TimeScale);
+    }
+
+    [Theory]
     [InlineData("settings", 540, 960)]
     [InlineData("pause", 540, 960)]
     [InlineData("settings", 360, 640)]
