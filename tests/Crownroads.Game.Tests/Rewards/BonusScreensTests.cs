@@ -29,6 +29,20 @@ public sealed class BonusScreensTests
     }
 
     [Fact]
+    public void Between_the_watched_video_and_the_bonus_level_the_menus_start_cannot_take_the_level_the_video_paid_for()
+    {
+        using var g = Offered();
+        EveryVideoWatched.Install(g.Session.World);
+        g.Clock.Seconds(AdButton.CheckSeconds + 0.05f);
+        g.Tap(g.Session.Ui.BonusLevelOfferUi!.StartLevelButton!);
+
+        g.Tap(g.Session.Ui.MainMenuUi!.StartButton!);
+        g.Clock.Seconds(BonusLevelOfferUI.StartDelay + 0.2f);
+
+        Assert.True(g.Session.Map!.BonusLevel);
+    }
+
+    [Fact]
     public void Without_a_ready_video_the_offer_stays_and_letting_it_go_plays_the_pending_upgrade_unlock_at_once()
     {
         using var g = Offered();

@@ -9,7 +9,7 @@ public class CounterTests
     [Fact]
     public void The_counter_shows_after_the_start_and_follows_garrison_maximum_and_owner()
     {
-        var b = LooksBattle.FromContent("level_01", start: false);
+        using var b = LooksBattle.FromContent("level_01", start: false);
         var neutral = b[1];
         var counter = Assert.IsType<EnvironmentUI>(neutral.EnvironmentUi);
         Assert.False(counter.Badge.Visible);
@@ -32,7 +32,7 @@ public class CounterTests
     [Fact]
     public void A_counter_ignores_the_news_of_other_buildings()
     {
-        var b = LooksBattle.FromContent("level_01");
+        using var b = LooksBattle.FromContent("level_01");
         var counter = (EnvironmentUI)b[1].EnvironmentUi!;
         var text = counter.Badge.Text;
         var colour = counter.Badge.Background;
@@ -44,7 +44,7 @@ public class CounterTests
     [Fact]
     public void The_boost_marker_shows_while_the_map_boost_is_on_and_the_boosted_garrison_fills_the_bar()
     {
-        var b = LooksBattle.FromContent("level_01");
+        using var b = LooksBattle.FromContent("level_01");
         var human = b[0];
         var counter = (EnvironmentUI)human.EnvironmentUi!;
         Assert.Equal("", counter.Badge.Marker);
@@ -58,7 +58,7 @@ public class CounterTests
     [Fact]
     public void The_counter_floats_over_the_top_of_the_look_shown_or_at_the_ceiling_over_tall_towers()
     {
-        var b = LooksBattle.FromContent("level_20");
+        using var b = LooksBattle.FromContent("level_20");
         foreach (var e in b.Map.Environments)
         {
             var building = e.EnvironmentBase!;
@@ -71,7 +71,7 @@ public class CounterTests
     [Fact]
     public void Shield_and_gold_gauges_follow_their_building_and_show_only_when_there_is_something_to_show()
     {
-        var b = LooksBattle.FromContent("level_20", start: false);
+        using var b = LooksBattle.FromContent("level_20", start: false);
         var shield = b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.ShieldTower).EnvironmentBase!;
         var mine = (GoldMine)b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.GoldMine).EnvironmentBase!;
         var shieldGauge = shield.GetComponentInChildren<ShieldCapacityUI>()!;
