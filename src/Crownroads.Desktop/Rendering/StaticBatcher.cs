@@ -26,7 +26,11 @@ public sealed class StaticBatcher
 
     public int SettleFrames { get; }
 
-    /// <summary>The batches holding meshes after the last <see cref="EndFrame"/>, in the order they were first made (stable from frame to frame).</summary>
+    /// <summary>
+    /// The batches holding meshes after the last <see cref="EndFrame"/>, narrowest first and the ground's wide
+    /// patches last, so that what stands on them hides their pixels before they are shaded (a software renderer
+    /// tests depth first); ties in the order they were first made, so the order holds from frame to frame.
+    /// </summary>
     public IReadOnlyList<StaticBatch> Batches => _filled;
 
     /// <summary>How many batches were baked again in the last frame.</summary>
@@ -91,6 +95,7 @@ public sealed class StaticBatcher
             Batched += batch.Count;
             if (batch.Count > 0) _filled.Add(batch);
         }
+        _filled.Sort(static (a, b) => a.Area != b.Area ? a.Area.CompareTo(b.Area) : a.Made.CompareTo(b.Made));
         _frame++;
     }
 
@@ -98,7 +103,7 @@ public sealed class StaticBatcher
     {
         if (!_batches.TryGetValue(track.Key, out var batch))
         {
-            batch = new StaticBatch(track.Key.Color, track.Key.Emissive);
+            batch = new StaticBatch(track.Key.Color, track.Key.Emissive, _batches.Count);
             _batches[track.Key] = batch;
         }
         batch.Add(track);

@@ -91,4 +91,16 @@ public class StaticBatcherTests
             Assert.False(Frame(batcher, knight, place: _ => At(frame))[0]);
         Assert.Empty(batcher.Batches);
     }
+
+    [Fact]
+    public void Wide_batches_are_drawn_after_narrow_ones_whichever_came_first()
+    {
+        var batcher = new StaticBatcher(settleFrames: 1);
+        var pieces = Renderers(3);
+        // The first is a wide flat patch of ground; the other two, made later, are the small blocks of a house.
+        Matrix4x4 Place(int i) => i == 0 ? Matrix4x4.CreateScale(20, 0.1f, 20) : At(i);
+        uint Colour(int i) => i == 0 ? Green : Red;
+        for (var i = 0; i < 3; i++) Frame(batcher, pieces, Place, Colour);
+        Assert.Equal([Red, Green], batcher.Batches.Select(b => b.Color));
+    }
 }
