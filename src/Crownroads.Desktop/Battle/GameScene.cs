@@ -80,8 +80,8 @@ public sealed class GameScene : IDesktopScene, IDisposable
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
         GameBoot.Install(host.World, boot, () => StartGame(definition ?? (mapName is null ? null : _session.Catalog.Find(mapName))));
         _ads = SimulatedAdsPlatform.Of(host.World);
-        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
-        _ui = new UiRenderer(host.Text, host.Pictures);
+        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render, host.Parts);
+        _ui = new UiRenderer(host.Text, host.Pictures, host.Parts);
         _video = new RewardedVideoOverlay(host.Text, new RewardedVideoTexts(TextDictionary.Of(host.World)));
     }
 

@@ -127,7 +127,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             ReportApplication();
-            var stepStarted = timer.Elapsed;
+            Parts.Begin();
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
             {
@@ -135,18 +135,19 @@ public sealed class DesktopHost : IDisposable
                 World.Step(FixedStepClock.StepSeconds);
             }
             Audio.Update();
+            Parts.Lap(FramePart.Steps);
 
             FrameCount++;
             var last = FrameCount >= Options.Frames || now.TotalSeconds >= Options.MaxSeconds;
-            var drawStarted = timer.Elapsed;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(WorldRenderer.SkyColor);
             scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
             Rlgl.DrawRenderBatchActive();
-            var presentStarted = timer.Elapsed;
+            Parts.Lap(FramePart.Other);
             Raylib.EndDrawing();
-            Parts.Add((drawStarted - stepStarted).TotalSeconds, (presentStarted - drawStarted).TotalSeconds, (timer.Elapsed - presentStarted).TotalSeconds);
+            Parts.Lap(FramePart.Present);
+            Parts.End();
             if (last) break;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Interface;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
@@ -23,9 +24,11 @@ public sealed class UiRenderer
     private readonly IconPainter _icons = new();
     private readonly UiTextPainter _texts;
     private readonly ModelPictureCache? _pictures;
+    private readonly FrameParts? _parts;
 
-    public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null)
+    public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null, FrameParts? parts = null)
     {
+        _parts = parts;
         _panels = new PanelPainter(_shapes);
         _texts = new UiTextPainter(text, _icons);
         _pictures = pictures;
@@ -56,7 +59,11 @@ public sealed class UiRenderer
     {
         GraphicsDrawn = 0;
         var graphics = Collect(world);
-        if (graphics.Count == 0) return;
+        if (graphics.Count == 0)
+        {
+            _parts?.Lap(FramePart.Interface);
+            return;
+        }
         UiShapes.Begin();
         for (var i = 0; i < graphics.Count; i++)
         {
@@ -99,6 +106,7 @@ public sealed class UiRenderer
             GraphicsDrawn++;
         }
         UiShapes.End();
+        _parts?.Lap(FramePart.Interface);
     }
 
     /// <summary>Turns what is drawn next about the rectangle's centre; the interface's angles count counter-clockwise with y up.</summary>
