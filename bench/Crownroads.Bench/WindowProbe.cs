@@ -90,6 +90,7 @@ public static class WindowProbe
         var timed = new TimedScene(battle, new FrameTimer(WarmupSeconds), topUp);
         host.Run(timed);
         Console.WriteLine($"  {host.Parts.Report()}; {host.Render.Report()}");
+        if (host.Text.TextPictures is { } texts) Console.WriteLine($"  text pictures: {texts.Count} kept, {texts.Paints} painted over {host.FrameCount} frames; picture atlas wiped {host.Atlas.Generation} times");
         return (timed.Frames, host.Render.MeanTriangles, host.Render.MeanDrawCalls, host.Msaa, timed.MeanUnits);
     }
 

@@ -15,7 +15,7 @@ public enum FramePart
     /// <summary>Counters and gauges over buildings.</summary>
     Badges,
 
-    /// <summary>The screens' canvases and what is drawn over them.</summary>
+    /// <summary>The screens' canvases, and painting the pictures of texts and panels kept for the next frames.</summary>
     Interface,
 
     /// <summary>Whatever else the drawing did before it was handed over.</summary>

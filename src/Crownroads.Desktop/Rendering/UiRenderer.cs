@@ -25,10 +25,12 @@ public sealed class UiRenderer
     private readonly UiTextPainter _texts;
     private readonly ModelPictureCache? _pictures;
     private readonly FrameParts? _parts;
+    private readonly IPictureSurface? _surface;
 
     public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null, FrameParts? parts = null)
     {
         _parts = parts;
+        _surface = text.Pictures;
         _panels = new PanelPainter(_shapes);
         _texts = new UiTextPainter(text, _icons);
         _pictures = pictures;
@@ -71,6 +73,8 @@ public sealed class UiRenderer
             var rect = ToWindow(graphic.ScreenRect, height);
             var tint = graphic.DrawColor;
             var turn = graphic.Rect.RotationDegrees;
+            // What is drawn as it is must not be blended as the kept pictures are.
+            if (graphic is not UiText) _surface?.EndPictures();
             if (turn != 0f) BeginTurn(rect, turn);
             switch (graphic)
             {
@@ -105,6 +109,7 @@ public sealed class UiRenderer
             if (turn != 0f) Rlgl.PopMatrix();
             GraphicsDrawn++;
         }
+        _surface?.EndPictures();
         UiShapes.End();
         _parts?.Lap(FramePart.Interface);
     }
