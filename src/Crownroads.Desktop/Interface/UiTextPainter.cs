@@ -59,6 +59,7 @@ public sealed class UiTextPainter(TextRenderer text, IconPainter icons)
                 var colour = PanelPainter.ToRaylib(element.DrawColorOf(run));
                 if (piece.IsSprite)
                 {
+                    text.Pictures?.EndPictures();
                     icons.Draw(UiIconImage.ForSpriteName(run.SpriteName), new Rectangle(at.X, at.Y, piece.Size, piece.Size), colour);
                     continue;
                 }

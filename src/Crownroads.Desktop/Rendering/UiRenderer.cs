@@ -26,6 +26,7 @@ public sealed class UiRenderer
     private readonly ModelPictureCache? _pictures;
     private readonly FrameParts? _parts;
     private readonly IPictureSurface? _surface;
+    private readonly InterfacePictures _kept;
 
     public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null, FrameParts? parts = null)
     {
@@ -33,6 +34,7 @@ public sealed class UiRenderer
         _surface = text.Pictures;
         _panels = new PanelPainter(_shapes);
         _texts = new UiTextPainter(text, _icons);
+        _kept = new InterfacePictures(_surface, _panels, _icons);
         _pictures = pictures;
     }
 
@@ -73,37 +75,26 @@ public sealed class UiRenderer
             var rect = ToWindow(graphic.ScreenRect, height);
             var tint = graphic.DrawColor;
             var turn = graphic.Rect.RotationDegrees;
-            // What is drawn as it is must not be blended as the kept pictures are.
-            if (graphic is not UiText) _surface?.EndPictures();
             if (turn != 0f) BeginTurn(rect, turn);
             switch (graphic)
             {
-                case UiPanel panel:
-                    _panels.Panel(rect, panel.Style, panel.Rect.ScreenScale.Y, panel.PressDepth, tint);
+                // A turning element (a spinner, a coin in flight) is drawn as it is: its picture would blur as it turned.
+                case UiPanel panel when turn == 0f:
+                    _kept.Panel(rect, panel.Style, panel.Rect.ScreenScale.Y, panel.PressDepth, tint);
                     break;
-                case UiToggle toggle:
-                    _panels.Toggle(rect, toggle, tint);
+                case UiIconImage icon when turn == 0f:
+                    _kept.Icon(icon.Icon, rect, PanelPainter.ToRaylib(tint), icon.Flat);
                     break;
-                case UiProgressBar bar:
-                    _panels.Bar(rect, bar, tint);
-                    break;
-                case UiIconImage icon:
-                    _icons.Draw(icon.Icon, rect, PanelPainter.ToRaylib(tint), icon.Flat);
-                    break;
-                case UiModelPicture picture:
-                    DrawPicture(picture, rect, tint);
-                    break;
-                case UiImage { Sprite: { } sprite } image when UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
-                    _icons.Draw(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
-                    break;
-                case UiImage { FillMethod: not UiFillMethod.None } gauge:
-                    DrawGauge(gauge, rect, PanelPainter.ToRaylib(tint));
-                    break;
-                case UiImage image:
-                    DrawImage(image, rect);
+                case UiImage { Sprite: { } sprite } image when turn == 0f && UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
+                    _kept.Icon(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
                     break;
                 case UiText text:
                     _texts.Draw(text, rect);
+                    break;
+                default:
+                    // What is drawn as it is must not be blended as the kept pictures are.
+                    _surface?.EndPictures();
+                    DrawAsItIs(graphic, rect, tint);
                     break;
             }
             if (turn != 0f) Rlgl.PopMatrix();
@@ -112,6 +103,38 @@ public sealed class UiRenderer
         _surface?.EndPictures();
         UiShapes.End();
         _parts?.Lap(FramePart.Interface);
+    }
+
+    /// <summary>Draws an element shape by shape, as it looks this frame.</summary>
+    private void DrawAsItIs(UiGraphic graphic, Rectangle rect, UiColor tint)
+    {
+        switch (graphic)
+        {
+            case UiPanel panel:
+                _panels.Panel(rect, panel.Style, panel.Rect.ScreenScale.Y, panel.PressDepth, tint);
+                break;
+            case UiToggle toggle:
+                _panels.Toggle(rect, toggle, tint);
+                break;
+            case UiProgressBar bar:
+                _panels.Bar(rect, bar, tint);
+                break;
+            case UiIconImage icon:
+                _icons.Draw(icon.Icon, rect, PanelPainter.ToRaylib(tint), icon.Flat);
+                break;
+            case UiModelPicture picture:
+                DrawPicture(picture, rect, tint);
+                break;
+            case UiImage { Sprite: { } sprite } image when UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
+                _icons.Draw(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
+                break;
+            case UiImage { FillMethod: not UiFillMethod.None } gauge:
+                DrawGauge(gauge, rect, PanelPainter.ToRaylib(tint));
+                break;
+            case UiImage image:
+                DrawImage(image, rect);
+                break;
+        }
     }
 
     /// <summary>Turns what is drawn next about the rectangle's centre; the interface's angles count counter-clockwise with y up.</summary>
