@@ -97,9 +97,10 @@ public static class Program
     private static int RunHeadless(DesktopOptions options, Task<CheckedContent> check)
     {
         HeadlessReport report;
+        TimeSpan battle;
         try
         {
-            report = HeadlessRunner.Run(new HeadlessOptions
+            (report, battle) = HeadlessRunner.RunTimed(new HeadlessOptions
             {
                 MapName = options.MapName,
                 Seed = options.Seed ?? 1,
@@ -117,8 +118,13 @@ public static class Program
         }
         if (!IsUsable(options, check.GetAwaiter().GetResult())) return 2;
         Console.WriteLine(report.ToJson());
+        // On stderr, as the campaign's figure, so stdout stays the one JSON line.
+        Console.Error.WriteLine(new HeadlessSpeed(options.MapName ?? report.Map, report.GameSeconds, ProcessSeconds(), battle.TotalSeconds).ToLine());
         return 0;
     }
+
+    /// <summary>Wall time since the process started, start-up included.</summary>
+    private static double ProcessSeconds() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>Every sound and tune written as a WAV file, one line of measurements each.</summary>
     private static int RenderSounds(string directory)
@@ -159,7 +165,7 @@ public static class Program
             Console.WriteLine(report.ToJson());
         });
         // Speed over the whole process, start-up included; on stderr so stdout stays one JSON line per level.
-        var wall = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var wall = ProcessSeconds();
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"campaign: {played} levels, {gameSeconds:F0} game seconds in {wall:F1} s of process time ({gameSeconds / wall:F0} game seconds per second)"));
         return 0;

@@ -50,11 +50,17 @@ public sealed class GameSession : IDisposable
 
     private Vector2 _lastFinger;
 
-    private GameSession(World world, ContentLoader content, RecordingServices? recording)
+    private readonly GamePanels? _panels;
+
+    private GameSession(World world, ContentLoader content, RecordingServices? recording, SessionScope scope)
     {
         World = world;
         Recording = recording;
         Content = content;
+        Scope = scope;
+        var wholeGame = scope == SessionScope.WholeGame;
+        // The texts are the largest file and need nothing of the world: read beside the managers' set-up.
+        var texts = Task.Run(() => TextTableFile.Load(content));
         world.MakeCurrent();
         ContentLoader.Use(world, content);
         CreateManagers(world);
@@ -76,14 +82,20 @@ public sealed class GameSession : IDisposable
         var looks = LooksFile.LoadMapLooks(content);
         world.Singletons[typeof(MapSkinsDatabase)] = looks;
         MapSkinManager.Instance!.SkinsDatabase = looks;
-        MainMenuScenery.Build(world, looks, MapSkinManager.Instance);
-        MapSkinManager.Instance.RandomTowerUpgradeVisuals =
-            MainMenuUpgradeDisplay.Build(world, PlayersManager.Instance.GetPlayerInfoById(PlayerIds.Human)?.EnvironmentColor ?? Vector4.One);
         Catalog = new MapCatalog(content);
-        Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
-        Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();
-        if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
+        if (wholeGame)
+        {
+            // The main menu's scenery, the campaign's queue, the bonus levels and the first-run level: one battle
+            // never goes on to another.
+            MainMenuScenery.Build(world, looks, MapSkinManager.Instance);
+            MapSkinManager.Instance.RandomTowerUpgradeVisuals =
+                MainMenuUpgradeDisplay.Build(world, PlayersManager.Instance.GetPlayerInfoById(PlayerIds.Human)?.EnvironmentColor ?? Vector4.One);
+            Flow.Levels = MapsListFile.Load(content, MapCatalog.CampaignList);
+            Flow.BonusLevels = content.Exists(BonusList) ? MapsListFile.Load(content, BonusList) : new MapsList();
+            if (content.Exists(TutorialLevelFile)) Flow.TutorialLevelPrefab = MapTemplateBuilder.Build(MapFile.Load(content, TutorialLevelFile));
+        }
         // The language and the saved sound, music and vibration flags, before any screen is built.
+        if (!world.Singletons.ContainsKey(typeof(TextDictionary))) TextDictionary.Use(world, texts.GetAwaiter().GetResult());
         Languages = world.CreateObject(nameof(LanguageHandler)).AddComponent<LanguageHandler>();
         Languages.Apply(LanguageSettingsFile.Load(content));
         Languages.ChooseStartLanguage();
@@ -91,9 +103,16 @@ public sealed class GameSession : IDisposable
         Camera = CreateCamera(world);
         Gameplay.Camera = Camera;
         Gameplay.OnEnvironmentPlayerChangedVfx = OwnerChangeEffect.Create();
-        GameScreens.Build(world, Ui);
-        Panels = GamePanels.Create(world, Ui, RateSettingsFile.LoadOrDefaults(content, log));
-        BuildRooms(world, players);
+        if (wholeGame)
+        {
+            GameScreens.Build(world, Ui);
+            _panels = GamePanels.Create(world, Ui, RateSettingsFile.LoadOrDefaults(content, log));
+            BuildRooms(world, players);
+        }
+        else
+        {
+            GameScreens.BuildBattle(world, Ui);
+        }
         Gameplay.Screens = Ui;
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
         Flow.MapCompleted += (win, _) => Result = win ? BattleResult.Win : BattleResult.Lose;
@@ -124,8 +143,11 @@ public sealed class GameSession : IDisposable
 
     public LanguageHandler Languages { get; }
 
+    /// <summary>How much of the game this session built.</summary>
+    public SessionScope Scope { get; }
+
     /// <summary>The settings panel, the pause panel and the rating prompt, handed to the switchboard.</summary>
-    public GamePanels Panels { get; }
+    public GamePanels Panels => _panels ?? throw new InvalidOperationException("A session of one battle has no panels.");
 
     public BattleStats Stats { get; }
 
@@ -205,13 +227,14 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Boots the game into a world the host made (the window's).</summary>
     public static GameSession Boot(World world, ContentLoader? content = null) =>
-        new(world, content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), null);
+        new(world, content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), null, SessionScope.WholeGame);
 
     /// <summary>A session on recording services with its own world: sounds, haptics and the log are kept for inspection.</summary>
-    public static GameSession CreateHeadless(int seed = 1, string? dataPath = null, ContentLoader? content = null, bool echoLog = false)
+    public static GameSession CreateHeadless(int seed = 1, string? dataPath = null, ContentLoader? content = null, bool echoLog = false,
+        SessionScope scope = SessionScope.WholeGame)
     {
         var recording = new RecordingServices(dataPath ?? RecordingServices.NewTempDataPath(), seed, echoLog);
-        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording)
+        return new GameSession(new World(recording.Services), content ?? new ContentLoader(ContentLoader.DefaultRootDirectory), recording, scope)
         {
             _ownsDataFolder = dataPath is null,
         };

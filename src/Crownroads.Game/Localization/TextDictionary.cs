@@ -48,6 +48,15 @@ public sealed class TextDictionary
         return dictionary;
     }
 
+    /// <summary>Makes <paramref name="table"/> the world's texts, read elsewhere (ahead of time, on another thread).</summary>
+    public static TextDictionary Use(World world, TextTable table)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var dictionary = new TextDictionary(table, world.Services.Log.Warning);
+        world.Singletons[typeof(TextDictionary)] = dictionary;
+        return dictionary;
+    }
+
     /// <summary>Sets the language by its dictionary name and tells every listener; an unknown name is English.</summary>
     public void SetLanguage(string dictionaryName)
     {

@@ -27,7 +27,16 @@ public static class GameScreens
 
     private static readonly Color BossColor = new(0.86f, 0.24f, 0.22f);
 
-    public static UIManager Build(World world, UIManager ui)
+    public static UIManager Build(World world, UIManager ui) => Build(world, ui, battleOnly: false);
+
+    /// <summary>
+    /// Only what a battle shows: its coins, bars, restart button, offers, tutorial overlay and result cards; no
+    /// main menu, upgrade carousel, shop, chest screens, bonus offer, or settings and pause buttons. A session
+    /// that plays one level and ends with its result never opens the others.
+    /// </summary>
+    public static UIManager BuildBattle(World world, UIManager ui) => Build(world, ui, battleOnly: true);
+
+    private static UIManager Build(World world, UIManager ui, bool battleOnly)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ui);
@@ -40,12 +49,15 @@ public static class GameScreens
         var group = root.AddComponent<UiCanvasGroup>();
         var t = root.Transform;
 
-        ui.HelmetShopOpenButtonUi = ShopButton(root);
-        ui.SettingsButtonUI = IconButton(t, "SettingsButton", UiIcon.Gear, root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
-        ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
-        ui.LevelProgressionUi = LevelStrip(root, out var strip);
-        ui.MainMenuUi = MainMenu(root, canvas, strip);
-        (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor());
+        if (!battleOnly)
+        {
+            ui.HelmetShopOpenButtonUi = ShopButton(root);
+            ui.SettingsButtonUI = IconButton(t, "SettingsButton", UiIcon.Gear, root.AddComponent<SettingsButtonUI>().ShowSettingsPanel);
+            ui.PauseButtonUI = IconButton(t, "PauseButton", UiIcon.Pause, root.AddComponent<PauseButtonUI>().ShowSettingsPanel);
+            ui.LevelProgressionUi = LevelStrip(root, out var strip);
+            ui.MainMenuUi = MainMenu(root, canvas, strip);
+            (ui.TowerUpgradeUi, ui.TowerUpgradeCamerasUI) = UpgradeScreens.Carousel(root, HumanColor());
+        }
         ui.RestartButtonUi = RestartButton(root);
         ui.TutorialUi = TutorialScreen.Build(root, GameplayManager.Instance?.ArrowPrefab ?? Input.ArrowMeshes.PlayerArrowTemplate());
         ui.MapProgressionUi = BattleHud.ProgressionBar(root);
@@ -56,15 +68,18 @@ public static class GameScreens
         ui.VictoryUi = ResultScreens.Victory(root);
         ui.DefeatUi = ResultScreens.Defeat(root);
         ui.BonusLevelVictoryUi = BonusVictory(root);
-        ui.BonusLevelOfferUi = BonusOffer(root);
-        RewardScreens.Build(root, ui);
+        if (!battleOnly)
+        {
+            ui.BonusLevelOfferUi = BonusOffer(root);
+            RewardScreens.Build(root, ui);
+        }
         // The counters draw over the result screens' dimming, so the coins are seen landing on them.
-        ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
+        if (!battleOnly) ui.CoinsViewWithShop = CoinCounter(root, "CoinsWithShop");
         ui.CoinsViewWithoutShop = CoinCounter(root, "CoinsWithoutShop");
         var battleCoins = ui.CoinsViewWithoutShop.GetComponent<CoinsUI>()!.Target!;
-        ui.HelmetSkinsShopUi!.CoinsParticles!.SetEndPoint(ui.CoinsViewWithShop.GetComponent<CoinsUI>()!.Target!);
-        foreach (var coins in new[] { ui.VictoryUi.CoinsParticles, ui.DefeatUi.CoinsParticles, ui.BonusLevelVictoryUi.CoinsParticles, ui.ChestRoomUi!.CoinsParticles })
-            coins!.SetEndPoint(battleCoins);
+        if (ui.CoinsViewWithShop is { } withShop) ui.HelmetSkinsShopUi?.CoinsParticles?.SetEndPoint(withShop.GetComponent<CoinsUI>()!.Target!);
+        foreach (var coins in new[] { ui.VictoryUi.CoinsParticles, ui.DefeatUi.CoinsParticles, ui.BonusLevelVictoryUi.CoinsParticles, ui.ChestRoomUi?.CoinsParticles })
+            coins?.SetEndPoint(battleCoins);
 
         // Three taps in the bottom-left corner hide the whole interface, three more bring it back.
         var hideArea = TapArea(t, "DisableUI", Vector2.Zero, Vector2.Zero, new Vector2(140f, 140f));
