@@ -224,5 +224,9 @@ public sealed class GameScene : IDesktopScene, IDisposable
         };
     }
 
-    public void Dispose() => _renderer.Dispose();
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _renderer.Dispose();
+    }
 }

@@ -154,5 +154,9 @@ public sealed class DemoScene : IDesktopScene, IDisposable
         return Engine.Rendering.Mesh.FromTriangles(corners.ToArray(), "flag");
     }
 
-    public void Dispose() => _renderer.Dispose();
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _renderer.Dispose();
+    }
 }

@@ -15,7 +15,7 @@ namespace Crownroads.Desktop.Rendering;
 /// other images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
 /// bottom-left; the window's at the top-left. An element turned about the view axis is drawn turned about its centre.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private readonly List<UiGraphic> _graphics = [];
     private readonly List<UiCanvas> _canvases = [];
@@ -27,6 +27,7 @@ public sealed class UiRenderer
     private readonly FrameParts? _parts;
     private readonly IPictureSurface? _surface;
     private readonly InterfacePictures _kept;
+    private ComponentRegistry<UiCanvas>? _registry;
 
     public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null, FrameParts? parts = null)
     {
@@ -47,7 +48,19 @@ public sealed class UiRenderer
     public IReadOnlyList<UiGraphic> Collect(World world)
     {
         _graphics.Clear();
-        UiCanvas.InDrawOrder(world, _canvases);
+        // The canvases are tracked as they are added, so a frame does not search the whole world for them.
+        if (_registry?.World != world)
+        {
+            _registry?.Dispose();
+            _registry = new ComponentRegistry<UiCanvas>(world);
+        }
+        _canvases.Clear();
+        var all = _registry.Live();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled) _canvases.Add(all[i]);
+        }
+        UiCanvas.SortInDrawOrder(_canvases);
         foreach (var canvas in _canvases)
         {
             if (canvas.RenderMode == UiCanvasRenderMode.ScreenSpace) canvas.CollectGraphics(_graphics);
@@ -200,4 +213,6 @@ public sealed class UiRenderer
     }
 
     private static Color ToRaylib(UiColor c) => PanelPainter.ToRaylib(c);
+
+    public void Dispose() => _registry?.Dispose();
 }
