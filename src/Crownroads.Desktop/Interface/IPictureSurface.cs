@@ -14,11 +14,11 @@ public interface IPictureSurface
     /// <summary>Whether pictures can be painted now (not while something else is being drawn into a texture).</summary>
     bool CanPaint { get; }
 
-    /// <summary>A free place of the given size in window pixels, or false when the surface is full.</summary>
+    /// <summary>A free place of the given size in window pixels, or false when the surface is full or the picture too large to keep.</summary>
     bool TryReserve(int width, int height, out Rectangle region);
 
-    /// <summary>Wipes every picture and every reservation.</summary>
-    void Clear();
+    /// <summary>Wipes every picture and every reservation; false (and nothing wiped) when it was wiped too recently to be wiped again.</summary>
+    bool TryClear();
 
     /// <summary>Starts painting into <paramref name="region"/>; what is drawn until <see cref="EndPaint"/> is offset so that the window's (0, 0) falls on the region's top-left.</summary>
     void BeginPaint(Rectangle region);

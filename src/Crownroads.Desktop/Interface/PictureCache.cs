@@ -9,8 +9,8 @@ namespace Crownroads.Desktop.Interface;
 /// for in two frames in a row is painted as the next one begins and drawn from the surface from then on as one
 /// textured quad; until then, and for one asked for in a single frame (an element in motion, a fading text), the
 /// caller draws it as it is, as painting it would cost more than drawing it. At most <c>bound</c> pictures are
-/// kept: beyond that, those the last frame did not draw are dropped. When the surface is full it is wiped (at most once a frame for each
-/// cache) and the pictures still asked for are painted again.
+/// kept: beyond that, those the last frame did not draw are dropped. When the surface is full it is wiped (unless
+/// it was wiped a moment ago: then what does not fit is drawn as it is) and the pictures still shown are painted again.
 /// </summary>
 public sealed class PictureCache<TKey> : IPendingPictures
     where TKey : struct, IEquatable<TKey>
@@ -25,7 +25,6 @@ public sealed class PictureCache<TKey> : IPendingPictures
     private readonly HashSet<TKey> _pending = [];
     private int _frame;
     private int _generation;
-    private int _wipedFrame = -1;
 
     public PictureCache(IPictureSurface surface, IPicturePainter<TKey> painter, int bound)
     {
@@ -92,9 +91,7 @@ public sealed class PictureCache<TKey> : IPendingPictures
         if (_pictures.Count >= _bound) DropUnused();
         if (_pictures.Count >= _bound) return false;
         if (_surface.TryReserve(width, height, out region)) return true;
-        if (_wipedFrame == _frame) return false;
-        _wipedFrame = _frame;
-        _surface.Clear();
+        if (!_surface.TryClear()) return false;
         Refresh();
         return _surface.TryReserve(width, height, out region);
     }

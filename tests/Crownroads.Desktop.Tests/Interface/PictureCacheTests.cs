@@ -22,10 +22,11 @@ public class PictureCacheTests
             return true;
         }
 
-        public void Clear()
+        public bool TryClear()
         {
             _packer.Reset();
             Generation++;
+            return true;
         }
 
         public void BeginPaint(Rectangle region)
