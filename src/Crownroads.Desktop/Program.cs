@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(DesktopOptions.HelpText);
             return 0;
         }
+        if (OptionConflicts.Find(options) is { } conflict)
+        {
+            Console.Error.WriteLine(conflict);
+            return 2;
+        }
 
         try
         {
@@ -141,11 +146,6 @@ public static class Program
     /// <summary>The campaign through its menus without a window, one JSON line per level as it ends.</summary>
     private static int RunCampaign(DesktopOptions options, int levels)
     {
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("Option --campaign plays without a window: add --headless (in the window, --autoplay plays the campaign).");
-            return 2;
-        }
         var played = 0;
         var gameSeconds = 0.0;
         CampaignRunner.Run(new CampaignOptions

@@ -38,7 +38,6 @@ public sealed class GameScene : IDesktopScene, IDisposable
     private readonly SimulatedAdsPlatform? _ads;
     private int _width;
     private int _height;
-    private int _escapeFrame = -1;
     private bool _pausePending;
     private bool? _resultPending;
     private bool _focused = true;
@@ -80,6 +79,8 @@ public sealed class GameScene : IDesktopScene, IDisposable
         var boot = new BootOptions { Ads = host.Options.Ads, Consent = host.Options.Consent, Seed = host.Options.Seed ?? 1 };
         GameBoot.Install(host.World, boot, () => StartGame(definition ?? (mapName is null ? null : _session.Catalog.Find(mapName))));
         _ads = SimulatedAdsPlatform.Of(host.World);
+        // The demonstration's player sits through the videos it asks for, to their reward, as the headless campaign's does.
+        if (host.Options.Autoplay && _ads is not null) ScriptedVideoViewer.Install(host.World, _ads);
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render, host.Parts);
         _ui = new UiRenderer(host.Text, host.Pictures, host.Parts);
         _video = new RewardedVideoOverlay(host.Text, new RewardedVideoTexts(TextDictionary.Of(host.World)));
@@ -94,17 +95,12 @@ public sealed class GameScene : IDesktopScene, IDisposable
             _session.Feed(null); // the video covers the game: its finger is lifted
             return;
         }
-        // Several steps can share one drawn frame; the key press belongs to the frame.
-        if (_escapeFrame != _host.FrameCount && Raylib.IsWindowReady() && Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            _escapeFrame = _host.FrameCount;
-            _session.Panels.OnEscape();
-        }
         // Coming back to the window applies the saved sound, music and vibration flags again.
         var focused = !Raylib.IsWindowReady() || Raylib.IsWindowFocused();
         if (focused && !_focused) PreferenceFlags.ApplyAll(_host.World);
         _focused = focused;
-        if (_pausePending && _host.World.Time.TimeSinceStart >= PauseShowDelay)
+        // The pause belongs to a battle: from the main menu it waits for one to start.
+        if (_pausePending && _host.World.Time.TimeSinceStart >= PauseShowDelay && _session.Gameplay.GameInProgress)
         {
             _pausePending = false;
             _session.Panels.Pause.Open();
@@ -138,7 +134,13 @@ public sealed class GameScene : IDesktopScene, IDisposable
         _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
         if (_ads?.Playing is { } video) _video.Draw(video, width, height);
-        if (Raylib.IsKeyPressed(KeyboardKey.F9)) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
+        // Keys from the window's queue: a key tapped so quickly that it is up again by the next poll is
+        // still there, and a frame with no game step in it loses none.
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key == (int)KeyboardKey.Escape) _session.Panels.OnEscape();
+            else if (key == (int)KeyboardKey.F9) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
+        }
     }
 
     /// <summary>The placement of a video played with F9, to look at one; no screen listens for it.</summary>

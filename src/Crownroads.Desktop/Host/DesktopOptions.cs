@@ -158,6 +158,8 @@ public sealed record DesktopOptions
             if (!TryApply(options, name, value, out options, out error))
                 return false;
         }
+        // Frame N shows the same moment only when the random numbers are the same too.
+        if (options.Lockstep && options.Seed is null) options = options with { Seed = 1 };
         return true;
     }
 

@@ -6,13 +6,27 @@ namespace Crownroads.Engine.Services;
 /// </summary>
 public sealed class FolderStorage : IPersistentStorage
 {
-    public FolderStorage(string? overridePath = null)
-    {
-        DataPath = Path.GetFullPath(overridePath ?? DefaultPath());
-        Directory.CreateDirectory(DataPath);
-    }
+    private readonly string _path;
+    private bool _made;
 
-    public string DataPath { get; }
+    public FolderStorage(string? overridePath = null) => _path = Path.GetFullPath(overridePath ?? DefaultPath());
+
+    /// <summary>
+    /// The folder, made the first time anyone asks for it: every reader and writer starts here, and a world
+    /// that never stores anything (most test worlds) leaves no empty folder behind.
+    /// </summary>
+    public string DataPath
+    {
+        get
+        {
+            if (!_made)
+            {
+                Directory.CreateDirectory(_path);
+                _made = true;
+            }
+            return _path;
+        }
+    }
 
     public static string DefaultPath()
     {

@@ -281,6 +281,12 @@ public sealed partial class GameManager : Singleton<GameManager>
         _shopOpened = false;
         IsSettingsOpened = false;
         FlowState = GameFlowState.Update;
+        // The tutorial's map plays as the tutorial: its win completes the tutorial, not a campaign level.
+        if (_tutorialLevelPrefab is { } tutorial && template.File == tutorial.File)
+        {
+            StartTutorial();
+            return;
+        }
         _inMainMenu = true;
         _nextMap = Place(template, GetMapSkinId(), false);
         OnStartButton(false, false);

@@ -44,10 +44,29 @@ public sealed class GamePanels : Component
         return panels;
     }
 
-    /// <summary>Esc (a phone's back key): closes the settings panel when it is open, else opens or closes the pause panel.</summary>
+    /// <summary>
+    /// Esc (a phone's back key) takes the way out of the topmost screen that has one, as its own button would,
+    /// once that button can be pressed: the rating prompt's "later", the settings panel's close, an offer's "no,
+    /// thanks", the chest room's collect, the skin shop's exit; in a level it opens or closes the pause panel.
+    /// The result screens are left only by their choices.
+    /// </summary>
     public void OnEscape()
     {
-        if (Settings.IsOpen) Settings.Close();
+        if (Rate.IsShown)
+        {
+            Rate.LaterButton.TryClick();
+            return;
+        }
+        if (Settings.IsOpen)
+        {
+            Settings.Close();
+            return;
+        }
+        var ui = UIManager.Instance;
+        if (ui?.FreeChestOfferUi is { Shown: true } chest) chest.LoseItButton?.TryClick();
+        else if (ui?.BonusLevelOfferUi is { Shown: true } bonus) bonus.LoseItButton?.TryClick();
+        else if (ui?.ChestRoomUi is { Shown: true } room) room.OkButton?.TryClick();
+        else if (ui?.HelmetSkinsShopUi is { Shown: true } shop) shop.OnExitShopButton();
         else Pause.OnEscape();
     }
 

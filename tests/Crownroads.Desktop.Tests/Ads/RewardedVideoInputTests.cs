@@ -7,7 +7,7 @@ using Crownroads.Game.Platform;
 
 namespace Crownroads.Desktop.Tests.Ads;
 
-public sealed class RewardedVideoInputTests
+public sealed class RewardedVideoInputTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -28,6 +28,9 @@ public sealed class RewardedVideoInputTests
         Step(2);
         _platform.ShowRewardedAd(Slot, "preview", null);
     }
+
+    /// <summary>The platform keeps its consent file in the world's data folder.</summary>
+    public void Dispose() => Directory.Delete(_world.Services.Storage.DataPath, recursive: true);
 
     [Fact]
     public void Without_a_video_the_finger_stays_with_the_game()

@@ -35,6 +35,17 @@ public sealed class CommandLineFailureTests : IDisposable
     [InlineData("--balance 100000000", "Bad value '100000000' for --balance")]
     [InlineData("--headless --map nowhere", "\"nowhere\" is not a map")]
     [InlineData("--window 20x20", "Bad value '20x20' for --window")]
+    [InlineData("--balance 1 --map level_01", "Options --balance and --map cannot be used together")]
+    [InlineData("--demo --map level_01", "Options --demo and --map cannot be used together")]
+    [InlineData("--campaign 1", "add --headless")]
+    [InlineData("--demo --headless", "Option --demo needs the window: it cannot be used with --headless.")]
+    [InlineData("--headless --screenshot shot.png", "Option --screenshot needs the window")]
+    [InlineData("--headless --frames 10", "Option --frames needs the window")]
+    [InlineData("--balance 1 --show settings", "Option --show needs the window: it cannot be used with --balance.")]
+    [InlineData("--demo --autoplay", "Option --autoplay needs a battle")]
+    [InlineData("--headless --watch-videos", "Option --watch-videos works only with --headless --campaign N.")]
+    [InlineData("--headless --campaign 1 --ads fail", "Option --ads has no videos to act on")]
+    [InlineData("--balance 1 --seed 7", "Option --seed cannot be used with --balance")]
     public void Every_failure_is_one_line_and_exit_code_2(string commandLine, string message)
     {
         var args = commandLine.Replace("FILE", _file, StringComparison.Ordinal).Split(' ');

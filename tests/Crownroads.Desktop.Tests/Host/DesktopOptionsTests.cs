@@ -67,6 +67,14 @@ public class DesktopOptionsTests
     [Fact]
     public void A_repeated_option_keeps_its_last_value() => Assert.Equal(5, Parse("--frames", "3", "--frames", "5").Frames);
 
+    [Fact]
+    public void Lockstep_without_a_seed_plays_seed_1_so_its_frames_compare()
+    {
+        Assert.Equal(1, Parse("--lockstep").Seed);
+        Assert.Equal(9, Parse("--seed", "9", "--lockstep").Seed);
+        Assert.Null(Parse().Seed);
+    }
+
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "Bad value '0' for --frames")]
     [InlineData(new[] { "--frames", "-3" }, "Bad value '-3' for --frames")]

@@ -13,7 +13,7 @@ namespace Crownroads.Game.Tests.AI;
 /// A headless battle with its computer players ticked every frame by the battle loop, and every order that
 /// sets units off recorded with its owner and the time it was given.
 /// </summary>
-public sealed class AiBattle
+public sealed class AiBattle : IDisposable
 {
     private AiBattle(Battle battle)
     {
@@ -29,6 +29,8 @@ public sealed class AiBattle
     public GameManager Flow => Battle.Flow;
     public Crownroads.Game.InGame.Maps.Map Map => Battle.Map;
     public PlayerData Player => PlayerDataStore.Of(World).Instance;
+
+    public void Dispose() => Battle.Dispose();
 
     /// <summary>Every accepted order that sent units: its owner and the world time.</summary>
     public List<(int Owner, float Time)> Orders { get; } = new();

@@ -18,7 +18,7 @@ public class AiRuleAuditTests
     {
         // A reaches only its friend B, which holds more units (the human stands apart): no order, yet the timer
         // is redrawn and the factor grows.
-        var b = AiBattle.Of("H:8,-12 X:8,0 A:0,-4 B:0,4", "H-X A-B", ("Castle", "H", 1, 5), ("Castle", "A", 2, 6), ("Castle", "B", 2, 30));
+        using var b = AiBattle.Of("H:8,-12 X:8,0 A:0,-4 B:0,4", "H-X A-B", ("Castle", "H", 1, 5), ("Castle", "A", 2, 6), ("Castle", "B", 2, 30));
         b.Map.AiSettings = Slow;
         b.InitializeAI();
         b.Frames(1);
@@ -36,7 +36,7 @@ public class AiRuleAuditTests
     public void Of_two_targets_the_nearest_goes_first_and_the_second_nearest_now_and_then()
     {
         // A and C are equally near B (map order keeps A first); D is further.
-        var b = AiBattle.Of("H:0,-20 A:0,-8 B:0,-4 C:0,0 D:0,4", "H-A A-B B-C C-D",
+        using var b = AiBattle.Of("H:0,-20 A:0,-8 B:0,-4 C:0,0 D:0,4", "H-A A-B B-C C-D",
             ("Castle", "H", 1, 5), ("Castle", "A", 0, 5), ("Castle", "B", 2, 900), ("Castle", "C", 0, 5), ("Castle", "D", 0, 5));
         b.Map.AiSettings = Slow;
         b.InitializeAI();
@@ -63,7 +63,7 @@ public class AiRuleAuditTests
     [InlineData(new[] { 41, 42 }, 3)]
     public void A_timeline_move_without_its_target_or_any_start_building_shows_and_sends_nothing(int[] starts, int end)
     {
-        var b = AiBattle.Of("A:0,-6 B:0,0 T:0,6", "A-B B-T", ("Castle", "A", 2, 20), ("Castle", "B", 2, 20), ("Castle", "T", 1, 5));
+        using var b = AiBattle.Of("A:0,-6 B:0,0 T:0,6", "A-B B-T", ("Castle", "A", 2, 20), ("Castle", "B", 2, 20), ("Castle", "T", 1, 5));
         b.Map.CpiTimelineAiSettings = new CPITimelineSettings
         {
             Actions = [new CPITimelineAction { ActionType = CPITimelineActionType.AIMove, StartEnvironmentIds = starts, EndEnvironmentId = end }],
@@ -84,7 +84,7 @@ public class AiRuleAuditTests
     [Fact]
     public void The_tutorial_opponent_does_not_consult_its_pause_flag_and_answers_its_own_levels()
     {
-        var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 1, 5), ("Castle", "B", 2, 30));
+        using var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 1, 5), ("Castle", "B", 2, 30));
         b.Gameplay.DefaultTutorialAiSettings = new TutorialAISettings { MagicTowerLevels = 4 };
         b.Gameplay.InitializeAI(true, []);
         b.Ai<TutorialAI>().OnPause = true;

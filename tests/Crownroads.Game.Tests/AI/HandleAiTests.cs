@@ -9,7 +9,7 @@ public class HandleAiTests
     [Fact]
     public void A_player_that_lost_everything_is_dropped_and_a_building_its_walking_units_capture_gets_the_defaults()
     {
-        var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 40), ("Castle", "B", 1, 5));
+        using var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 40), ("Castle", "B", 1, 5));
         b.Map.AiSettings = new SimpleAiSettings { CapacityDiff = 5, BarracksLevelsDiff = 2, UnitsCountRatioForAttack = 1f, MinMaxTimeForWaitingUntilCapturing = new Vector2(50f, 50f) };
         b.InitializeAI();
         b.Frames(1);
@@ -33,7 +33,7 @@ public class HandleAiTests
     [Fact]
     public void A_dropped_turn_player_is_disposed_and_no_longer_counts_orders()
     {
-        var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 10), ("Castle", "B", 1, 5));
+        using var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 10), ("Castle", "B", 1, 5));
         b.Map.CpiTurnAiSettings = new CPITurnAISettings();
         b.InitializeAI();
         var turns = b.Ai<CPITurnAI>();
@@ -47,7 +47,7 @@ public class HandleAiTests
     [Fact]
     public void The_shared_cool_down_runs_down_while_ticked_and_survives_a_new_level()
     {
-        var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 10), ("Castle", "B", 1, 5));
+        using var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 10), ("Castle", "B", 1, 5));
         b.Map.AiSettings = new SimpleAiSettings { MinMaxTimeForWaitingUntilCapturing = new Vector2(50f, 50f), DelayBeforeFirstUnitsCapturing = 50f };
         b.InitializeAI();
         b.Gameplay.LastAiCaptureGlobalTimer = 1f;
@@ -60,7 +60,7 @@ public class HandleAiTests
     [Fact]
     public void A_paused_player_decides_nothing()
     {
-        var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 30), ("Castle", "B", 1, 5));
+        using var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 30), ("Castle", "B", 1, 5));
         b.Map.AiSettings = new SimpleAiSettings { DelayBeforeFirstUnitsCapturing = 0.1f };
         b.InitializeAI();
         b.Ai<SimpleAI>().OnPause = true;

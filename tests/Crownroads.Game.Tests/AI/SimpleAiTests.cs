@@ -33,7 +33,7 @@ public class SimpleAiTests
     public void The_first_timer_waits_exactly_the_first_delay_and_the_others_the_normal_range()
     {
         var settings = new SimpleAiSettings { DelayBeforeFirstUnitsCapturing = 4f, MinMaxTimeForWaitingUntilCapturing = new Vector2(10f, 12f) };
-        var b = Start(settings, ("Castle", "A", 1, 10), ("Castle", "C", 2, 10), ("Castle", "D", 2, 10));
+        using var b = Start(settings, ("Castle", "A", 1, 10), ("Castle", "C", 2, 10), ("Castle", "D", 2, 10));
         var timers = b.Ai<SimpleAI>().Timers;
         Assert.Equal(4f - 1f / 60f, timers[b["C"].EnvironmentId].Timer, 4);
         Assert.InRange(timers[b["D"].EnvironmentId].Timer, 10f - 0.02f, 12f);
@@ -43,7 +43,7 @@ public class SimpleAiTests
     public void A_boss_castle_as_first_building_waits_half_as_long_again()
     {
         var settings = new SimpleAiSettings { DelayBeforeFirstUnitsCapturing = 4f };
-        var b = Start(settings, ("Castle", "A", 1, 10), ("CastleBoss", "D", 2, 10));
+        using var b = Start(settings, ("Castle", "A", 1, 10), ("CastleBoss", "D", 2, 10));
         Assert.Equal(6f - 1f / 60f, b.Ai<SimpleAI>().Timers[b["D"].EnvironmentId].Timer, 4);
     }
 
@@ -51,7 +51,7 @@ public class SimpleAiTests
     public void Without_a_first_delay_the_first_timer_draws_from_a_third_of_the_range()
     {
         var settings = new SimpleAiSettings { MinMaxTimeForWaitingUntilCapturing = new Vector2(9f, 12f) };
-        var b = Start(settings, ("Castle", "A", 1, 10), ("Castle", "C", 2, 10), ("Castle", "D", 2, 10));
+        using var b = Start(settings, ("Castle", "A", 1, 10), ("Castle", "C", 2, 10), ("Castle", "D", 2, 10));
         var timers = b.Ai<SimpleAI>().Timers;
         Assert.InRange(timers[b["C"].EnvironmentId].Timer, 3f - 0.02f, 4f);
         Assert.InRange(timers[b["D"].EnvironmentId].Timer, 9f - 0.02f, 12f);
@@ -60,7 +60,7 @@ public class SimpleAiTests
     [Fact]
     public void The_human_is_spared_while_anything_else_is_in_reach()
     {
-        var b = Start(Slow, ("Castle", "A", 0, 5), ("Castle", "B", 2, 20), ("Castle", "C", 1, 5));
+        using var b = Start(Slow, ("Castle", "A", 0, 5), ("Castle", "B", 2, 20), ("Castle", "C", 1, 5));
         var timer = DueNow(b, "B");
         b.Frames(1);
         Assert.Equal(b["A"].EnvironmentId, b.Map.UnitsInfo[b["B"].EnvironmentId].UnitsToNodes.Single().EnvironmentNode.EnvironmentBase!.EnvironmentId);
@@ -70,7 +70,7 @@ public class SimpleAiTests
     [Fact]
     public void A_building_that_reaches_only_the_human_attacks_it_even_right_after_attacking_it()
     {
-        var b = Start(Slow, ("Castle", "A", 2, 30), ("Castle", "B", 1, 5));
+        using var b = Start(Slow, ("Castle", "A", 2, 30), ("Castle", "B", 1, 5));
         var timer = DueNow(b, "A");
         b.Frames(1);
         DueNow(b, "A");
@@ -82,7 +82,7 @@ public class SimpleAiTests
     [Fact]
     public void A_ready_building_holding_less_than_every_friend_attacks_instead_and_keeps_its_factor()
     {
-        var b = Start(Slow, ("Castle", "A", 2, 6), ("Castle", "B", 2, 30), ("Castle", "C", 1, 5));
+        using var b = Start(Slow, ("Castle", "A", 2, 6), ("Castle", "B", 2, 30), ("Castle", "C", 1, 5));
         var timer = DueNow(b, "A");
         timer.ReinforceFactor = 1f;
         b.Frames(1);
@@ -94,7 +94,7 @@ public class SimpleAiTests
     [Fact]
     public void A_ready_building_that_is_not_the_weakest_reinforces_the_weakest_friend_and_starts_counting_again()
     {
-        var b = Start(Slow, ("Castle", "A", 2, 30), ("Castle", "B", 2, 8), ("Castle", "C", 2, 6), ("Castle", "D", 1, 5));
+        using var b = Start(Slow, ("Castle", "A", 2, 30), ("Castle", "B", 2, 8), ("Castle", "C", 2, 6), ("Castle", "D", 1, 5));
         var timer = DueNow(b, "A");
         timer.ReinforceFactor = 1f;
         b.Frames(1);
@@ -107,7 +107,7 @@ public class SimpleAiTests
     [Fact]
     public void Buildings_that_may_not_send_never_get_a_timer_and_lost_buildings_lose_theirs()
     {
-        var b = AiBattle.Of(Line, LineRoads, ("Castle", "A", 1, 10), ("Castle", "C", 2, 10), ("Castle", "D", 2, 10));
+        using var b = AiBattle.Of(Line, LineRoads, ("Castle", "A", 1, 10), ("Castle", "C", 2, 10), ("Castle", "D", 2, 10));
         b.Map.AiSettings = Slow;
         b["D"].NotAllowToSendUnits = true;
         b.InitializeAI();
@@ -121,7 +121,7 @@ public class SimpleAiTests
     [Fact]
     public void Two_simple_players_due_in_the_same_frame_give_one_order_per_shared_cool_down()
     {
-        var b = AiBattle.Of("A:0,-8 B:0,-4 C:0,0 D:0,4 E:0,8", "A-B B-C C-D D-E",
+        using var b = AiBattle.Of("A:0,-8 B:0,-4 C:0,0 D:0,4 E:0,8", "A-B B-C C-D D-E",
             ("Castle", "A", 2, 40), ("Castle", "B", 0, 5), ("Castle", "C", 1, 5), ("Castle", "D", 0, 5), ("Castle", "E", 3, 40));
         b.Map.AiSettings = Slow;
         b.InitializeAI();

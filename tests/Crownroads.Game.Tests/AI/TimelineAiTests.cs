@@ -37,7 +37,7 @@ public class TimelineAiTests
     [Fact]
     public void A_move_from_three_buildings_lights_them_one_by_one_sweeps_pauses_and_only_then_sends()
     {
-        var b = Start(new CPITimelineAction { ActionType = CPITimelineActionType.AIMove, StartEnvironmentIds = [2, 0, 1], EndEnvironmentId = 3 });
+        using var b = Start(new CPITimelineAction { ActionType = CPITimelineActionType.AIMove, StartEnvironmentIds = [2, 0, 1], EndEnvironmentId = 3 });
         b.Gameplay.EnemyArrowPrefab = new Template("Recording arrow", go => go.AddComponent<RecordingArrow>());
         List<RecordingArrow> Arrows() => b.World.FindObjectsOfType<RecordingArrow>().OrderBy(a => a.CreatedAt).ToList();
         b.Frames(1);
@@ -59,7 +59,7 @@ public class TimelineAiTests
     [Fact]
     public void The_start_buildings_light_up_in_map_order_with_the_enemy_ring_and_let_it_go_after_sending()
     {
-        var b = Start(new CPITimelineAction { ActionType = CPITimelineActionType.AIMove, StartEnvironmentIds = [2, 0], EndEnvironmentId = 4 });
+        using var b = Start(new CPITimelineAction { ActionType = CPITimelineActionType.AIMove, StartEnvironmentIds = [2, 0], EndEnvironmentId = 4 });
         b.Gameplay.EnemySelectionColor = new Vector4(1f, 0f, 0f, 1f);
         b.Frames(1);
         Assert.Equal(new Vector4(1f, 0f, 0f, 1f), b["A"].SelectionTint);
@@ -73,7 +73,7 @@ public class TimelineAiTests
     public void The_human_steps_are_carried_out_once_by_player_two_when_two_opponents_play()
     {
         var bought = new List<EnvironmentType>();
-        var b = AiBattle.Of("A:0,-6 B:0,0 C:0,6", "A-B B-C", ("Castle", "A", 3, 20), ("Castle", "B", 1, 5), ("Castle", "C", 2, 20));
+        using var b = AiBattle.Of("A:0,-6 B:0,0 C:0,6", "A-B B-C", ("Castle", "A", 3, 20), ("Castle", "B", 1, 5), ("Castle", "C", 2, 20));
         b.Map.CpiTimelineAiSettings = new CPITimelineSettings
         {
             Actions = [new CPITimelineAction { TimeToAction = 0.5f, PlayerId = 1, UpgradeTowerType = EnvironmentType.Turret }],
@@ -91,7 +91,7 @@ public class TimelineAiTests
     public void Steps_due_at_zero_run_in_the_first_frame_and_set_garrisons_whoever_owns_them()
     {
         var announced = new List<(EnvironmentType, int)>();
-        var b = Start(
+        using var b = Start(
             new CPITimelineAction { ActionType = CPITimelineActionType.CurrentCapacityUpgrade, EnvironmentIds = [3, 0, 42], CurrentCapacity = 33 },
             new CPITimelineAction { UpgradeTowerType = EnvironmentType.CannonTower, UpgradeTowerLevel = true, ChangeCapacityDiff = true, CapacityDiff = 6 },
             new CPITimelineAction { TimeToAction = 5f, ActionType = CPITimelineActionType.CurrentCapacityUpgrade, EnvironmentIds = [1], CurrentCapacity = 1 });
@@ -108,7 +108,7 @@ public class TimelineAiTests
     [Fact]
     public void The_clock_stands_still_while_the_player_is_paused()
     {
-        var b = Start(new CPITimelineAction { TimeToAction = 1f, ActionType = CPITimelineActionType.CurrentCapacityUpgrade, EnvironmentIds = [0], CurrentCapacity = 3 });
+        using var b = Start(new CPITimelineAction { TimeToAction = 1f, ActionType = CPITimelineActionType.CurrentCapacityUpgrade, EnvironmentIds = [0], CurrentCapacity = 3 });
         var ai = b.Ai<CPITimelineAI>();
         ai.OnPause = true;
         b.Seconds(2f);

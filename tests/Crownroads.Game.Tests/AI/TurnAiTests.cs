@@ -20,7 +20,7 @@ public class TurnAiTests
     [Fact]
     public void A_later_turn_with_a_shorter_delay_moves_first()
     {
-        var b = Start(new CPITurnAISettings
+        using var b = Start(new CPITurnAISettings
         {
             MovesByTurn =
             [
@@ -41,7 +41,7 @@ public class TurnAiTests
     [Fact]
     public void A_move_from_a_building_the_human_took_sends_the_human_units()
     {
-        var b = Start(new CPITurnAISettings { MovesByTurn = [new CPITurnMoveInfo { Turn = 1, DelayAfterPlayerTurn = 1f, StartEnvironmentId = 0, EndEnvironmentId = 1 }] });
+        using var b = Start(new CPITurnAISettings { MovesByTurn = [new CPITurnMoveInfo { Turn = 1, DelayAfterPlayerTurn = 1f, StartEnvironmentId = 0, EndEnvironmentId = 1 }] });
         HumanOrder(b);
         b["A"].ChangePlayersId(PlayerIds.Human);
         b.Seconds(1.5f);
@@ -52,7 +52,7 @@ public class TurnAiTests
     public void A_self_upgrade_raises_the_level_sets_garrisons_exactly_and_always_announces_itself()
     {
         var announced = new List<(EnvironmentType, int)>();
-        var b = Start(new CPITurnAISettings
+        using var b = Start(new CPITurnAISettings
         {
             UpgradesByTurn =
             [
@@ -78,7 +78,7 @@ public class TurnAiTests
     public void A_gift_to_the_human_raises_and_saves_the_stored_level_and_announces_the_purchase(EnvironmentType type, int castleLevel)
     {
         var bought = new List<EnvironmentType>();
-        var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 30), ("Castle", "B", 1, 5));
+        using var b = AiBattle.Of("A:0,-6 B:0,6", "A-B", ("Castle", "A", 2, 30), ("Castle", "B", 1, 5));
         b.Map.CpiTurnAiSettings = new CPITurnAISettings
         {
             CPITurnPlayerUpgradeInfo = [new CPITurnPlayerUpgradeInfo { Turn = 1, DelayAfterPlayerTurn = 0.2f, UpgradeTowerType = type, ChangeCurrentCapacity = true, EnvironmentIds = [1] }],

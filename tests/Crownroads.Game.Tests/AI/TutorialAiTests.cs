@@ -15,14 +15,15 @@ public class TutorialAiTests
     [Fact]
     public void It_plays_the_tutorial_tuning_and_leaves_cannon_and_shield_at_the_human_level()
     {
-        var ai = Start(("Castle", "A", 1, 10), ("Castle", "D", 2, 10)).Ai<TutorialAI>();
+        using var b = Start(("Castle", "A", 1, 10), ("Castle", "D", 2, 10));
+        var ai = b.Ai<TutorialAI>();
         Assert.Equal((2, 3, 33, 0, 0), (ai.CurrentCastleLevel, ai.CurrentTurretLevel, ai.CastleMaxCapacity, ai.CurrentCannonTowerLevel, ai.CurrentShieldTowerLevel));
     }
 
     [Fact]
     public void Switched_on_it_orders_in_that_very_frame_then_waits_two_and_a_half_to_three_seconds()
     {
-        var b = Start(("Castle", "A", 1, 10), ("Castle", "D", 2, 30));
+        using var b = Start(("Castle", "A", 1, 10), ("Castle", "D", 2, 30));
         b.Flow.UpdateAI = false;
         b.Seconds(1f);
         Assert.Empty(b.Orders);
@@ -37,7 +38,7 @@ public class TutorialAiTests
     public void A_building_without_targets_is_skipped_and_the_next_one_orders_in_the_same_frame()
     {
         // B and E reach only each other; A, first with a target, orders.
-        var b = AiBattle.Of("B:-4,-4 E:-4,4 A:4,-4 C:4,4", "B-E A-C",
+        using var b = AiBattle.Of("B:-4,-4 E:-4,4 A:4,-4 C:4,4", "B-E A-C",
             ("Castle", "B", 2, 20), ("Castle", "E", 2, 20), ("Castle", "A", 2, 20), ("Castle", "C", 1, 5));
         b.Gameplay.InitializeAI(true, []);
         b.Frames(1);

@@ -2,9 +2,11 @@ using Crownroads.Game.Ads;
 
 namespace Crownroads.Game.Tests.Ads;
 
-public sealed class AdsManagerTests
+public sealed class AdsManagerTests : IDisposable
 {
     private readonly AdsTestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
 
     [Fact]
     public void Failed_loads_retry_after_2_4_8_16_32_64_and_64_game_seconds_and_a_load_resets_the_sequence()
@@ -136,7 +138,7 @@ public sealed class RewardedAdSubscriptionTests
     [InlineData(AdPlacement.RewardStartMapBoost, "")]
     public void A_screen_hears_only_videos_of_exactly_its_own_placement(string shownFor, string heard)
     {
-        var t = new AdsTestWorld();
+        using var t = new AdsTestWorld();
         var calls = new List<string>();
         using (new RewardedAdSubscription(t.World.Events, AdPlacement.RewardFreeze, () => calls.Add("rewarded"), () => calls.Add("closed")))
         {

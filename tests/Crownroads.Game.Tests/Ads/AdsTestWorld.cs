@@ -4,11 +4,12 @@ using Crownroads.Game.Ads;
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
 using Crownroads.Game.Platform;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Ads;
 
 /// <summary>A current world with an ad manager on a hand-driven platform, analytics and the two video events recorded.</summary>
-internal sealed class AdsTestWorld
+internal sealed class AdsTestWorld : IDisposable
 {
     public const string Placement = AdPlacement.RewardFreeze;
 
@@ -31,6 +32,12 @@ internal sealed class AdsTestWorld
     public AdsManager Ads { get; }
     public RecordingAnalyticsService Analytics { get; } = new();
     public List<string> Events { get; } = new();
+
+    public void Dispose()
+    {
+        World.Quit();
+        TempFolder.Delete(Services.Storage.DataPath);
+    }
 
     public RewardedAdHandlers Handlers => Platform.Handlers ?? throw new InvalidOperationException("Rewarded ads were not initialised.");
 

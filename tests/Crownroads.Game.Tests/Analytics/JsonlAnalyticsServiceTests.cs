@@ -5,24 +5,27 @@ using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
 using Crownroads.Game.Data;
 using Crownroads.Game.Platform;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Analytics;
 
-public sealed class JsonlAnalyticsServiceTests
+public sealed class JsonlAnalyticsServiceTests : IDisposable
 {
-    private readonly string _folder = RecordingServices.NewTempDataPath();
+    private readonly TempFolder _temp = new();
     private readonly RecordingLog _log = new();
 
-    public JsonlAnalyticsServiceTests() => Directory.CreateDirectory(_folder);
+    public void Dispose() => _temp.Dispose();
 
-    private string[] Lines() => File.Exists(Path.Combine(_folder, "analytics.jsonl"))
-        ? File.ReadAllLines(Path.Combine(_folder, "analytics.jsonl"))
+    private string Folder => _temp.Path;
+
+    private string[] Lines() => File.Exists(Path.Combine(Folder, "analytics.jsonl"))
+        ? File.ReadAllLines(Path.Combine(Folder, "analytics.jsonl"))
         : Array.Empty<string>();
 
     [Fact]
     public void Events_wait_for_a_flush_and_are_then_appended_one_json_object_a_line()
     {
-        var service = new JsonlAnalyticsService(_folder, _log);
+        using var service = new JsonlAnalyticsService(Folder, _log);
         var reporter = new AnalyticsReporter(service, () => true);
 
         reporter.SendVideoAdsAvailable(Crownroads.Game.Analytics.AnalyticsAdType.Rewarded, "skins", true);
@@ -45,8 +48,8 @@ public sealed class JsonlAnalyticsServiceTests
     [Fact]
     public void A_failing_disk_loses_the_events_logs_once_and_never_throws()
     {
-        var missing = Path.Combine(_folder, "gone");
-        var service = new JsonlAnalyticsService(missing, _log);
+        var missing = Path.Combine(Folder, "gone");
+        using var service = new JsonlAnalyticsService(missing, _log);
 
         for (var i = 0; i < 3; i++)
         {
@@ -61,7 +64,7 @@ public sealed class JsonlAnalyticsServiceTests
     [Fact]
     public void A_full_buffer_is_written_without_waiting_for_a_flush()
     {
-        var service = new JsonlAnalyticsService(_folder, _log);
+        using var service = new JsonlAnalyticsService(Folder, _log);
         for (var i = 0; i < JsonlAnalyticsService.MaxBufferedEvents; i++)
             service.LogEvent("rate_us", new[] { new AnalyticsParameter("rate_result", i) });
 
@@ -71,7 +74,7 @@ public sealed class JsonlAnalyticsServiceTests
     [Fact]
     public void The_static_reports_go_to_the_current_world_and_read_the_stored_prompt_counter()
     {
-        var services = new RecordingServices(_folder);
+        var services = new RecordingServices(Folder);
         var world = new World(services.Services);
         var recording = new RecordingAnalyticsService();
         AnalyticsReporter.Install(world, new AnalyticsReporter(recording, () => true));

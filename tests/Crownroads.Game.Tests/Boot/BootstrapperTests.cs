@@ -7,17 +7,22 @@ using Crownroads.Game.Hosting;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Platform;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Boot;
 
-public sealed class BootstrapperTests
+public sealed class BootstrapperTests : IDisposable
 {
-    private readonly string _dataPath = RecordingServices.NewTempDataPath();
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string DataPath => _folder.Path;
 
     [Fact]
     public void Where_consent_rules_apply_the_first_launch_waits_on_the_consent_screen_and_the_next_goes_straight_through()
     {
-        var first = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        var first = new BootTestLaunch(DataPath, ConsentOption.Ask);
         first.Seconds(5f);
 
         Assert.True(first.Boot.ConsentScreen!.IsShown);
@@ -37,7 +42,7 @@ public sealed class BootstrapperTests
         Assert.Equal(SocialNetworkService.TrackingEnabledCall, first.Social.Calls[^1]);
         Assert.False(first.Boot.ConsentScreen.IsShown);
 
-        var next = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        var next = new BootTestLaunch(DataPath, ConsentOption.Ask);
         next.Seconds(1f);
         Assert.Contains("StartGame", next.Calls);
         Assert.Equal(SocialNetworkService.TrackingEnabledCall, next.Social.Calls[^1]); // the platform kept the consent
@@ -48,7 +53,7 @@ public sealed class BootstrapperTests
     [Fact]
     public void Taps_on_the_consent_screen_reach_its_links_and_accept_button_and_nothing_behind_it()
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Ask);
         launch.Seconds(1f);
         var screen = launch.Boot.ConsentScreen!;
         var touch = Engine.Input.TouchDetector.Of(launch.World);
@@ -75,7 +80,7 @@ public sealed class BootstrapperTests
     [Fact]
     public void The_consent_screen_speaks_the_language_in_force_and_follows_a_change_of_it()
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Ask);
         var dictionary = TextDictionary.Of(launch.World);
         dictionary.SetLanguage("Russian");
         launch.Seconds(1f);
@@ -94,7 +99,7 @@ public sealed class BootstrapperTests
     [Fact]
     public void Where_consent_rules_do_not_apply_no_screen_shows_and_consent_is_recorded_and_saved()
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Skip);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Skip);
         var seenScreen = false;
         for (var frame = 0; frame < 60; frame++)
         {
@@ -111,7 +116,7 @@ public sealed class BootstrapperTests
     [Fact]
     public void The_attribution_service_starts_7_game_seconds_after_consent_is_settled()
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Ask);
         launch.Seconds(1f);
         launch.Boot.ConsentScreen!.AcceptButton.TryClick();
         var settledAt = launch.World.Time.TimeAsDouble;
@@ -127,7 +132,7 @@ public sealed class BootstrapperTests
     [InlineData(true, false)]
     public void The_boot_fixes_the_frame_rate_and_render_scale_and_a_tutorial_launch_switches_to_the_battle_camera_first(bool tutorialCompleted, bool switched)
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Skip, data => data.TutorialCompleted = tutorialCompleted);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Skip, data => data.TutorialCompleted = tutorialCompleted);
 
         Assert.Equal(switched ? ["BattleCamera"] : [], launch.Calls);
         Assert.Equal(Bootstrapper.TargetFrameRate, Application.Of(launch.World).TargetFrameRate);
@@ -140,7 +145,7 @@ public sealed class BootstrapperTests
     [InlineData(true, false, true)]
     public void The_settings_are_applied_at_start_and_again_whenever_the_window_regains_focus(bool music, bool sound, bool vibration)
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Skip, data =>
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Skip, data =>
         {
             data.MusicOn = music;
             data.SoundOn = sound;
@@ -172,7 +177,7 @@ public sealed class BootstrapperTests
     [Fact]
     public void Both_links_of_the_consent_screen_open_the_privacy_page_and_a_doubled_accept_starts_one_game()
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Ask);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Ask);
         launch.Seconds(1f);
         var screen = launch.Boot.ConsentScreen!;
 
@@ -190,14 +195,15 @@ public sealed class BootstrapperTests
     [Fact]
     public void Resuming_reports_the_activation_and_a_failed_social_start_is_logged_while_the_game_goes_on()
     {
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Skip);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Skip);
         launch.Seconds(1f);
         var app = Application.Of(launch.World);
         app.SetPaused(true);
         app.SetPaused(false);
         Assert.Equal(2, launch.Social.Calls.Count(c => c == SocialNetworkService.ActivateAppCall));
 
-        var failing = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        using var failingFolder = new TempFolder();
+        var failing = new World(new RecordingServices(failingFolder.Path).Services);
         failing.MakeCurrent();
         SocialNetworkService.Of(failing).InitializationSucceeds = false;
         var started = false;
@@ -215,7 +221,7 @@ public sealed class BootstrapperTests
         Assert.True(AdsBuildSettings.IsAdUnitId(build.RewardedAdUnitId));
         Assert.DoesNotContain(build.SdkKey, build.ToString(), StringComparison.Ordinal);
 
-        var launch = new BootTestLaunch(_dataPath, ConsentOption.Skip);
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Skip);
         launch.Seconds(3f);
         Assert.True(AdsManager.Instance!.IsRewardAdReady() || launch.Platform.LoadsRequested > 0);
         Assert.DoesNotContain(launch.Services.Log.Entries, e => e.Message.Contains(build.SdkKey, StringComparison.Ordinal)

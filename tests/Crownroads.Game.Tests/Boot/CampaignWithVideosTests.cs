@@ -1,5 +1,5 @@
-using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tests.Harness;
 using Crownroads.Game.Tools;
 
 namespace Crownroads.Game.Tests.Boot;
@@ -12,7 +12,8 @@ public sealed class CampaignWithVideosTests
     [InlineData(AdsOption.Fail, false)]
     public void The_bonus_level_is_bought_with_a_watched_video_and_without_any_video_the_campaign_plays_on(AdsOption ads, bool bonusPlayed)
     {
-        var folder = RecordingServices.NewTempDataPath();
+        using var temp = new TempFolder();
+        var folder = temp.Path;
         var reports = CampaignRunner.Run(new CampaignOptions
         {
             Levels = 8, Seed = 3, DataDir = folder, MaxSecondsPerLevel = 300, WatchVideos = true, Ads = ads, Consent = ConsentOption.Ask,

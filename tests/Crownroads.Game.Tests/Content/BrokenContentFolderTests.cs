@@ -1,15 +1,22 @@
 using Crownroads.Game.Content;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.Tests.Harness;
 using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Content;
 
 /// <summary>A copy of the shipped content with one file broken, booted as the game boots it.</summary>
-public sealed class BrokenContentFolderTests
+public sealed class BrokenContentFolderTests : IDisposable
 {
-    private static ContentLoader CopyWith(string relativePath, string? text)
+    private readonly List<TempFolder> _copies = new();
+
+    public void Dispose() => _copies.ForEach(c => c.Dispose());
+
+    private ContentLoader CopyWith(string relativePath, string? text)
     {
-        var root = Directory.CreateTempSubdirectory("crownroads-broken").FullName;
+        var copy = new TempFolder("crownroads-broken");
+        _copies.Add(copy);
+        var root = copy.Path;
         var shipped = ContentLoader.DefaultRootDirectory;
         foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {

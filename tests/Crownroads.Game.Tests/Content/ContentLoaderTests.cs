@@ -1,12 +1,19 @@
 using Crownroads.Game.Content;
 using Crownroads.Game.Managers;
 using Crownroads.Game.Platform;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Content;
 
-public sealed class ContentLoaderTests
+public sealed class ContentLoaderTests : IDisposable
 {
-    private static string NewFolder() => Directory.CreateTempSubdirectory("crownroads-content").FullName;
+    private readonly TempFolder _temp = new("crownroads-content");
+    private int _folders;
+
+    public void Dispose() => _temp.Dispose();
+
+    /// <summary>A fresh content folder one level inside the test's own, so files "outside" it stay ours too.</summary>
+    private string NewFolder() => Directory.CreateDirectory(Path.Combine(_temp.Path, $"content{_folders++}")).FullName;
 
     [Fact]
     public void Every_shipped_record_loads_strictly()

@@ -1,3 +1,4 @@
+using Crownroads.Game.Tests.Harness;
 using System.Text.Json.Nodes;
 using Crownroads.Engine.Curves;
 using Crownroads.Engine.Services.Recording;
@@ -120,7 +121,8 @@ public sealed class GameplaySettingsFileTests
     [Fact]
     public void A_missing_file_is_an_error_in_strict_mode_and_the_defaults_with_one_logged_line_otherwise()
     {
-        var loader = new ContentLoader(Directory.CreateTempSubdirectory("crownroads-content").FullName);
+        using var folder = new TempFolder("crownroads-content");
+        var loader = new ContentLoader(folder.Path);
         var log = new RecordingLog();
 
         var error = Assert.Throws<ContentException>(() => GameplaySettingsFile.Load(loader));
@@ -135,7 +137,8 @@ public sealed class GameplaySettingsFileTests
     [Fact]
     public void A_bad_file_starts_the_game_with_the_defaults_and_a_good_one_with_its_values()
     {
-        var folder = Directory.CreateTempSubdirectory("crownroads-content").FullName;
+        using var temp = new TempFolder("crownroads-content");
+        var folder = temp.Path;
         var loader = new ContentLoader(folder);
         var log = new RecordingLog();
 

@@ -1,5 +1,6 @@
 using Crownroads.Game.Content;
 using Crownroads.Game.Core;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Core;
 
@@ -9,10 +10,10 @@ public sealed class LayersManagerTests
     public void The_masks_come_from_the_content_of_the_world()
     {
         var world = CoreTestWorld.Create(out var log);
-        var folder = Directory.CreateTempSubdirectory("crownroads-layers");
-        File.WriteAllText(Path.Combine(folder.FullName, "layers.json"),
+        using var folder = new TempFolder("crownroads-layers");
+        File.WriteAllText(Path.Combine(folder.Path, "layers.json"),
             """{ "EnvironmentChoosingMask": [3, 4], "EnvironmentHitMask": [5], "GroundMask": [0], "UnitsMask": [31], "ShieldMask": [6] }""");
-        ContentLoader.Use(world, new ContentLoader(folder.FullName));
+        ContentLoader.Use(world, new ContentLoader(folder.Path));
 
         var layers = world.CreateObject("layers").AddComponent<LayersManager>();
 
@@ -25,9 +26,9 @@ public sealed class LayersManagerTests
     public void A_broken_layers_file_is_logged_and_the_default_layers_are_used()
     {
         var world = CoreTestWorld.Create(out var log);
-        var folder = Directory.CreateTempSubdirectory("crownroads-layers");
-        File.WriteAllText(Path.Combine(folder.FullName, "layers.json"), """{ "EnvironmentChoosingMask": [32] }""");
-        ContentLoader.Use(world, new ContentLoader(folder.FullName));
+        using var folder = new TempFolder("crownroads-layers");
+        File.WriteAllText(Path.Combine(folder.Path, "layers.json"), """{ "EnvironmentChoosingMask": [32] }""");
+        ContentLoader.Use(world, new ContentLoader(folder.Path));
 
         var layers = LayersManager.Instance!;
 

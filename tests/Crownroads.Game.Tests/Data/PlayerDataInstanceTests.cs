@@ -1,6 +1,7 @@
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Data;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Data;
 
@@ -9,10 +10,12 @@ public sealed class PlayerDataInstanceTests
     [Fact]
     public void Each_world_has_its_own_single_instance_saved_in_its_own_data_folder()
     {
-        var first = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        using var firstFolder = new TempFolder();
+        using var secondFolder = new TempFolder();
+        var first = new World(new RecordingServices(firstFolder.Path).Services);
         var firstData = PlayerData.Instance;
         firstData.Money = 40;
-        var second = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        var second = new World(new RecordingServices(secondFolder.Path).Services);
 
         Assert.Equal(0, PlayerData.Instance.Money);
         Assert.NotSame(firstData, PlayerData.Instance);

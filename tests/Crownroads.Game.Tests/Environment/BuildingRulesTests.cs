@@ -12,7 +12,7 @@ public class BuildingRulesTests
     [Fact]
     public void An_exact_tie_leaves_the_owner_with_nothing_and_the_next_hostile_unit_takes_it()
     {
-        var b = TwoCastles(1);
+        using var b = TwoCastles(1);
         var changes = new List<(int Env, int Owner, bool Changed)>();
         b.World.Events.Register<int, int, bool>(InGameEvents.OnEnvironmentPlayerIdChanged, (e, p, c) => changes.Add((e, p, c)));
         var enemy = b["N1"];
@@ -29,7 +29,7 @@ public class BuildingRulesTests
     [Fact]
     public void Friends_add_up_beyond_the_maximum()
     {
-        var b = TwoCastles(5);
+        using var b = TwoCastles(5);
         var own = b["N0"];
         own.ChangeCapacity(own.MaxCapacity, false);
         own.OnFollowerArrived(1, 1);
@@ -44,7 +44,7 @@ public class BuildingRulesTests
     [InlineData(4, 2, 2)]
     public void Sending_half_rounds_ties_to_even(int garrison, int sent, int kept)
     {
-        var b = TwoCastles(5);
+        using var b = TwoCastles(5);
         var castle = b["N0"];
         castle.ChangeCapacity(garrison, false);
         Assert.Equal(sent, castle.PopFollowers(0.5f));
@@ -54,7 +54,7 @@ public class BuildingRulesTests
     [Fact]
     public void A_boss_castle_loses_the_share_but_only_half_of_it_walks()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("CastleBoss", 0, 6)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("CastleBoss", 0, 6)), start: false);
         var boss = b["N1"];
         boss.ChangeCapacity(6, false);
         Assert.Equal(2, boss.PopFollowers(0.5f));
@@ -64,7 +64,7 @@ public class BuildingRulesTests
     [Fact]
     public void Every_maximum_is_at_least_five_and_start_garrisons_are_capped_by_it()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 50), ("CastleBoss", 0, 3)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 50), ("CastleBoss", 0, 3)), start: false);
         Assert.Equal(5, b["N1"].MaxCapacity);
         Assert.Equal(20, b["N0"].MaxCapacity);
         Assert.Equal(20, b["N0"].CurrentCapacity);
@@ -73,7 +73,7 @@ public class BuildingRulesTests
     [Fact]
     public void Computer_players_add_their_capacity_bonus_and_boss_numbers()
     {
-        var b = TwoCastles(5);
+        using var b = TwoCastles(5);
         b.Gameplay.Ais.Add(new StubAi(2) { CapacityDiff = 3, CastleMaxCapacity = 40, CastleBossUnitsPerSecond = 2f });
         var castle = b["N1"];
         castle.ChangePlayersId(2);
@@ -87,7 +87,7 @@ public class BuildingRulesTests
     [Fact]
     public void The_boost_fills_at_once_the_first_time_only_and_its_end_leaves_an_overload()
     {
-        var b = TwoCastles(5);
+        using var b = TwoCastles(5);
         var castle = b["N0"];
         castle.ChangeCapacity(4, false);
         castle.SetMapBoost(true);
@@ -104,7 +104,7 @@ public class BuildingRulesTests
     [Fact]
     public void The_freeze_overlay_goes_when_the_human_captures_not_when_another_computer_does()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 0), ("Castle", 3, 0)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 0), ("Castle", 3, 0)), start: false);
         foreach (var n in new[] { "N1", "N2" }) b[n].OnFreezeGameObject = new Engine.Core.Template("Ice", _ => { });
         b.World.Events.Execute(InGameEvents.OnFreezeEnemies);
         Assert.Null(b["N0"].FreezeObject);
@@ -118,7 +118,7 @@ public class BuildingRulesTests
     [Fact]
     public void Owner_looks_follow_the_players_colours()
     {
-        var b = TwoCastles(5);
+        using var b = TwoCastles(5);
         var castle = b["N1"];
         var human = Crownroads.Game.InGame.PlayersManager.Instance!.GetPlayerInfoById(1)!;
         castle.OnFollowerArrived(1, 6);

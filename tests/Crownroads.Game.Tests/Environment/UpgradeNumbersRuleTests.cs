@@ -9,7 +9,7 @@ public class UpgradeNumbersRuleTests
     [Fact]
     public void A_castle_level_bought_raises_the_humans_and_the_neutral_castles_but_not_the_enemys()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 0, 5), ("Castle", 2, 5)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 0, 5), ("Castle", 2, 5)), start: false);
         var upgrades = TowerUpgradesManager.Instance;
         Assert.Equal(new[] { 20, 20, 20 }, b.Map.GetAllEnvironments().Select(e => e.MaxCapacity));
         Assert.NotNull(b["N0"].CurrentVisual);

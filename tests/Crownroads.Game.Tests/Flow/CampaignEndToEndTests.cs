@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Tests.Harness;
 using Crownroads.Game.Tools;
 
@@ -11,7 +10,8 @@ public sealed class CampaignEndToEndTests
     [Fact]
     public void From_a_fresh_save_the_tutorial_then_a_won_level_then_the_same_next_map_after_a_restart()
     {
-        var folder = RecordingServices.NewTempDataPath();
+        using var temp = new TempFolder();
+        var folder = temp.Path;
         var reports = CampaignRunner.Run(new CampaignOptions { Levels = 2, Seed = 1, DataDir = folder, MaxSecondsPerLevel = 300 });
 
         Assert.Equal(2, reports.Count);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Tests.Harness;
+using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Flow;
 
@@ -38,6 +39,22 @@ public class MainMenuFramingTests
         using var g = Menu(level, width, height);
         var ys = BuildingPoints(g).Select(p => p.At.Y).ToList();
         Assert.True(ys.Max() - ys.Min() > 0.35f * height, $"buildings span {ys.Max() - ys.Min()} px of a {width}×{height} window");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_upgrade_display_stands_in_the_window_apart_from_the_maps_buildings_and_clear_of_the_pieces(int level, int width, int height)
+    {
+        using var g = Menu(level, width, height);
+        var castle = g.Session.World.FindObjectOfType<RandomTowerUpgrade>()!.Transform;
+        var stars = castle.Children.Single(c => c.GameObject.Name == "Stars");
+        var display = new[] { castle.Position, stars.Position }.Select(g.Session.WorldToScreen).ToList();
+        Assert.All(display, p => Assert.InRange(p.X, 0, width));
+        Assert.All(display, p => Assert.InRange(p.Y, 0, height));
+        var near = 0.06f * Math.Min(width, height);
+        var buildings = BuildingPoints(g);
+        Assert.All(display, d => Assert.All(buildings, b => Assert.True(Vector2.Distance(d, b.At) > near, $"the display at {d} stands by {b.Name} at {b.At}")));
+        Assert.Empty(Covered([.. display.Select(d => ("UpgradeDisplay", d))], Pieces(g)));
     }
 
     [Fact]

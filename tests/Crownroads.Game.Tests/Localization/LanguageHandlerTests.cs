@@ -15,7 +15,7 @@ public sealed class LanguageHandlerTests
     [InlineData("Japanese", SupportedLanguage.Japanese)]
     public void A_first_start_takes_the_device_language_when_the_game_speaks_it_and_stores_it(string device, SupportedLanguage expected)
     {
-        var game = new LanguageWorld(device);
+        using var game = new LanguageWorld(device);
 
         game.Handler.ChooseStartLanguage();
 
@@ -30,7 +30,7 @@ public sealed class LanguageHandlerTests
     [InlineData(8, SupportedLanguage.Polish, 8)]
     public void A_stored_choice_wins_over_the_device_and_an_undefined_one_becomes_English(int stored, SupportedLanguage expected, int savedAfter)
     {
-        var game = new LanguageWorld("Russian", storedChoice: stored);
+        using var game = new LanguageWorld("Russian", storedChoice: stored);
 
         game.Handler.ChooseStartLanguage();
 
@@ -41,7 +41,7 @@ public sealed class LanguageHandlerTests
     [Fact]
     public void The_language_button_walks_the_fixed_cycle_and_wraps_from_Japanese_to_English()
     {
-        var game = new LanguageWorld();
+        using var game = new LanguageWorld();
         game.Handler.SetLanguage(SupportedLanguage.English);
         var seen = new List<SupportedLanguage>();
 
@@ -67,7 +67,7 @@ public sealed class LanguageHandlerTests
         var withoutEnglish = new LanguageSettings([new(SupportedLanguage.Japanese, "JP")], [new(SupportedLanguage.Russian, "flag_ru")], null);
         var empty = new LanguageSettings([], [], null);
 
-        var game = new LanguageWorld(settings: withEnglish);
+        using var game = new LanguageWorld(settings: withEnglish);
         Assert.Equal(("JP", "EN", "Outline"), (game.Handler.GetFont(SupportedLanguage.Japanese), game.Handler.GetFont(SupportedLanguage.Polish),
             game.Handler.GetFontMaterial(SupportedLanguage.Japanese)));
         game.Handler.SetLanguage(SupportedLanguage.Polish);
@@ -83,7 +83,7 @@ public sealed class LanguageHandlerTests
     [Fact]
     public void Setting_a_language_refreshes_every_enabled_label_and_font_and_a_disabled_one_when_it_is_enabled_again()
     {
-        var game = new LanguageWorld();
+        using var game = new LanguageWorld();
         game.Handler.SetLanguage(SupportedLanguage.English);
         var shown = Label(game, TextKeys.SettingsSound);
         var hidden = Label(game, TextKeys.SettingsMusic);

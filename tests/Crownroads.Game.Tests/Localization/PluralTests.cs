@@ -34,7 +34,7 @@ public sealed class PluralTests
     [InlineData(SupportedLanguage.ChineseSimplified, 150, "150枚金币")]
     public void The_dictionary_counts_coins_in_each_language(SupportedLanguage language, long count, string expected)
     {
-        var game = new LanguageWorld();
+        using var game = new LanguageWorld();
         game.Handler.SetLanguage(language);
 
         Assert.Equal(expected, game.Dictionary.Count(TextKeys.CommonCoins, count));

@@ -1,3 +1,4 @@
+using Crownroads.Game.Tests.Harness;
 using System.Text.Json.Nodes;
 using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
@@ -82,7 +83,8 @@ public sealed class TextTableFileTests
     [Fact]
     public void A_text_missing_from_the_shipped_file_stops_the_start_with_its_language_and_key()
     {
-        var root = Directory.CreateTempSubdirectory("crownroads-texts").FullName;
+        using var temp = new TempFolder("crownroads-texts");
+        var root = temp.Path;
         foreach (var file in Directory.EnumerateFiles(ContentLoader.DefaultRootDirectory, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(root, Path.GetRelativePath(ContentLoader.DefaultRootDirectory, file));

@@ -10,7 +10,7 @@ public class ArrivalContactTests
     [InlineData(1, 6)] // reinforces its own target: the garrison gains one
     public void A_unit_that_enters_a_building_kills_no_enemy_unit_in_the_same_check(int targetOwner, int garrisonAfter)
     {
-        var f = TowerField.Line(new[] { "Castle:1:5", $"Castle:{targetOwner}:5", "Castle:2:5" });
+        using var f = TowerField.Line(new[] { "Castle:1:5", $"Castle:{targetOwner}:5", "Castle:2:5" });
         foreach (var building in f.Map.GetAllEnvironments()) building.EnableAutoIncreaseCapacity = false;
         var (from, target) = (f.Battle["N0"], f.Battle["N1"]);
         var at = TowerField.NodePosition(1);

@@ -19,7 +19,7 @@ namespace Crownroads.Game.Tests.Map;
 /// own work, while the computer players and the finger stay off unless a test switches them on. The map
 /// never ends by itself, so a test sees the rules, not the level's end.
 /// </summary>
-public sealed class Battle
+public sealed class Battle : IDisposable
 {
     public const float Frame = GameSession.FrameSeconds;
 
@@ -45,6 +45,9 @@ public sealed class Battle
     public GameplayManager Gameplay => Session.Gameplay;
     public MapDefinition Definition { get; }
     public MapComponent Map { get; }
+
+    /// <summary>Ends the world and removes its data folder.</summary>
+    public void Dispose() => Session.Dispose();
 
     public static Battle FromJson(string json, GameplaySettings? settings = null, bool start = true) =>
         new(TestMaps.FromJson(json), settings, start);

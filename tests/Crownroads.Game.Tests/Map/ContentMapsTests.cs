@@ -1,5 +1,6 @@
 using Crownroads.Game.Content;
 using Crownroads.Game.Content.Maps;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Map;
 
@@ -26,7 +27,7 @@ public class ContentMapsTests
     [Fact]
     public void Human_units_sent_at_a_neutral_castle_capture_it()
     {
-        var b = Battle.FromContent("maps/level_01.json");
+        using var b = Battle.FromContent("maps/level_01.json");
         var castle = b["A"];
         var neutral = b["B"];
         Assert.Equal((1, 10), (castle.PlayerId, castle.CurrentCapacity));
@@ -75,7 +76,8 @@ public class ContentMapsTests
     [Fact]
     public void Two_maps_with_one_level_number_are_refused()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "crownroads-tests", Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder();
+        var folder = temp.Path;
         Directory.CreateDirectory(Path.Combine(folder, "maps"));
         var text = File.ReadAllText(Path.Combine(ContentLoader.DefaultRootDirectory, "maps", "level_01.json"));
         File.WriteAllText(Path.Combine(folder, "maps", "a.json"), text);

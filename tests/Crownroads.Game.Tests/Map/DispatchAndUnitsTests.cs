@@ -32,7 +32,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void Of_two_equally_short_routes_the_first_in_connection_order_wins()
     {
-        var b = DiamondWith(1, 1);
+        using var b = DiamondWith(1, 1);
         b.Map.StartFollowers(b["A"], b["D"]);
         var order = b.Map.UnitsInfo[0].UnitsToNodes[0];
         Assert.Equal(new[] { "Node A", "Node B", "Node D" }, order.UnitsPath.Nodes.Select(n => n.Name));
@@ -43,7 +43,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void Routes_only_pass_own_buildings_and_a_blocked_source_reports_false()
     {
-        var b = DiamondWith(2, 0);
+        using var b = DiamondWith(2, 0);
         var started = new List<int>();
         b.World.Events.Register<int>(InGameEvents.FollowersStarted, started.Add);
         Assert.Equal(new[] { false }, b.Map.StartFollowers(b["A"], b["D"]));
@@ -58,7 +58,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void Searches_list_candidates_in_map_order_and_never_the_start_itself()
     {
-        var b = DiamondWith(1, 0);
+        using var b = DiamondWith(1, 0);
         Assert.Equal(new[] { b["C"], b["D"] }, b.Map.FindNodesForConquest(b["A"], 1).Select(t => t.FinishNode));
         Assert.Equal(new[] { b["B"] }, b.Map.FindNodesToReinforce(b["A"], 1).Select(t => t.FinishNode));
         Assert.Equal(new[] { 1, 0, 2 }, b.Map.GetCurrentPlayersIds());
@@ -69,7 +69,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void The_tutorial_refuses_orders_between_own_buildings_and_an_empty_building_reports_true()
     {
-        var b = DiamondWith(1, 1);
+        using var b = DiamondWith(1, 1);
         Assert.Equal(new[] { false }, b.Map.StartFollowers(new() { b["A"] }, b["B"], true));
         b["A"].ChangeCapacity(1, false);
         Assert.Equal(new[] { true }, b.Map.StartFollowers(b["A"], b["D"]));
@@ -79,7 +79,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void A_small_attack_share_is_replaced_by_half()
     {
-        var b = DiamondWith(1, 1);
+        using var b = DiamondWith(1, 1);
         b.Gameplay.Ais.Add(new StubAi(2) { UnitsCountRatioForAttack = 0.05f });
         b["E"].ChangeCapacity(10, false);
         b.Map.StartFollowers(b["E"], b["D"]);
@@ -89,7 +89,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void Units_walk_through_friendly_buildings_and_reinforce_their_own_target()
     {
-        var b = DiamondWith(1, 1);
+        using var b = DiamondWith(1, 1);
         b.Map.StartFollowers(b["A"], b["D"]); // 4 walk through B and attack D
         Assert.True(b.Until(() => b.Map.CurrentFollowers.Count == 0 && b.Map.GetPlannedFollowersByPlayerId(1) == 0));
         Assert.Equal((5, 1), (b["B"].CurrentCapacity, b["D"].CurrentCapacity));
@@ -104,7 +104,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void A_unit_passing_a_hostile_building_attacks_it_on_the_way()
     {
-        var b = DiamondWith(1, 1);
+        using var b = DiamondWith(1, 1);
         b["D"].ChangePlayersId(1);
         b["D"].ChangeCapacity(3, false);
         b.Map.ForceStartFollowersToEnvironment(b["B"], b["E"], 1);
@@ -119,7 +119,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void Two_enemy_units_meeting_both_die_one_for_one()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 2, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 2, 5)));
         b.Map.ForceStartFollowersToEnvironment(b["N0"], b["N1"], 1);
         b.Map.ForceStartFollowersToEnvironment(b["N1"], b["N0"], 1);
         Assert.True(b.Until(() => b.Map.CurrentFollowers.Count == 0 && b.Map.GetPlannedFollowersByPlayerId(1) + b.Map.GetPlannedFollowersByPlayerId(2) == 0, 10f));
@@ -132,7 +132,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void Pause_and_the_freeze_hold_units_in_place()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 2), ("Castle", 0, 5), ("Castle", 2, 2)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 2), ("Castle", 0, 5), ("Castle", 2, 2)));
         b.Map.ForceStartFollowersToEnvironment(b["N0"], b["N1"], 1);
         b.Map.ForceStartFollowersToEnvironment(b["N2"], b["N1"], 1);
         b.Frames(30);
@@ -155,7 +155,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void A_unit_jumps_only_after_its_first_moments_and_not_twice_at_once()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 0, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 0, 5)));
         b.Map.ForceStartFollowersToEnvironment(b["N0"], b["N1"], 1);
         b.Frames(9);
         var unit = b.Map.CurrentFollowers.Single();
@@ -170,7 +170,7 @@ public class DispatchAndUnitsTests
     [Fact]
     public void A_jump_rises_along_the_jump_curve_turns_once_round_and_lands_where_it_took_off()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 0, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 0, 5)));
         b.Map.ForceStartFollowersToEnvironment(b["N0"], b["N1"], 1);
         b.Frames(30);
         var unit = b.Map.CurrentFollowers.Single();

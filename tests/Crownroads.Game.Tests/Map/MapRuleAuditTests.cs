@@ -17,7 +17,7 @@ public class MapRuleAuditTests
     [Fact]
     public void Owned_buildings_get_knights_that_run_home_at_the_start_and_go_back_to_the_pool()
     {
-        var b = WithKnights();
+        using var b = WithKnights();
         var pool = KnightMainMenuPool.Instance!;
         var knights = b.Map.CurrentMainMenuKnights.ToList();
         Assert.Equal(new[] { 1, 1, 2, 2 }, knights.Select(k => k.PlayerId)); // the neutral castle gets none
@@ -35,7 +35,7 @@ public class MapRuleAuditTests
     [Fact]
     public void Tearing_down_a_map_that_never_started_returns_every_knight_and_destroys_no_units()
     {
-        var b = WithKnights();
+        using var b = WithKnights();
         var pool = KnightMainMenuPool.Instance!;
         b.Map.DeinitializeMap();
         Assert.Empty(b.Map.CurrentMainMenuKnights);
@@ -48,7 +48,7 @@ public class MapRuleAuditTests
     [Fact]
     public void The_look_ahead_measures_along_the_road_from_the_visible_unit()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 5)));
         b.Map.StartFollowers(b["N0"], b["N1"]);
         b.Seconds(0.3f);
         var unit = b.Map.CurrentFollowers[0];

@@ -8,7 +8,7 @@ public class ProductionTests
     [Fact]
     public void A_castle_at_one_unit_per_second_gains_on_the_frame_its_timer_reaches_a_second()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 0, 5)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 0, 5)), start: false);
         var castle = b["N0"];
         var frames = 0;
         while (castle.CurrentCapacity == 5)
@@ -27,7 +27,7 @@ public class ProductionTests
     [Fact]
     public void A_computer_bonus_never_drops_the_rate_below_a_tenth()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 2, 5)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 2, 5)), start: false);
         b.Gameplay.Ais.Add(new StubAi(2) { UnitsPerSecondDiff = -0.95f });
         b.Map.UpdateEnvironmentCapacity(9.99f);
         Assert.Equal(5, b["N1"].CurrentCapacity);
@@ -38,7 +38,7 @@ public class ProductionTests
     [Fact]
     public void A_full_building_rests_and_an_overloaded_one_drains_one_unit_per_half_second()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("GoldMine", 2, 5)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("GoldMine", 2, 5)), start: false);
         var castle = b["N0"];
         castle.ChangeCapacity(castle.MaxCapacity, false);
         b.Map.UpdateEnvironmentCapacity(0.4f);
@@ -63,7 +63,7 @@ public class ProductionTests
     [Fact]
     public void With_the_freeze_on_only_the_human_grows_and_sends()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 10), ("Castle", 0, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 10), ("Castle", 0, 5)));
         b.Gameplay.Frozen = true;
         b.Map.StartFollowers(b["N1"], b["N2"]);
         b.Map.StartFollowers(b["N0"], b["N1"]);
@@ -78,7 +78,7 @@ public class ProductionTests
     [Fact]
     public void Seven_units_leave_as_lines_of_three_three_and_one_a_delay_apart()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 14), ("Castle", 0, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 14), ("Castle", 0, 5)));
         Assert.Equal(new[] { true }, b.Map.StartFollowers(b["N0"], b["N1"]));
         var seen = new List<(int Frame, int Count)> { (0, 0) };
         for (var f = 1; f <= 40; f++)
@@ -107,7 +107,7 @@ public class ProductionTests
     [Fact]
     public void Units_of_a_line_stand_sideways_in_their_frame_of_travel()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 6), ("Castle", 0, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 6), ("Castle", 0, 5)));
         b.Map.StartFollowers(b["N0"], b["N1"]);
         b.Frames(9);
         var units = b.Map.CurrentFollowers;
@@ -122,7 +122,7 @@ public class ProductionTests
     [Fact]
     public void A_capture_cancels_the_units_still_waiting_to_leave()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 20), ("Castle", 0, 5)));
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 20), ("Castle", 0, 5)));
         b.Map.StartFollowers(b["N0"], b["N1"]);
         b.Frames(9);
         Assert.Equal(7, b.Map.GetPlannedFollowersByPlayerId(1));
@@ -137,7 +137,7 @@ public class ProductionTests
     [Fact]
     public void Upgrades_bought_in_the_menu_refresh_the_numbers_of_every_building()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 0, 5)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 5), ("Castle", 0, 5)), start: false);
         b.Gameplay.UpgradeValues = new InGame.Environments.FixedUpgradeValues(new() { [EnvironmentType.Castle] = (30f, 2f) });
         b.World.Events.Execute(InGameEvents.TowerUpdateBought, EnvironmentType.Castle);
         Assert.Equal(30, b["N0"].MaxCapacity);
@@ -148,7 +148,7 @@ public class ProductionTests
     [Fact]
     public void Starting_the_battle_raises_every_garrison_to_its_bonus_and_at_least_five()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 2), ("Castle", 0, 2), ("Castle", 2, 8)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 2), ("Castle", 0, 2), ("Castle", 2, 8)), start: false);
         b.Gameplay.DefaultAiSettings = new InGame.AI.SimpleAiSettings { EnemyInitialAddition = 4, NeutralInitialAddition = 0 };
         b.Map.StartMap();
         Assert.Equal(new[] { 5, 5, 12 }, b.Map.GetAllEnvironments().Select(e => e.CurrentCapacity));

@@ -12,7 +12,7 @@ public class UnitPoolTests
     [Fact]
     public void A_knight_back_from_the_pool_is_a_new_unit_and_the_arrow_aimed_at_its_last_life_misses_it()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Castle:2:10" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Castle:2:10" });
         var first = f.Park(1, NearTower);
         Assert.True(f.Until(() => f.All<BalisticProjectile>().Count == 1, 1f));
         first.WithinMagicTower = true;

@@ -13,7 +13,7 @@ public sealed class RewardedVideoTextsTests
     [InlineData(SupportedLanguage.Japanese, "報酬まであと8秒", "報酬を獲得！", "今すぐプレイ")]
     public void A_playing_video_speaks_the_language_in_force_and_follows_a_change_of_it(SupportedLanguage language, string countdown, string earned, string click)
     {
-        var world = new LanguageWorld();
+        using var world = new LanguageWorld();
         var texts = new RewardedVideoTexts(world.Dictionary);
         var video = new RewardedVideoPlayback("unit", "placement", 10f, 3f) { Elapsed = 2.1f };
         world.Handler.SetLanguage(language);

@@ -5,16 +5,18 @@ using Crownroads.Game.Analytics;
 using Crownroads.Game.Core;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.Platform;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Platform;
 
-public sealed class SimulatedAdsPlatformTests
+public sealed class SimulatedAdsPlatformTests : IDisposable
 {
     private static readonly AdsPlatformSettings Quick = new()
     {
         StartSeconds = 0.1f, LoadDelaySeconds = 0.5f, FailureRate = 0f, ConsentApplies = false, VideoSeconds = 10f, CloseAfterSeconds = 3f,
     };
 
+    private readonly TempFolder _folder = new();
     private readonly World _world;
     private readonly RecordingAnalyticsService _analytics = new();
     private readonly List<string> _events = new();
@@ -23,12 +25,14 @@ public sealed class SimulatedAdsPlatformTests
 
     public SimulatedAdsPlatformTests()
     {
-        _world = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        _world = new World(new RecordingServices(_folder.Path).Services);
         _world.MakeCurrent();
         AnalyticsReporter.Install(_world, new AnalyticsReporter(_analytics, () => false));
         _world.Events.Register<string>(InGameEvents.OnRewardAdDisplayedAndRewarded, p => _events.Add("rewarded"));
         _world.Events.Register<string>(InGameEvents.OnRewardAdDisplayed, p => _events.Add("closed"));
     }
+
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_video_loads_after_the_delay_plays_in_real_time_with_the_game_stopped_and_rewards_only_at_its_end()
@@ -157,7 +161,8 @@ public sealed class ScriptedVideoViewerTests
     [InlineData(true, "closed", "canceled")]
     public void A_scripted_viewer_watches_to_the_reward_or_closes_as_soon_as_it_may(bool closeEarly, string heard, string result)
     {
-        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        using var folder = new TempFolder();
+        var world = new World(new RecordingServices(folder.Path).Services);
         world.MakeCurrent();
         var analytics = new RecordingAnalyticsService();
         AnalyticsReporter.Install(world, new AnalyticsReporter(analytics, () => true));

@@ -11,7 +11,7 @@ public class HelmetSkinRuleTests
     [Fact]
     public void The_humans_units_and_knights_wear_the_helmet_chosen_in_the_player_data()
     {
-        var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 5)), start: false);
+        using var b = Battle.FromJson(Battle.LineJson(("Castle", 1, 10), ("Castle", 2, 5)), start: false);
         PlayerData.Instance.CurrentHelmetSkin = 3;
         Assert.Equal((3, 1), (b.Gameplay.GetUnitSkinId(1), b.Gameplay.GetUnitSkinId(2)));
 

@@ -130,7 +130,9 @@ public sealed class ChestTests
         g.Flow.ShowFreeChestOffer();
         Assert.False(offer.FreeClaimButton.GameObject.ActiveSelf);
         Assert.True(offer.VideoClaimButton.GameObject.ActiveSelf);
-        // No video ready: nothing happens.
+        // No video ready: the button waits greyed with a spinner, and a tap does nothing.
+        Assert.False(offer.VideoClaimButton.IsUsable);
+        Assert.True(offer.VideoClaimButton.GetComponentInChildren<LoadingSpinner>()!.IsShowing);
         g.Tap(offer.VideoClaimButton);
         Assert.True(offer.Shown);
         // A video closed before its reward leaves the offer as it was.
@@ -138,6 +140,8 @@ public sealed class ChestTests
         Assert.True(offer.Shown);
         Assert.Equal(money + 150, g.Data.Money);
         EveryVideoWatched.Install(g.Session.World);
+        g.Clock.Seconds(AdButton.CheckSeconds + 0.05f);
+        Assert.True(offer.VideoClaimButton.IsUsable);
         g.Tap(offer.VideoClaimButton);
         g.Clock.Seconds(3f);
         Assert.Equal(money + 300, g.Data.Money);

@@ -1,5 +1,4 @@
 using Crownroads.Engine.Curves;
-using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame;
 using Crownroads.Game.InGame.Rooms;
@@ -65,7 +64,8 @@ public sealed class SkinShopTests
     [Fact]
     public void The_spin_runs_three_seconds_over_the_locked_cards_then_unlocks_wears_and_reports_the_one_it_stopped_on()
     {
-        var dir = RecordingServices.NewTempDataPath();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var (g, shop) = Open(d => d.Money = 1000, dir);
         using var _ = g;
         var changed = 0;

@@ -98,4 +98,32 @@ public sealed class OfferTests
         f.Session.Gameplay.ShowFreezeOffer();
         Assert.True(adButton.IsEnabled);
     }
+
+    [Theory]
+    [InlineData("level_04")]
+    [InlineData("level_21")]
+    public void An_offer_stands_where_it_hides_the_least_of_the_map(string map)
+    {
+        using var g = Harness.TestGame.InMainMenu(5);
+        g.Session.StartBattle(map);
+        g.Clock.Seconds(2f);
+        var points = MapCover.BuildingPoints(g.Session.Map!, g.Session.Camera);
+        var rect = g.Session.Ui.BoostButtonUi!.View!.GetComponent<Engine.UI.UiRect>()!;
+        var designed = MapCover.Covered(rect, points);
+
+        g.Session.Gameplay.ShowBoostOffer();
+
+        var chosen = MapCover.Covered(rect, points);
+        foreach (var side in new[] { 0f, 1f })
+        {
+            foreach (var height in OfferSpot.Heights)
+            {
+                var x = rect.AnchoredPosition.X;
+                rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(side, height);
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = side == 0f ? MathF.Abs(x) : -MathF.Abs(x) };
+                Assert.True(chosen <= MapCover.Covered(rect, points), $"{side}, {height} hides less than the chosen place");
+            }
+        }
+        Assert.True(chosen < designed, $"the designed place hides {designed} points, the chosen {chosen}");
+    }
 }

@@ -34,6 +34,7 @@ public sealed class UpgradeCarouselTests
         Assert.False(turret.IsUnlocking);
         Assert.False(turret.Parts.Lock.GameObject.ActiveSelf);
         Assert.True(Card(g, EnvironmentType.MagicTower).Parts.Lock.GameObject.ActiveSelf);
+        Assert.StartsWith("Magic tower\nUnlocks at level", Card(g, EnvironmentType.MagicTower).Parts.LockText.Text);
     }
 
     [Fact]
@@ -201,5 +202,20 @@ public sealed class UpgradeCarouselTests
 
         Assert.NotEqual(english, castle.Parts.Title.Text);
         Assert.Equal(TextDictionary.Of(g.Session.World).Get("Twr.Barracks.Name"), castle.Parts.Title.Text);
+    }
+
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    public void On_a_small_phone_the_cards_words_are_set_at_a_readable_size(int width, int height)
+    {
+        using var g = TestGame.InMainMenu(4);
+        g.Session.SetScreenSize(width, height);
+        g.Clock.Frames(2);
+        var card = Card(g, EnvironmentType.Castle).Parts;
+
+        // Pixels of the designed size once the layout has placed and scaled the card.
+        static float Pixels(UiText text) => text.FontSize * text.Rect.ScreenScale.Y;
+        Assert.All(new[] { card.Title, card.Level, card.Description }, t => Assert.True(Pixels(t) >= height / 50f, $"{t.GameObject.Name}: {Pixels(t)} px"));
     }
 }

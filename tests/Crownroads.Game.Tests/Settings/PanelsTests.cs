@@ -5,6 +5,7 @@ using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
 using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Localization;
+using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Settings;
 
@@ -14,7 +15,8 @@ public sealed class PanelsTests
     [Fact]
     public void A_booted_game_shows_no_panel_and_applies_the_saved_flags()
     {
-        var dataPath = Engine.Services.Recording.RecordingServices.NewTempDataPath();
+        using var temp = new TempFolder();
+        var dataPath = temp.Path;
         using (var first = GameSession.CreateHeadless(dataPath: dataPath))
         {
             var data = PlayerData.Instance;
@@ -161,6 +163,44 @@ public sealed class PanelsTests
         Assert.True(g.Flow.InMainMenu);
         panels.OnEscape(); // nothing to close, and no level to pause
         Assert.Equal((false, false), (panels.Settings.IsOpen, panels.Pause.IsOpen));
+    }
+
+    [Theory]
+    [InlineData("shop", 0f)]
+    [InlineData("chest offer", FreeChestOffer.LoseItDelay)]
+    [InlineData("bonus offer", BonusLevelOfferUI.LoseItDelay)]
+    [InlineData("rating", 0f)]
+    public void Esc_leaves_each_menu_screen_by_its_own_way_out_once_that_can_be_pressed(string screen, float wayOutAfter)
+    {
+        using var g = TestGame.InMainMenu(3);
+        var ui = g.Session.Ui;
+        var panels = g.Session.Panels;
+        Func<bool> shown = screen switch
+        {
+            "shop" => () => g.Flow.ShopOpened,
+            "chest offer" => () => ui.FreeChestOfferUi!.Shown,
+            "bonus offer" => () => ui.BonusLevelOfferUi!.Shown,
+            _ => () => panels.Rate.IsShown,
+        };
+        if (screen == "shop") g.Flow.OpenSkinShop();
+        else if (screen == "chest offer") g.Flow.ShowFreeChestOffer();
+        else if (screen == "bonus offer") g.Flow.SuggestBonusLevel();
+        else panels.Rate.Show();
+        g.Clock.Frames(2);
+        Assert.True(shown());
+
+        if (wayOutAfter > 0f)
+        {
+            panels.OnEscape();
+            Assert.True(shown()); // its "no, thanks" is not there yet
+            g.Clock.Seconds(wayOutAfter + 0.6f);
+        }
+        panels.OnEscape();
+        g.Clock.Seconds(1f);
+
+        Assert.False(shown());
+        Assert.True(g.Flow.InMainMenu);
+        Assert.Equal(1f, g.Session.World.Time.TimeScale);
     }
 
     [Theory]

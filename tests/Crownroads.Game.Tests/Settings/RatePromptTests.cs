@@ -1,8 +1,10 @@
 using System.Numerics;
+using Crownroads.Engine.Cameras;
 using Crownroads.Engine.Input;
 using Crownroads.Game.Analytics;
 using Crownroads.Game.Data;
 using Crownroads.Game.Hosting;
+using Crownroads.Game.InGame.UI;
 using Crownroads.Game.Platform;
 using Crownroads.Game.Settings;
 
@@ -136,6 +138,10 @@ public sealed class RatePromptTests
         Assert.True(session.RunUntil(() => session.Ui.VictoryUi!.Shown, 10f));
         session.Ui.VictoryUi!.OnClaimRewardUI();
         Assert.True(session.RunUntil(() => rate.IsShown, 10f));
+        // The prompt stops the game, not the view: the camera still settles on the next map behind it.
+        session.Seconds(CameraManager.BlendSeconds + 0.1f);
+        Assert.False(session.Camera.GetComponent<CameraBrain>()!.IsBlending);
+        Assert.Equal(session.Cameras.MainMenuCamera!.Transform.Position, session.Camera.Transform.Position);
     }
 
     /// <summary>A player at level 5 a minute into the game, with a prompt on the fixed clock and analytics recorded.</summary>

@@ -16,7 +16,7 @@ public class ArrowTowerTests
     [Fact]
     public void A_neutral_tower_shoots_units_of_every_player_and_each_arrow_kills_one()
     {
-        var f = Field(PlayerIds.Neutral, shotsPerSecond: 4f);
+        using var f = Field(PlayerIds.Neutral, shotsPerSecond: 4f);
         var human = f.Park(1, Near);
         var enemy = f.Park(2, Near + new Vector3(0f, 0f, 1f));
         Assert.True(f.Until(() => human.Destroyed && enemy.Destroyed, 5f));
@@ -26,7 +26,7 @@ public class ArrowTowerTests
     [Fact]
     public void The_last_qualifying_unit_of_the_query_is_claimed_at_once_and_never_chosen_again()
     {
-        var f = Field(1);
+        using var f = Field(1);
         var first = f.Park(2, Near);
         var second = f.Park(2, Near + new Vector3(0f, 0f, 1f));
         var friend = f.Park(1, Near + new Vector3(0f, 0f, -1f));
@@ -48,7 +48,7 @@ public class ArrowTowerTests
     [Fact]
     public void Of_two_towers_reaching_one_unit_the_first_in_building_order_claims_it_and_the_second_takes_another()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "Turret:1:10", "Turret:1:10", "Castle:2:10" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "Turret:1:10", "Turret:1:10", "Castle:2:10" });
         var between = new Vector3(1f, 0f, -2f); // 2.2 from both towers
         var shared = f.Park(2, between);
         var (a, b) = (f.At<ArrowTower>("N1"), f.At<ArrowTower>("N2"));
@@ -67,7 +67,7 @@ public class ArrowTowerTests
     [Fact]
     public void Two_shots_a_second_fire_every_half_second_and_the_first_as_soon_as_an_enemy_enters()
     {
-        var f = Field(1, shotsPerSecond: 2f);
+        using var f = Field(1, shotsPerSecond: 2f);
         var tower = f.At<ArrowTower>("N1");
         tower.UpdateTowerAttack(0.25f);
         Assert.Equal(0f, tower.FireTimer);
@@ -85,7 +85,7 @@ public class ArrowTowerTests
     [Fact]
     public void The_reach_follows_the_owners_level_and_so_does_the_ring()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Castle:2:10" },
+        using var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Castle:2:10" },
             numbers: n => n.Value3[EnvironmentType.Turret] = level => 2f + level);
         f.Battle.Gameplay.Ais.Add(new Environment.StubAi(2) { CurrentTurretLevel = 3 });
         var tower = f.At<ArrowTower>("N1");
@@ -99,7 +99,7 @@ public class ArrowTowerTests
     [Fact]
     public void Pausing_holds_an_arrow_in_the_air_and_it_lands_after_the_pause()
     {
-        var f = Field(1);
+        using var f = Field(1);
         var enemy = f.Park(2, Near);
         Assert.True(f.Until(() => f.All<BalisticProjectile>().Count == 1, 1f));
         f.Steps(10);
@@ -118,7 +118,7 @@ public class ArrowTowerTests
     [Fact]
     public void Under_the_freeze_arrows_at_the_humans_units_vanish_while_the_humans_arrows_land()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Turret:1:10", "Castle:2:10" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Turret:1:10", "Castle:2:10" });
         var human = f.Park(1, TowerField.NodePosition(1) + new Vector3(-2f, 0f, 0f));
         var enemy = f.Park(2, TowerField.NodePosition(2) + new Vector3(-2f, 0f, 0f));
         Assert.True(f.Until(() => f.All<BalisticProjectile>().Count == 2, 1f));
@@ -133,7 +133,7 @@ public class ArrowTowerTests
     [Fact]
     public void A_unit_whose_arrow_vanished_in_the_freeze_is_shot_again_once_the_freeze_is_lifted()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Castle:2:10" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "Turret:2:10", "Castle:2:10" });
         var human = f.Park(1, Near);
         Assert.True(f.Until(() => f.All<BalisticProjectile>().Count == 1, 1f));
 
@@ -149,7 +149,7 @@ public class ArrowTowerTests
     [Fact]
     public void A_unit_gone_during_the_turn_draws_no_arrow_and_the_tower_waits_out_its_timer()
     {
-        var f = Field(1);
+        using var f = Field(1);
         var enemy = f.Park(2, Near);
         var tower = f.At<ArrowTower>("N1");
         tower.UpdateTowerAttack(TowerField.Frame);
@@ -162,7 +162,7 @@ public class ArrowTowerTests
     [Fact]
     public void The_turret_turns_to_face_its_target_before_the_arrow_leaves()
     {
-        var f = Field(1);
+        using var f = Field(1);
         f.Park(2, TowerField.NodePosition(1) + new Vector3(3f, 0f, 0f));
         var tower = f.At<ArrowTower>("N1");
         f.Step();

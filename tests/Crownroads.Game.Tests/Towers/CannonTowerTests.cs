@@ -30,7 +30,7 @@ public class CannonTowerTests
     [Fact]
     public void A_unit_closer_than_one_is_never_a_target()
     {
-        var f = Field();
+        using var f = Field();
         var close = f.Park(2, Tower + new Vector3(0.9f, 0f, 0f));
         var cannon = f.At<CannonTower>("N1");
         cannon.UpdateTowerAttack(TowerField.Frame);
@@ -45,7 +45,7 @@ public class CannonTowerTests
     [Fact]
     public void Units_an_arrow_tower_claimed_are_skipped_and_the_cannon_claims_none()
     {
-        var f = Field();
+        using var f = Field();
         var claimed = f.Park(2, Tower + new Vector3(2.5f, 0f, 0f));
         claimed.IsTargetedByProjectile = true;
         var cannon = f.At<CannonTower>("N1");
@@ -61,7 +61,7 @@ public class CannonTowerTests
     [Fact]
     public void An_aim_point_beyond_reach_is_pulled_in_so_the_blast_ends_at_the_edge()
     {
-        var f = Field(blast: 1.5f, range: 4f);
+        using var f = Field(blast: 1.5f, range: 4f);
         f.At<CannonTower>("N1").AttackEnemy(Tower + new Vector3(10f, 0f, 0f));
         f.Steps(6);
         var shell = f.All<CannonProjectile>().Single();
@@ -73,7 +73,7 @@ public class CannonTowerTests
     [Fact]
     public void The_shell_flies_at_the_point_even_when_the_unit_died_and_marks_it_until_the_blast()
     {
-        var f = Field();
+        using var f = Field();
         var unit = f.Park(2, Tower + new Vector3(2.5f, 0f, 0f));
         f.Step();
         unit.OnEndMoving(false);
@@ -89,7 +89,7 @@ public class CannonTowerTests
     [Fact]
     public void One_blast_kills_the_units_of_two_enemies_and_spares_the_shooters()
     {
-        var f = Field();
+        using var f = Field();
         var point = Tower + new Vector3(2.5f, 0f, 0f);
         var red = f.Park(2, point);
         var green = f.Park(3, point + new Vector3(0.6f, 0f, 0f));
@@ -105,7 +105,7 @@ public class CannonTowerTests
     [Fact]
     public void Under_the_freeze_computer_and_neutral_shells_vanish_while_the_humans_explode()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "CannonTower:2:10", "CannonTower:0:10", "CannonTower:1:10", "Castle:2:10" },
+        using var f = TowerField.Line(new[] { "Castle:1:10", "CannonTower:2:10", "CannonTower:0:10", "CannonTower:1:10", "Castle:2:10" },
             new GameplaySettings { CannonTowerFireRate = new Vector2(2f, 2f) });
         var target = new Vector3(-2.5f, 0f, 0f);
         for (var i = 1; i <= 3; i++) f.At<CannonTower>($"N{i}").AttackEnemy(TowerField.NodePosition(i) + target);
@@ -123,7 +123,7 @@ public class CannonTowerTests
     [Fact]
     public void Pausing_holds_a_shell_in_the_air()
     {
-        var f = Field();
+        using var f = Field();
         f.At<CannonTower>("N1").AttackEnemy(Tower + new Vector3(2.5f, 0f, 0f));
         f.Steps(20);
         var shell = f.All<CannonProjectile>().Single();

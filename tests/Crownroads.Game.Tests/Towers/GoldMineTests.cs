@@ -35,6 +35,7 @@ public class GoldMineTests
     public void A_slow_frame_pays_several_coins_at_once_and_keeps_the_remainder()
     {
         var (f, mine) = Mine(1, 1);
+        using var _ = f;
         var paid = f.Record<int, int>(InGameEvents.OnGoldMineGatheringTick);
         mine.UpdateGoldMine(0.5f);
         mine.UpdateGoldMine(1.3f);
@@ -50,7 +51,8 @@ public class GoldMineTests
     [InlineData(5, 3, 2f)]
     public void The_rates_follow_the_garrison_up_to_twenty_and_a_short_list_falls_back_to_its_first_entry(int garrison, int entries, float rate)
     {
-        var (_, mine) = Mine(1, garrison, Settings(entries: entries));
+        var (f, mine) = Mine(1, garrison, Settings(entries: entries));
+        using var _ = f;
         Assert.Equal(rate, mine.GetValuesForCurrentLevelAndCapacity()!.GoldPerSecond);
     }
 
@@ -58,6 +60,7 @@ public class GoldMineTests
     public void The_last_payout_is_capped_by_the_stock_and_raises_the_tick_with_zero_and_nothing_follows()
     {
         var (f, mine) = Mine(2, 1, Settings(maxGold: 3));
+        using var _ = f;
         var paid = f.Record<int, int>(InGameEvents.OnGoldMineGatheringTick);
         var ticks = f.Record<int, int, int>(InGameEvents.OnGoldMineAnimationTick);
         mine.UpdateGoldMine(10f);
@@ -74,6 +77,7 @@ public class GoldMineTests
     public void A_neutral_or_empty_mine_never_pays_and_set_up_fills_the_stock_with_its_event()
     {
         var (f, mine) = Mine(0, 5);
+        using var _ = f;
         var paid = f.Record<int, int>(InGameEvents.OnGoldMineGatheringTick);
         mine.UpdateGoldMine(5f);
         Assert.Empty(paid);
@@ -89,7 +93,8 @@ public class GoldMineTests
     [Fact]
     public void A_mine_holds_the_settings_capacity_produces_nothing_and_shows_its_own_level()
     {
-        var (_, mine) = Mine(1, 40);
+        var (f, mine) = Mine(1, 40);
+        using var _ = f;
         Assert.Equal(30, mine.MaxCapacity);
         Assert.Equal(0f, mine.CurrentUnitsPerSecond);
         mine.InitialLevel = 3;
@@ -99,7 +104,7 @@ public class GoldMineTests
     [Fact]
     public void Without_a_level_record_the_mine_keeps_its_hundred_coins_never_pays_and_animates_once()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "GoldMine:1:5:MineLevel=9" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "GoldMine:1:5:MineLevel=9" });
         var mine = f.At<GoldMine>("N1");
         var ticks = f.Record<int, int, int>(InGameEvents.OnGoldMineAnimationTick);
         mine.UpdateGoldMine(1f);
@@ -114,6 +119,7 @@ public class GoldMineTests
     public void Animation_ticks_play_as_many_coin_bursts_as_the_mines_level_and_feed_the_gauge()
     {
         var (f, mine) = Mine(1, 1);
+        using var _ = f;
         mine.InitialLevel = 2;
         mine.GoldMineSettings = Settings() with { GoldMineLevels = new[] { Settings().GoldMineLevels[0] with { Level = 2 } } };
         mine.Initialize(mine.EnvironmentId, 1, 1, new InGame.Maps.SkinInformation());

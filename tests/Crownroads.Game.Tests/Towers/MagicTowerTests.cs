@@ -12,7 +12,7 @@ public class MagicTowerTests
     [Fact]
     public void Enemies_inside_are_slowed_by_the_owners_factor_and_friends_are_never_touched()
     {
-        var f = Field("Castle:1:10", "MagicTower:1:10", "Castle:2:10");
+        using var f = Field("Castle:1:10", "MagicTower:1:10", "Castle:2:10");
         var at = TowerField.NodePosition(1) + new Vector3(1.5f, 0f, 0f);
         var enemy = f.Park(2, at);
         var friend = f.Park(1, at);
@@ -26,7 +26,7 @@ public class MagicTowerTests
     [Fact]
     public void A_neutral_tower_slows_everyone_and_a_capture_changes_the_factor_at_the_next_update()
     {
-        var f = Field("Castle:1:10", "MagicTower:0:10", "Castle:2:10");
+        using var f = Field("Castle:1:10", "MagicTower:0:10", "Castle:2:10");
         f.Battle.Gameplay.Ais.Add(new Environment.StubAi(2));
         var tower = f.At<MagicTower>("N1");
         var at = TowerField.NodePosition(1) + new Vector3(1.5f, 0f, 0f);
@@ -44,7 +44,7 @@ public class MagicTowerTests
     [Fact]
     public void Of_two_overlapping_towers_the_last_updated_writes_the_factor_and_leaving_one_costs_at_most_a_frame()
     {
-        var f = Field("Castle:1:10", "MagicTower:2:10", "MagicTower:0:10", "Castle:2:10");
+        using var f = Field("Castle:1:10", "MagicTower:2:10", "MagicTower:0:10", "Castle:2:10");
         f.Battle.Gameplay.Ais.Add(new Environment.StubAi(2));
         var (a, b) = (f.At<MagicTower>("N1"), f.At<MagicTower>("N2"));
         var unit = f.Park(1, new Vector3(0.5f, 0f, -2f));
@@ -65,7 +65,7 @@ public class MagicTowerTests
     [Fact]
     public void Units_that_leave_are_released_and_units_killed_inside_are_dropped()
     {
-        var f = Field("Castle:1:10", "MagicTower:1:10", "Castle:2:10");
+        using var f = Field("Castle:1:10", "MagicTower:1:10", "Castle:2:10");
         var tower = f.At<MagicTower>("N1");
         var near = TowerField.NodePosition(1) + new Vector3(1.5f, 0f, 0f);
         var leaver = f.Park(2, near);
@@ -82,8 +82,8 @@ public class MagicTowerTests
     [Fact]
     public void A_slowed_walker_covers_half_the_ground_and_shows_the_swirl()
     {
-        var plain = TowerField.Line(new[] { "Castle:2:10", "Castle:1:5" });
-        var slowed = TowerField.Line(new[] { "Castle:2:10", "MagicTower:1:5" },
+        using var plain = TowerField.Line(new[] { "Castle:2:10", "Castle:1:5" });
+        using var slowed = TowerField.Line(new[] { "Castle:2:10", "MagicTower:1:5" },
             numbers: n => n.Value2[EnvironmentType.MagicTower] = _ => 0.5f);
         float Walked(TowerField f, out InGame.Maps.TestFollower unit)
         {

@@ -14,7 +14,7 @@ public class ShieldTowerTests
     [Fact]
     public void A_dome_of_three_stops_exactly_three_hostile_units_and_the_fourth_reaches_the_tower()
     {
-        var f = Field();
+        using var f = Field();
         var shield = f.At<ShieldTower>("N1");
         var domes = f.Record<int, bool>(InGameEvents.OnShieldVisibilityChanged);
         var strengths = f.Record<int, int, int>(InGameEvents.OnShieldCapacityChanged);
@@ -31,7 +31,7 @@ public class ShieldTowerTests
     [Fact]
     public void Capturing_a_tower_with_its_dome_down_raises_it_at_the_new_owners_strength_with_both_events_in_order()
     {
-        var f = Field();
+        using var f = Field();
         f.Battle.Gameplay.Ais.Add(new Environment.StubAi(2) { CurrentShieldTowerLevel = 2 });
         var shield = f.At<ShieldTower>("N1");
         shield.SetNewShieldCapacity(0);
@@ -55,7 +55,7 @@ public class ShieldTowerTests
     [Fact]
     public void A_neutral_tower_has_the_strength_of_level_one_whatever_the_humans_level()
     {
-        var f = TowerField.Line(new[] { "Castle:1:20", "ShieldTower:0:10" },
+        using var f = TowerField.Line(new[] { "Castle:1:20", "ShieldTower:0:10" },
             numbers: n => n.Value3[EnvironmentType.ShieldTower] = level => level == 0 ? 9 : 2 * level + 1);
         Assert.Equal(3, f.At<ShieldTower>("N1").MaxShieldCapacity);
     }
@@ -63,7 +63,7 @@ public class ShieldTowerTests
     [Fact]
     public void Friendly_units_pass_without_effect_or_wobble_and_hostile_ones_wobble_the_dome()
     {
-        var f = Field();
+        using var f = Field();
         var shield = f.At<ShieldTower>("N1");
         f.Seconds(0.6f);
         var friend = f.Park(1, TowerField.NodePosition(1));
@@ -83,7 +83,7 @@ public class ShieldTowerTests
     [Fact]
     public void A_strength_of_zero_raises_a_dome_that_only_wobbles()
     {
-        var f = Field(strength: 0);
+        using var f = Field(strength: 0);
         var shield = f.At<ShieldTower>("N1");
         var foe = f.Park(2, TowerField.NodePosition(1));
         Assert.True(shield.OnUnitInShield(foe));
@@ -94,7 +94,7 @@ public class ShieldTowerTests
     [Fact]
     public void The_gauge_follows_strength_and_dome_and_shows_once_the_battle_starts()
     {
-        var f = Field();
+        using var f = Field();
         var shield = f.At<ShieldTower>("N1");
         var gauge = shield.ShieldCapacityUI!;
         Assert.Equal((3, 3), (gauge.Capacity, gauge.MaxCapacity));

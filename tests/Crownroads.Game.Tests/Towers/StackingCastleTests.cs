@@ -13,6 +13,7 @@ public class StackingCastleTests
     public void The_column_grows_from_empty_chasing_the_fill_and_stops_at_its_top_when_overloaded()
     {
         var (f, castle) = Stacking();
+        using var _ = f;
         Assert.Equal(0f, castle.CurrentCapacityRatio);
         Assert.Equal(0.5f, castle.TargetCapacityRatio);
         f.Seconds(0.25f);
@@ -31,6 +32,7 @@ public class StackingCastleTests
     public void Ten_hostile_hits_in_one_burst_throw_one_debris_burst_per_half_second()
     {
         var (f, castle) = Stacking(garrison: 20);
+        using var _ = f;
         for (var i = 0; i < 10; i++) castle.OnFollowerArrived(1, 1);
         f.Step();
         Assert.Single(f.All<Engine.Rendering.ParticleBurst>(), b => b.Name == "Debris");
@@ -46,6 +48,7 @@ public class StackingCastleTests
     public void An_exact_tie_leaves_it_empty_but_not_taken_and_the_next_unit_takes_it_without_debris()
     {
         var (f, castle) = Stacking(garrison: 5);
+        using var _ = f;
         castle.OnFollowerArrived(1, 5);
         Assert.Equal((2, 0), (castle.PlayerId, castle.CurrentCapacity));
         f.Seconds(0.6f);
@@ -58,7 +61,8 @@ public class StackingCastleTests
     [Fact]
     public void Colours_follow_the_owner_blue_red_or_grey_and_nobodys_castle_shows_level_two()
     {
-        var (_, castle) = Stacking(owner: 0);
+        var (f, castle) = Stacking(owner: 0);
+        using var _ = f;
         Assert.Equal(2, castle.GetVisualLevel());
         Assert.Equal(castle.GreyLightMat, castle.TowerBase!.Color);
         Assert.Equal(new[] { castle.GreyDarkMat, castle.GreyLightMat }, castle.PlanesRenderers.Take(2).Select(p => p.Color));

@@ -11,7 +11,7 @@ namespace Crownroads.Game.Tests.Towers;
 /// A headless battle on a straight map (nodes 4 apart along z from z = −8) whose buildings are given as raw
 /// JSON entries, played by the battle loop, with upgrade numbers of our own and units that can be parked anywhere.
 /// </summary>
-internal sealed class TowerField
+internal sealed class TowerField : IDisposable
 {
     public const float Frame = Battle.Frame;
 
@@ -28,6 +28,8 @@ internal sealed class TowerField
     public World World => Battle.World;
 
     public InGame.Maps.Map Map => Battle.Map;
+
+    public void Dispose() => Battle.Dispose();
 
     /// <summary>Buildings as "Type:owner:capacity" with optional ":flag" extras, one per node N0, N1, ...</summary>
     public static TowerField Line(string[] buildings, GameplaySettings? settings = null, Action<UpgradeNumbers>? numbers = null, bool start = true)

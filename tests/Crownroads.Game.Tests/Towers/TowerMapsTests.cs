@@ -45,7 +45,7 @@ public class TowerMapsTests
     [InlineData("bonus_01", typeof(GoldMine))]
     public void Each_tower_map_builds_its_kinds_and_plays_a_human_rush_without_faults(string map, Type kind)
     {
-        var b = Battle.FromContent($"maps/{map}.json");
+        using var b = Battle.FromContent($"maps/{map}.json");
         var field = b.Map.GetAllEnvironments();
         Assert.Contains(field, e => e.GetType() == kind);
         var human = field.Where(e => e.PlayerId == 1).ToList();

@@ -10,7 +10,7 @@ public class TowerRuleAuditTests
     [Fact]
     public void A_shield_tower_answers_the_look_of_each_of_its_levels_and_none_beyond()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "ShieldTower:1:10" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "ShieldTower:1:10" });
         var shield = f.At<ShieldTower>("N1");
         Assert.NotEmpty(shield.LevelsInformation);
         for (var level = 1; level <= shield.LevelsInformation.Count; level++)
@@ -22,7 +22,7 @@ public class TowerRuleAuditTests
     [Fact]
     public void Under_the_freeze_an_enemy_magic_tower_keeps_a_human_unit_slowed_until_the_freeze_ends()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "MagicTower:2:10", "Castle:2:10" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "MagicTower:2:10", "Castle:2:10" });
         var at = TowerField.NodePosition(1) + new Vector3(1.5f, 0f, 0f);
         var human = f.Park(1, at);
         f.Step();
@@ -41,7 +41,7 @@ public class TowerRuleAuditTests
     [Fact]
     public void Under_the_freeze_only_the_humans_gold_mines_pay()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "GoldMine:2:5", "GoldMine:1:5" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "GoldMine:2:5", "GoldMine:1:5" });
         var paid = f.Record<int, int>(InGameEvents.OnGoldMineGatheringTick);
         f.Battle.Gameplay.Frozen = true;
         f.Seconds(5f);
@@ -52,7 +52,7 @@ public class TowerRuleAuditTests
     [Fact]
     public void A_stacking_column_keeps_chasing_its_fill_while_the_game_is_paused()
     {
-        var f = TowerField.Line(new[] { "Castle:1:10", "Castle:2:10:Stacking:EnableAutoIncreaseCapacity=false" });
+        using var f = TowerField.Line(new[] { "Castle:1:10", "Castle:2:10:Stacking:EnableAutoIncreaseCapacity=false" });
         var castle = f.At<StackingCastle>("N1");
         f.Battle.Flow.FlowState = GameFlowState.Pause;
         f.Seconds(0.25f);

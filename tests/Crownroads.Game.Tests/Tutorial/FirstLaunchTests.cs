@@ -80,4 +80,22 @@ public sealed class FirstLaunchTests
 
     internal static (bool Ai, bool Input, bool Environments, bool Followers) Switches(Managers.GameManager flow) =>
         (flow.UpdateAI, flow.UpdatePlayerInput, flow.UpdateEnvironments, flow.UpdateFollowers);
+
+    [Fact]
+    public void The_tutorial_map_started_by_name_plays_as_the_tutorial_and_leaves_the_campaign_at_its_first_level()
+    {
+        using var g = TestGame.Boot();
+        g.Session.StartBattle("tutorial_level");
+        Assert.True(g.Flow.TutorialStarted);
+        Assert.True(TutorialManager.Instance!.TutorialStarted);
+
+        g.Session.Gameplay.WinGame();
+        Assert.True(g.Clock.Until(() => g.Session.Ui.VictoryUi!.Shown, 10f));
+        g.Tap(g.Session.Ui.VictoryUi!.ClaimButton!);
+        Assert.True(g.Clock.Until(() => g.Flow.InMainMenu, 10f));
+
+        Assert.True(g.Data.TutorialCompleted);
+        Assert.Equal(1, g.Data.LevelNumber);
+        Assert.Equal("First Steps", g.Flow.NextMap!.MapName);
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crownroads.Engine.Input;
-using Crownroads.Engine.Services.Recording;
 using Crownroads.Game.Core;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Tests.Harness;
@@ -60,7 +59,8 @@ public sealed class MapHintTests
     [InlineData("bonus_01", 2f)]
     public void A_level_decided_while_its_hint_waits_leaves_every_switch_on_and_the_hint_is_not_shown_again(string mapName, float decidedAt)
     {
-        var folder = RecordingServices.NewTempDataPath();
+        using var temp = new TempFolder();
+        var folder = temp.Path;
         using (var g = TestGame.Started(TestPlayer.PastTutorial, folder))
         {
             var map = g.Session.StartBattle(mapName);

@@ -4,9 +4,11 @@ using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Upgrades;
 
-public sealed class RandomTowerUpgradeTests
+public sealed class RandomTowerUpgradeTests : IDisposable
 {
     private readonly UpgradeWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
     private readonly RandomTowerUpgrade _tower;
     private readonly RandomSingleTowerUpgradeUi _ui;
     private readonly List<GameObject> _models;

@@ -4,9 +4,11 @@ using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Upgrades;
 
-public sealed class TowerUpgradesManagerTests
+public sealed class TowerUpgradesManagerTests : IDisposable
 {
     private readonly UpgradeWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
 
     [Fact]
     public void Buying_with_exactly_the_price_leaves_no_coins_saves_plays_and_reports()
@@ -113,7 +115,7 @@ public sealed class TowerUpgradesManagerTests
     [InlineData(new[] { 2, 5 }, new[] { 0, 0, 1, 1, 1, 2, 2 })]
     public void The_visual_level_counts_the_thresholds_passed(int[] thresholds, int[] byLevel)
     {
-        var w = new UpgradeWorld(thresholds);
+        using var w = new UpgradeWorld(thresholds);
         Assert.Equal(byLevel, Enumerable.Range(1, 7).Select(level => w.Manager.GetCurrentVisualLevel(EnvironmentType.Turret, level)));
         Assert.Equal(byLevel[^1], w.Manager.GetCurrentVisualLevel(EnvironmentType.Turret, 99));
         w.Player.TurretTowerLevel = 3;
@@ -124,7 +126,7 @@ public sealed class TowerUpgradesManagerTests
     public void The_manager_belongs_to_its_world()
     {
         Assert.Same(_w.Manager, TowerUpgradesManager.Instance);
-        var other = new UpgradeWorld();
+        using var other = new UpgradeWorld();
         Assert.Same(other.Manager, TowerUpgradesManager.Instance);
         Assert.NotSame(_w.Manager, TowerUpgradesManager.Instance);
     }

@@ -3,9 +3,11 @@ using Crownroads.Game.Upgrades;
 
 namespace Crownroads.Game.Tests.Upgrades;
 
-public sealed class UpgradeAuditTests
+public sealed class UpgradeAuditTests : IDisposable
 {
     private readonly UpgradeWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
 
     [Fact]
     public void The_default_production_is_the_battle_controllers_for_the_player_whatever_the_type()

@@ -13,7 +13,7 @@ namespace Crownroads.Game.Tests.Upgrades;
 /// The game booted through its composition root (<see cref="GameSession"/>) with a recording analytics sink,
 /// fresh player data, and the scene's upgrade manager given small made-up paths.
 /// </summary>
-internal sealed class UpgradeWorld
+internal sealed class UpgradeWorld : IDisposable
 {
     public UpgradeWorld(IReadOnlyList<int>? thresholds = null)
     {
@@ -32,6 +32,8 @@ internal sealed class UpgradeWorld
     public TowerUpgradesManager Manager { get; }
     public List<string> Raised { get; } = new();
     public PlayerData Player => PlayerDataStore.Of(World).Instance;
+
+    public void Dispose() => Session.Dispose();
 
     /// <summary>The player data as the disk holds it now.</summary>
     public PlayerData Saved() => PlayerData.ProcessPlayerData(File.ReadAllBytes(Player.SaveFile));

@@ -18,7 +18,7 @@ public class BuildingLooksTests
     [Fact]
     public void Roofs_and_banners_take_the_owner_colour_walls_the_look_stone_and_a_capture_recolours_them()
     {
-        var b = LooksBattle.FromContent("level_01", lookId: 2);
+        using var b = LooksBattle.FromContent("level_01", lookId: 2);
         var castle = b[0];
         var human = LooksBattle.Colour(b.Players.PlayersInfos.First(p => p.PlayerId == 1).BarracksMaterials[0]);
         var red = LooksBattle.Colour(b.Players.PlayersInfos.First(p => p.PlayerId == 2).BarracksMaterials[0]);
@@ -45,7 +45,7 @@ public class BuildingLooksTests
     [InlineData("GoldMine")]
     public void Every_visual_level_has_its_own_silhouette_and_only_the_shown_one_is_drawn(string type)
     {
-        var b = LooksBattle.FromJson(LooksBattle.Line((type, 1, 8), ("Castle", 2, 8)));
+        using var b = LooksBattle.FromJson(LooksBattle.Line((type, 1, 8), ("Castle", 2, 8)));
         var building = b[0];
         var signatures = building.LevelsInformation
             .Select(l => string.Join(";", l.GameObject.GetComponentsInChildren<LookPart>(true).Select(p => $"{p.Renderer.DrawnMesh.Name}:{p.Role}")))
@@ -67,7 +67,7 @@ public class BuildingLooksTests
     [Fact]
     public void The_boss_castle_is_bigger_than_any_castle_and_wears_a_golden_crown()
     {
-        var b = LooksBattle.FromJson(LooksBattle.Line(("CastleBoss", 2, 8), ("Castle", 1, 8)));
+        using var b = LooksBattle.FromJson(LooksBattle.Line(("CastleBoss", 2, 8), ("Castle", 1, 8)));
         var boss = b[0].CurrentVisual!.GameObject.GetComponent<LevelLook>()!.Shape;
         var castles = b[1].LevelsInformation.Select(l => l.GetComponent<LevelLook>()!.Shape).ToList();
         Assert.All(castles, c => Assert.True(boss.Height > c.Height && boss.Footprint >= c.Footprint));
@@ -79,7 +79,7 @@ public class BuildingLooksTests
     [Fact]
     public void The_door_lights_up_for_owners_whose_looks_light_doors()
     {
-        var b = LooksBattle.FromContent("level_01");
+        using var b = LooksBattle.FromContent("level_01");
         Assert.NotEmpty(Drawn(b[0], PartRole.Glow));
         Assert.Empty(Drawn(b[1], PartRole.Glow));
     }
@@ -87,7 +87,7 @@ public class BuildingLooksTests
     [Fact]
     public void The_selection_ring_grows_in_the_selection_colour_and_shrinks_away()
     {
-        var b = LooksBattle.FromContent("level_01");
+        using var b = LooksBattle.FromContent("level_01");
         var castle = b[0];
         castle.Select();
         b.Frames(30);
@@ -103,7 +103,7 @@ public class BuildingLooksTests
     [Fact]
     public void A_frozen_enemy_building_wears_ice_and_turns_icy_while_the_human_one_does_not()
     {
-        var b = LooksBattle.FromContent("level_01");
+        using var b = LooksBattle.FromContent("level_01");
         var human = b[0];
         var enemy = b[3];
         var before = Body(enemy, PartRole.Source)[0].Renderer.Color;

@@ -1,4 +1,5 @@
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Environments.Towers;
 using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.Tests.Visuals;
@@ -8,7 +9,7 @@ public class CounterTests
     [Fact]
     public void The_counter_shows_after_the_start_and_follows_garrison_maximum_and_owner()
     {
-        var b = LooksBattle.FromContent("level_01", start: false);
+        using var b = LooksBattle.FromContent("level_01", start: false);
         var neutral = b[1];
         var counter = Assert.IsType<EnvironmentUI>(neutral.EnvironmentUi);
         Assert.False(counter.Badge.Visible);
@@ -31,7 +32,7 @@ public class CounterTests
     [Fact]
     public void A_counter_ignores_the_news_of_other_buildings()
     {
-        var b = LooksBattle.FromContent("level_01");
+        using var b = LooksBattle.FromContent("level_01");
         var counter = (EnvironmentUI)b[1].EnvironmentUi!;
         var text = counter.Badge.Text;
         var colour = counter.Badge.Background;
@@ -43,7 +44,7 @@ public class CounterTests
     [Fact]
     public void The_boost_marker_shows_while_the_map_boost_is_on_and_the_boosted_garrison_fills_the_bar()
     {
-        var b = LooksBattle.FromContent("level_01");
+        using var b = LooksBattle.FromContent("level_01");
         var human = b[0];
         var counter = (EnvironmentUI)human.EnvironmentUi!;
         Assert.Equal("", counter.Badge.Marker);
@@ -57,7 +58,7 @@ public class CounterTests
     [Fact]
     public void The_counter_floats_over_the_top_of_the_look_shown_or_at_the_ceiling_over_tall_towers()
     {
-        var b = LooksBattle.FromContent("level_20");
+        using var b = LooksBattle.FromContent("level_20");
         foreach (var e in b.Map.Environments)
         {
             var building = e.EnvironmentBase!;
@@ -70,13 +71,19 @@ public class CounterTests
     [Fact]
     public void Shield_and_gold_gauges_follow_their_building_and_show_only_when_there_is_something_to_show()
     {
-        var b = LooksBattle.FromContent("level_20");
+        using var b = LooksBattle.FromContent("level_20", start: false);
         var shield = b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.ShieldTower).EnvironmentBase!;
-        var mine = b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.GoldMine).EnvironmentBase!;
+        var mine = (GoldMine)b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.GoldMine).EnvironmentBase!;
         var shieldGauge = shield.GetComponentInChildren<ShieldCapacityUI>()!;
         var goldGauge = mine.GetComponentInChildren<GoldMineCoinStorageUI>()!;
+        Assert.False(goldGauge.Badge.Visible); // the map behind the menu shows no counters and no gauges
+
+        b.Map.StartMap();
+        b.Frames(1);
         Assert.False(shieldGauge.Badge.Visible);
-        Assert.False(goldGauge.Badge.Visible);
+        // The mine's full stock shows from the start, though it was announced before the gauge was bound.
+        Assert.True(goldGauge.Badge.Visible);
+        Assert.Equal((mine.MaxGold.ToString(), 1f), (goldGauge.Badge.Text, goldGauge.Badge.Fill));
 
         b.World.Events.Execute(InGameEvents.OnShieldVisibilityChanged, shield.EnvironmentId, true);
         b.World.Events.Execute(InGameEvents.OnShieldCapacityChanged, shield.EnvironmentId, 10, 4);

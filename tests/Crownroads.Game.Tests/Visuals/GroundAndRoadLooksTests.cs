@@ -8,7 +8,7 @@ public class GroundAndRoadLooksTests
     [Fact]
     public void Roads_lie_along_the_points_units_walk_generated_curves_included_in_the_road_colour()
     {
-        var b = LooksBattle.FromContent("level_03", lookId: 2);
+        using var b = LooksBattle.FromContent("level_03", lookId: 2);
         var roads = b.World.FindObjectsOfType<MapRoad>();
         Assert.Contains(roads, r => r.GeneratedFromEditor);
         foreach (var road in roads)
@@ -27,17 +27,34 @@ public class GroundAndRoadLooksTests
     [Fact]
     public void The_same_map_in_the_same_look_is_decorated_the_same_clear_of_buildings()
     {
-        static List<(string, System.Numerics.Vector3)> Scattered(int look) =>
-            LooksBattle.FromContent("level_07", look).World.FindObjectOfType<GroundLook>()!.Scattered;
+        static List<(string, System.Numerics.Vector3)> Scattered(int look)
+        {
+            using var b = LooksBattle.FromContent("level_07", look);
+            return b.World.FindObjectOfType<GroundLook>()!.Scattered;
+        }
 
         var first = Scattered(1);
         Assert.Equal(first, Scattered(1));
         Assert.NotEqual(first, Scattered(3));
 
-        var b = LooksBattle.FromContent("level_07", 1);
+        using var b = LooksBattle.FromContent("level_07", 1);
         var nodes = b.Map.Environments.Select(e => e.Node!.Transform.Position).ToList();
         foreach (var (shape, position) in b.World.FindObjectOfType<GroundLook>()!.Scattered)
             Assert.All(nodes, n => Assert.True(System.Numerics.Vector3.Distance(n, position) > 1.1f, $"{shape} at {position} stands on a building"));
+    }
+
+    [Theory]
+    [InlineData("level_01")]
+    [InlineData("level_02")]
+    public void No_tree_or_rock_stands_in_front_of_a_building_where_it_would_hide_it(string map)
+    {
+        using var b = LooksBattle.FromContent(map, 1);
+        var nodes = b.Map.Environments.Select(e => e.Node!.Transform.Position).ToList();
+        var tall = b.World.FindObjectOfType<GroundLook>()!.Scattered.Where(s => s.Item1 is not ("tuft" or "flower")).ToList();
+        Assert.NotEmpty(tall);
+        foreach (var (shape, position) in tall)
+            Assert.All(nodes, n => Assert.False(position.Z < n.Z && MathF.Abs(position.X - n.X) < 1.2f && n.Z - position.Z < 3.6f,
+                $"{shape} at {position} stands in front of the building at {n}"));
     }
 
     [Theory]
@@ -46,7 +63,8 @@ public class GroundAndRoadLooksTests
     [InlineData(3, new[] { "pine", "snowdrift", "ice" }, false)]
     public void Each_look_repeats_its_own_kinds_of_decoration(int look, string[] kinds, bool flowers)
     {
-        var scattered = LooksBattle.FromContent("level_10", look).World.FindObjectOfType<GroundLook>()!.Scattered.Select(s => s.Shape).ToList();
+        using var b = LooksBattle.FromContent("level_10", look);
+        var scattered = b.World.FindObjectOfType<GroundLook>()!.Scattered.Select(s => s.Shape).ToList();
         var big = scattered.Where(s => s is not ("tuft" or "flower")).Distinct().ToList();
         Assert.NotEmpty(big);
         Assert.All(big, s => Assert.Contains(s, kinds));

@@ -23,7 +23,7 @@ public class KnightLooksTests
     [Fact]
     public void Knights_of_a_line_march_out_of_step_with_legs_swinging_in_turn()
     {
-        var b = Marching();
+        using var b = Marching();
         var units = b.Map.CurrentFollowers.Take(3).ToList();
         foreach (var unit in units)
         {
@@ -42,7 +42,7 @@ public class KnightLooksTests
     [Fact]
     public void Frozen_enemy_knights_stop_mid_stride_while_the_human_ones_march_on()
     {
-        var b = LooksBattle.FromJson(LooksBattle.Line(("Castle", 1, 30), ("Castle", 0, 40), ("Castle", 2, 30)));
+        using var b = LooksBattle.FromJson(LooksBattle.Line(("Castle", 1, 30), ("Castle", 0, 40), ("Castle", 2, 30)));
         b.Map.StartFollowers(b[0], b[1]);
         b.Map.StartFollowers(b[2], b[1]);
         Assert.True(b.Until(() => b.Map.CurrentFollowers.Any(u => u.PlayerId == 1) && b.Map.CurrentFollowers.Any(u => u.PlayerId == 2)));
@@ -60,7 +60,7 @@ public class KnightLooksTests
     [Fact]
     public void Every_helmet_skin_has_its_own_helmet_in_the_skin_colour()
     {
-        var b = Marching();
+        using var b = Marching();
         var signatures = new HashSet<string>();
         foreach (var shape in HelmetShapes.All)
         {
@@ -84,7 +84,7 @@ public class KnightLooksTests
     [Fact]
     public void A_knight_is_drawn_as_one_mesh_per_moving_piece_in_the_colours_of_its_parts()
     {
-        var b = Marching();
+        using var b = Marching();
         var unit = b.Map.CurrentFollowers[0];
         var body = unit.MeshTransform!.GameObject;
         var drawn = body.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
@@ -107,7 +107,7 @@ public class KnightLooksTests
     [Fact]
     public void Two_knights_meeting_burst_in_the_colour_their_skin_gives_fights()
     {
-        var b = LooksBattle.FromJson(LooksBattle.Line(("Castle", 1, 30), ("Castle", 2, 30)));
+        using var b = LooksBattle.FromJson(LooksBattle.Line(("Castle", 1, 30), ("Castle", 2, 30)));
         b.Map.StartFollowers(b[0], b[1]);
         b.Map.StartFollowers(b[1], b[0]);
         Assert.True(b.Until(() => b.World.FindObjectsOfType<FightBurst>().Any()));
@@ -122,7 +122,7 @@ public class KnightLooksTests
     [Fact]
     public void Main_menu_knights_wear_the_helmet_of_their_skin_and_stand_still_until_they_run_home()
     {
-        var b = LooksBattle.FromContent("level_01", start: false, menuKnights: true);
+        using var b = LooksBattle.FromContent("level_01", start: false, menuKnights: true);
         Assert.NotEmpty(b.Map.CurrentMainMenuKnights);
         foreach (var knight in b.Map.CurrentMainMenuKnights)
         {

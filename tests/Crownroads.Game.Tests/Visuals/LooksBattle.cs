@@ -19,7 +19,7 @@ namespace Crownroads.Game.Tests.Visuals;
 /// a map placed by the map set-up in one of the looks of content/, the looks installed, and frames of the
 /// battle loop (production and dispatch; no computer players, no finger, no end by itself).
 /// </summary>
-public sealed class LooksBattle
+public sealed class LooksBattle : IDisposable
 {
     public const float Frame = GameSession.FrameSeconds;
 
@@ -50,6 +50,9 @@ public sealed class LooksBattle
     public MapSkinsDatabase Skins { get; }
     public LooksSystem Looks { get; }
     public MapComponent Map { get; }
+
+    /// <summary>Ends the world and removes its data folder.</summary>
+    public void Dispose() => Session.Dispose();
 
     public SkinInformation Skin => Map.SkinInfo!;
 

@@ -32,7 +32,7 @@ public class OwnerTintTests
     [Fact]
     public void A_cannon_hands_its_owners_colour_to_the_shell_it_fires()
     {
-        var f = TowerField.Line(["Castle:1:10", "CannonTower:2:10", "Castle:1:10"]);
+        using var f = TowerField.Line(["Castle:1:10", "CannonTower:2:10", "Castle:1:10"]);
         var cannon = f.At<CannonTower>("N1");
         cannon.AttackEnemy(TowerField.NodePosition(1) + new Vector3(2.5f, 0f, 0f));
         f.Steps(6);

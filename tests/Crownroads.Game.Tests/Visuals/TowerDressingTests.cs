@@ -25,7 +25,7 @@ public class TowerDressingTests
     [Fact]
     public void Every_tower_with_a_reach_draws_one_ring_at_the_reach_it_really_uses()
     {
-        var b = LooksBattle.FromContent("level_20", lookId: 2);
+        using var b = LooksBattle.FromContent("level_20", lookId: 2);
         var towers = Buildings(b).Where(t => t is ArrowTower or CannonTower or MagicTower).ToList();
         Assert.Equal(3, towers.Select(t => t.GetType()).Distinct().Count());
         foreach (var tower in towers)
@@ -45,7 +45,7 @@ public class TowerDressingTests
     [Fact]
     public void Shield_and_gold_gauges_are_drawn_once_as_badges()
     {
-        var b = LooksBattle.FromContent("level_20");
+        using var b = LooksBattle.FromContent("level_20");
         foreach (var building in Buildings(b).Where(t => t.EnvironmentType is EnvironmentType.ShieldTower or EnvironmentType.GoldMine))
         {
             var badges = building.GameObject.GetComponentsInChildren<CounterBadge>().Count;
@@ -60,7 +60,7 @@ public class TowerDressingTests
     [InlineData(EnvironmentType.CannonTower)]
     public void The_turret_carries_the_looks_gun_on_the_deck_and_shots_leave_from_its_muzzle(EnvironmentType type)
     {
-        var b = LooksBattle.FromContent("level_20");
+        using var b = LooksBattle.FromContent("level_20");
         var tower = Buildings(b).First(t => t.EnvironmentType == type);
         var look = (TurretVisualLevelData)tower.LevelsInformation[tower.GetVisualLevel() - 1];
         var turret = look.TurretTransform!;
@@ -77,7 +77,7 @@ public class TowerDressingTests
     [Fact]
     public void The_stacking_column_rises_with_the_fill_and_the_counter_rides_its_top()
     {
-        var b = LooksBattle.FromContent("level_16");
+        using var b = LooksBattle.FromContent("level_16");
         var castle = Buildings(b).OfType<StackingCastle>().First(c => c.PlayerId == PlayerIds.Human);
         var counter = ((EnvironmentUI)castle.EnvironmentUi!).Transform;
         float Top() => castle.TowerTop!.Position.Y - castle.Transform.Position.Y;

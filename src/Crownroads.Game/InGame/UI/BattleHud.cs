@@ -38,7 +38,7 @@ public static class BattleHud
     public static FreezeButton FreezeOffer(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var (view, button, bar) = Offer(root, "FreezeOffer", new Vector2(0f, 0.3f), new Vector2(24f, 0f), UiPanelStyle.Primary,
+        var (view, button, bar) = Offer(root, "FreezeOffer", new Vector2(0f, OfferSpot.Heights[0]), new Vector2(24f, 0f), UiPanelStyle.Primary,
             UiColor.FromBytes(150, 235, 255), UiColor.FromBytes(60, 160, 230));
         var offer = root.AddComponent<FreezeButton>();
         offer.Setup(view, button, bar);
@@ -49,7 +49,7 @@ public static class BattleHud
     public static BoostButtonUI BoostOffer(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var (view, button, bar) = Offer(root, "BoostOffer", new Vector2(1f, 0.3f), new Vector2(-24f, 0f), UiPanelStyle.Gold,
+        var (view, button, bar) = Offer(root, "BoostOffer", new Vector2(1f, OfferSpot.Heights[0]), new Vector2(-24f, 0f), UiPanelStyle.Gold,
             UiColor.FromBytes(255, 236, 120), UiColor.FromBytes(240, 160, 30));
         var offer = root.AddComponent<BoostButtonUI>();
         offer.Setup(view, button, bar);

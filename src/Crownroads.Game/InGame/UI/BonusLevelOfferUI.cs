@@ -112,14 +112,16 @@ public sealed class BonusLevelOfferUI : Component
         _startLevelCanvasGroup!.Alpha = 0f;
         _startLevelButton!.GameObject.SetActive(false);
         _loseIt!.HideAtOnce();
-        // The routine belongs to the world, so hiding this view does not stop the start.
+        // The offer stays over the menu until the level starts, so no tap on the menu's start, shop or
+        // settings in between can take the level the video paid for. The routine belongs to the world, so
+        // hiding this view does not stop the start.
         World.Routines.Start(StartBonusLevel(), null);
-        HideUI();
     }
 
-    private static IEnumerator StartBonusLevel()
+    private IEnumerator StartBonusLevel()
     {
         yield return new WaitForSeconds(StartDelay);
+        HideUI();
         GameManager.Instance?.OnStartButton(true, false);
     }
 }

@@ -5,6 +5,8 @@ using Crownroads.Engine.Rendering;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
 using Crownroads.Game.InGame.Maps;
+using Crownroads.Game.InGame.Visuals;
+using Crownroads.Game.Managers;
 
 namespace Crownroads.Game.InGame.UI;
 
@@ -93,8 +95,14 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (_camera is not null)
         {
             _originalBackgroundColor = _camera.BackgroundColor;
+            // Blends run in real time: a prompt that stops the game (the rating) must not stop the view
+            // half-way to the map behind it.
             if (_camera.GetComponent<CameraBrain>() is null)
-                _camera.GameObject.AddComponent<CameraBrain>().BlendDuration = BlendSeconds;
+            {
+                var brain = _camera.GameObject.AddComponent<CameraBrain>();
+                brain.BlendDuration = BlendSeconds;
+                brain.IgnoreTimeScale = true;
+            }
         }
         _mainMenuCamera ??= CreateSetup("MainMenuCamera");
         _battleCamera ??= CreateSetup("BattleCamera");
@@ -141,7 +149,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         ShopStand = shopStand;
         ChestStand = chestStand;
         var shopForward = Vector3.Normalize(new Vector3(0f, -0.22f, 1f));
-        Place(_shopCamera, shopStand + new Vector3(0f, -1.25f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6f);
+        Place(_shopCamera, shopStand + new Vector3(0f, -1.1f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6.6f);
         var chestForward = Vector3.Normalize(new Vector3(0f, -1.2f, 1f));
         Place(_chestCamera, chestStand + new Vector3(0f, 0f, -0.6f), chestForward, Transform.LookRotation(chestForward, Vector3.UnitY), 6f);
     }
@@ -198,6 +206,26 @@ public sealed class CameraManager : Singleton<CameraManager>
         Place(_mainMenuCamera, map.Centre + Shift(map, area, _mainMenuSize, aspect, rotation), forward, rotation);
         _mainMenuCamera.Lens = _mainMenuCamera.Lens with { OrthographicSize = _mainMenuSize };
         if (_camera is not null && _currentCamera == _mainMenuCamera) _camera.OrthographicSize = _mainMenuSize;
+        PlaceUpgradeDisplay(screen);
+    }
+
+    /// <summary>The menu's upgrade display stands on the ground the layout leaves free for it, its height a share of the screen's.</summary>
+    private void PlaceUpgradeDisplay(Vector2 screen)
+    {
+        if (MapSkinManager.Instance?.RandomTowerUpgradeVisuals is not { } display || _mainMenuCamera is null || !_mainMenuIsOrtographic) return;
+        var share = MainMenuLayout.UpgradeDisplaySpot(screen);
+        var setup = _mainMenuCamera.Transform;
+        var rotation = setup.Rotation;
+        var aspect = screen.X / MathF.Max(1f, screen.Y);
+        var onScreen = setup.Position
+            + Vector3.Transform(Vector3.UnitX, rotation) * ((share.X * 2f - 1f) * _mainMenuSize * aspect)
+            + Vector3.Transform(Vector3.UnitY, rotation) * ((share.Y * 2f - 1f) * _mainMenuSize);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (forward.Y > -0.01f) return;
+        var ground = onScreen + forward * (-onScreen.Y / forward.Y);
+        var canvasHeight = MainMenuLayout.CanvasSize(screen).Y;
+        var height = MainMenuLayout.UpgradeDisplayHeight / canvasHeight * 2f * _mainMenuSize;
+        MainMenuUpgradeDisplay.Stand(display, ground, height);
     }
 
     /// <summary>

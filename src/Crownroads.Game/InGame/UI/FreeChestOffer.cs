@@ -74,6 +74,8 @@ public sealed class FreeChestOffer : Component
         _freeClaimButton!.GameObject.SetActive(free);
         _videoClaimButton!.GameObject.SetActive(!free);
         (free ? _freeClaimButton : _videoClaimButton).Interactable = true;
+        // The video claim waits greyed, with a spinner, until a video is ready.
+        _videoClaimButton.GetComponent<AdButton>()?.Refresh();
         _loseIt!.Restart();
         _claimGroup!.StopFade();
         _claimGroup.Alpha = 1f;

@@ -36,7 +36,7 @@ public static class MainMenuLayout
     private const float TallRowBottom = 40f;
 
     /// <summary>The sizes the carousel and the start button take in a tall screen's bottom row, before a narrow screen shrinks both.</summary>
-    private const float RowCarouselScale = 0.7f;
+    private const float RowCarouselScale = 0.8f;
     private const float RowStartScale = 0.8f;
 
     /// <summary>The least height of canvas units the map gets between the strips of a tall screen; less, and the screen takes the wide layout.</summary>
@@ -154,6 +154,34 @@ public static class MainMenuLayout
             area = ScreenRect.FromMinMax(new Vector2(0f, bottom), new Vector2(canvas.X, top));
         }
         return new ScreenRect(area.X / canvas.X, area.Y / canvas.Y, MathF.Max(0.05f, area.Width / canvas.X), MathF.Max(0.05f, area.Height / canvas.Y));
+    }
+
+    /// <summary>How tall the upgrade display stands, in canvas units.</summary>
+    public const float UpgradeDisplayHeight = 170f;
+
+    /// <summary>
+    /// Where the upgrade display stands on a screen of that many pixels, as shares of its width and height (y from
+    /// the bottom), on ground no piece and no building takes: right of the level strip on a tall screen, in the
+    /// left column between the level strip and the start button on a wide one.
+    /// </summary>
+    public static Vector2 UpgradeDisplaySpot(Vector2 screenPixels)
+    {
+        var canvas = CanvasSize(screenPixels);
+        Vector2 foot;
+        if (IsWide(canvas))
+        {
+            var column = SideColumn(canvas);
+            var arrangement = For(canvas);
+            var stripBottom = canvas.Y + StripTop - StripSize.Y * arrangement.Strip.Scale;
+            var startTop = WideStartBottom + StartSize.Y * arrangement.Start.Scale;
+            foot = new Vector2(column / 2f, (stripBottom + startTop - UpgradeDisplayHeight) / 2f);
+        }
+        else
+        {
+            var beside = (canvas.X - StripSize.X) / 2f;
+            foot = new Vector2(canvas.X - beside / 2f, canvas.Y + StripTop - StripSize.Y + 20f);
+        }
+        return foot / canvas;
     }
 
     /// <summary>Puts a piece where the arrangement says.</summary>

@@ -136,7 +136,7 @@ public static class RewardScreens
         picture.Pitch = 25f;
         // The caption's box is no wider than the bubble, so wherever the layout keeps the bubble on screen its
         // caption stays there too; a long text takes a second line.
-        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -58f), new Vector2(190f, 88f), "Free chest!", 36f, GoldText);
+        var caption = Title(bubble.Transform, "Caption", Bottom, new Vector2(0f, -58f), new Vector2(190f, 88f), "Chest!", 36f, GoldText);
         caption.Wrap = true;
         caption.MinFontSize = 32f;
         LocalizedLabels.Attach(caption, TextKeys.ChestBubble);
@@ -162,6 +162,7 @@ public static class RewardScreens
         LocalizedLabels.Attach(free, TextKeys.ChestOpen);
         var video = UiKit.Button(claimRect.Transform, "VideoClaim", Center, Vector2.Zero, new Vector2(600f, 170f), UiPanelStyle.Gold, "Watch and open", UiIcon.Video);
         LocalizedLabels.Attach(video, TextKeys.ChestOpenWithVideo);
+        video.GameObject.AddComponent<AdButton>().Setup(video.GetComponent<UiPanel>()!, ResultScreens.IconOf(video), ResultScreens.Spinner(video.Transform));
         var loseRect = UiKit.Rect(card, "LoseIt", Bottom, new Vector2(0f, 30f), new Vector2(400f, 100f));
         var loseGroup = loseRect.GameObject.AddComponent<UiCanvasGroup>();
         var lose = UiKit.Button(loseRect.Transform, "LoseItButton", Center, Vector2.Zero, new Vector2(400f, 100f), UiPanelStyle.Neutral, "No, thanks");

@@ -133,7 +133,8 @@ public sealed class TowerUpgradeSingleUI : Component
             Decimal(Upgrades.GetCurrentValue2(_environmentType, 0)),
             Decimal(Upgrades.GetCurrentValue3(_environmentType, 0)));
         p.LevelSlider.Value = (float)level / Math.Max(1, Upgrades.GetMaxLevel(_environmentType));
-        p.LockText.Text = _locked.Replace("{0}", DigitsFont + Number(GetUnlockLevel()) + "</font>", StringComparison.Ordinal);
+        // The shade hides the card's title, so the lock names the building it keeps.
+        p.LockText.Text = _title + "\n" + _locked.Replace("{0}", DigitsFont + Number(GetUnlockLevel()) + "</font>", StringComparison.Ordinal);
         if (!withoutButton)
         {
             var offered = unlocked && cost > 0;

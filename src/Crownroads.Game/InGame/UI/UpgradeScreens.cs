@@ -24,11 +24,14 @@ public static class UpgradeScreens
     /// <summary>The card's own panel, narrower than its place in the row.</summary>
     public const float CardPanelWidth = 320f;
 
-    public static readonly Vector2 ArrowSize = new(110f, 130f);
-    public const float ArrowGap = 20f;
+    /// <summary>The building's picture at the top of a card.</summary>
+    public const float PictureSize = 116f;
+
+    public static readonly Vector2 ArrowSize = new(76f, 120f);
+    public const float ArrowGap = 10f;
 
     /// <summary>The width of the middle card with an arrow at each side.</summary>
-    public const float CarouselWidth = CardPanelWidth + 2f * (ArrowGap + 110f);
+    public const float CarouselWidth = CardPanelWidth + 2f * (ArrowGap + 76f);
 
     private static readonly (EnvironmentType Type, string Prefix)[] Kinds =
     [
@@ -72,26 +75,28 @@ public static class UpgradeScreens
         card.GameObject.AddComponent<UiCanvasGroup>();
         var t = card.Transform;
         UiKit.Panel(t, "Panel", Center, Vector2.Zero, new Vector2(CardPanelWidth, CardHeight), UiPanelStyle.Card);
-        var picture = UiKit.Rect(t, "Picture", Top, new Vector2(0f, -2f), new Vector2(176f, 176f)).GameObject.AddComponent<UiModelPicture>();
+        // The card is drawn small beside the start button, so its words get the room and the picture gives it up.
+        var picture = UiKit.Rect(t, "Picture", Top, new Vector2(0f, -2f), new Vector2(PictureSize, PictureSize)).GameObject.AddComponent<UiModelPicture>();
         picture.Key = $"upgrade:{type}";
         picture.Pitch = 24f;
-        var burst = UiKit.Icon(t, "Burst", Top, new Vector2(0f, -16f), 180f, UiIcon.Star);
+        var burst = UiKit.Icon(t, "Burst", Top, new Vector2(0f, -16f), PictureSize, UiIcon.Star);
         burst.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        burst.Rect.AnchoredPosition = new Vector2(0f, -90f);
+        burst.Rect.AnchoredPosition = new Vector2(0f, -2f - PictureSize / 2f);
         pictures.Add(type, picture, burst);
 
-        var title = Text(t, "Title", new Vector2(0f, -172f), new Vector2(296f, 56f), 50f, UiFontNames.Display);
-        var level = Text(t, "Level", new Vector2(-88f, -230f), new Vector2(120f, 44f), 38f, UiFontNames.Display);
+        var title = Text(t, "Title", new Vector2(0f, -112f), new Vector2(300f, 60f), 54f, UiFontNames.Display);
+        var level = Text(t, "Level", new Vector2(-84f, -170f), new Vector2(128f, 54f), 50f, UiFontNames.Display);
         level.Alignment = UiTextAlignment.Left;
-        var bar = UiKit.Bar(t, "LevelBar", Top, new Vector2(56f, -236f), new Vector2(176f, 32f), 0f);
-        var description = UiKit.Panel(t, "DescriptionBackground", Top, new Vector2(0f, -276f), new Vector2(300f, 116f),
+        var bar = UiKit.Bar(t, "LevelBar", Top, new Vector2(62f, -180f), new Vector2(164f, 32f), 0f);
+        var description = UiKit.Panel(t, "DescriptionBackground", Top, new Vector2(0f, -222f), new Vector2(304f, 166f),
             UiPanelStyle.Card with { Top = UiColor.FromBytes(238, 226, 200), Bottom = UiColor.FromBytes(226, 212, 184), OutlineWidth = 2f, CornerRadius = 16f, ShadowOffset = 0f, Gloss = 0f });
-        var descriptionText = UiKit.Label(UiKit.Fill(description.Transform, "Inset", 6f).Transform, "Description", "", 36f);
+        var descriptionText = UiKit.Label(UiKit.Fill(description.Transform, "Inset", 4f).Transform, "Description", "", 60f);
         descriptionText.Color = Ink;
         LocalizedLabels.FollowFont(descriptionText);
 
         var buy = UiKit.Button(t, "Buy", Bottom, new Vector2(0f, 14f), new Vector2(280f, 96f), TowerUpgradeUI.EnableButtonColor, "0");
         var cost = LocalizedLabels.FollowFont(ResultScreens.LabelOf(buy));
+        cost.FontSize = 52f;
         var free = LocalizedLabels.Attach(UiKit.Button(t, "Free", TopRight, new Vector2(-8f, -8f), new Vector2(150f, 84f), UiPanelStyle.Primary, "Free",
             UiIcon.Video), TextKeys.UpgradesFree);
         free.GameObject.AddComponent<AdButton>().Setup(free.GetComponent<UiPanel>()!, ResultScreens.IconOf(free), ResultScreens.Spinner(free.Transform));
@@ -101,7 +106,7 @@ public static class UpgradeScreens
         var lockRect = UiKit.Fill(t, "Lock");
         UiKit.Panel(lockRect.Transform, "Shade", Center, Vector2.Zero, new Vector2(320f, CardHeight), UiPanelStyle.Dark);
         var lockIcon = UiKit.Icon(lockRect.Transform, "LockIcon", Center, new Vector2(0f, 40f), 150f, UiIcon.Lock);
-        var lockText = Title(lockRect.Transform, "Unlocks", Center, new Vector2(0f, -110f), new Vector2(290f, 120f), "", 40f, UiColor.White);
+        var lockText = Title(lockRect.Transform, "Unlocks", Center, new Vector2(0f, -120f), new Vector2(296f, 150f), "", 46f, UiColor.White);
         LocalizedLabels.FollowFont(lockText);
         var flash = UiKit.Fill(t, "Flash").GameObject.AddComponent<UiImage>();
         flash.Color = UiColor.Clear;

@@ -1,3 +1,4 @@
+using Crownroads.Engine.Cameras;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
@@ -93,6 +94,8 @@ public abstract class VideoOfferButton : Component
             _slider.Value = 1f;
             _slider.Snap();
         }
+        if (_uiView?.GetComponent<UiRect>() is { } rect && GameplayManager.Instance?.CurrentMap is { } map && Camera.FindMain(World) is { } camera)
+            OfferSpot.Place(rect, map, camera);
         _uiView?.Show();
         _shown = true;
     }

@@ -73,17 +73,17 @@ public sealed class GroundLook : Component
         var ground = LookColors.From(skin.LevelMaterial);
         var placed = new List<Vector2>();
 
-        bool Free(Vector2 p, float fromBuildings, float fromRoads, float spacing) =>
-            blockers.All(b => Vector2.Distance(b, p) > fromBuildings)
+        bool Free(Vector2 p, float fromBuildings, float fromRoads, float spacing, bool tall) =>
+            blockers.All(b => Clearance(b, p, tall) > fromBuildings)
             && roads.All(r => DistanceToPolyline(p, r) > fromRoads)
             && placed.All(q => Vector2.Distance(q, p) > spacing);
 
-        void Place(string shape, Color color, float scale, float fromBuildings, float fromRoads, float spacing, int tries)
+        void Place(string shape, Color color, float scale, float fromBuildings, float fromRoads, float spacing, int tries, bool tall)
         {
             for (var t = 0; t < tries; t++)
             {
                 var p = new Vector2(Range(random, -VisibleHalf.X, VisibleHalf.X), Range(random, -VisibleHalf.Y, VisibleHalf.Y));
-                if (!Free(p, fromBuildings, fromRoads, spacing)) continue;
+                if (!Free(p, fromBuildings, fromRoads, spacing, tall)) continue;
                 placed.Add(p);
                 Prop(shape, color, new Vector3(p.X, 0, p.Y), scale, random);
                 return;
@@ -95,7 +95,7 @@ public sealed class GroundLook : Component
             for (var i = 0; i < 26; i++)
             {
                 var (shape, color) = kinds[i % kinds.Count];
-                Place(shape, color, Range(random, 0.7f, 1.25f), 1.9f, 1.0f, 1.1f, 12);
+                Place(shape, color, Range(random, 0.7f, 1.25f), 1.9f, 1.0f, 1.1f, 12, tall: true);
             }
         }
         var tuft = LookColors.Darker(ground, 0.18f);
@@ -104,8 +104,22 @@ public sealed class GroundLook : Component
         for (var i = 0; i < 60; i++)
         {
             var shape = flowers && i % 3 == 0 ? "flower" : "tuft";
-            Place(shape, shape == "flower" ? petals[i % petals.Length] : tuft, Range(random, 0.9f, 1.4f), 1.2f, 0.5f, 0.35f, 6);
+            Place(shape, shape == "flower" ? petals[i % petals.Length] : tuft, Range(random, 0.9f, 1.4f), 1.2f, 0.5f, 0.35f, 6, tall: false);
         }
+    }
+
+    /// <summary>Share of a tall prop's distance in front of a building (nearer the camera) that counts: it must stand twice as far there.</summary>
+    public const float FrontShare = 0.5f;
+
+    /// <summary>
+    /// How far <paramref name="p"/> stands from a building. The camera looks along +z, so a tall prop at a
+    /// smaller z rises over the building on screen: there its distance counts at <see cref="FrontShare"/>.
+    /// </summary>
+    public static float Clearance(Vector2 building, Vector2 p, bool tall)
+    {
+        var d = p - building;
+        if (tall && d.Y < 0f) d.Y *= FrontShare;
+        return d.Length();
     }
 
     private void Prop(string shape, Color color, Vector3 position, float scale, Random random)

@@ -13,12 +13,24 @@ namespace Crownroads.Game.InGame.Visuals;
 /// </summary>
 public static class MainMenuUpgradeDisplay
 {
-    /// <summary>On the ground right of the map, outside the battlefield.</summary>
+    /// <summary>Where the castle stands in the display; the menu's camera stands the whole display on free ground.</summary>
     public static readonly Vector3 Position = new(6.3f, 0f, -4.2f);
 
     public static readonly Vector4 StarColor = new(1f, 0.84f, 0.3f, 1f);
 
     public static readonly Vector4 StoneColor = new(0.66f, 0.64f, 0.6f, 1f);
+
+    /// <summary>The display's height as built: the castle, its marks and their height over the ground.</summary>
+    public const float BuiltHeight = 4.4f;
+
+    /// <summary>Stands the display's castle at <paramref name="ground"/>, scaled to <paramref name="height"/> world units.</summary>
+    public static void Stand(RandomTowerUpgradeVisuals display, Vector3 ground, float height)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        var scale = height / BuiltHeight;
+        display.Transform.LocalScale = new Vector3(scale);
+        display.Transform.Position = ground - Position * scale;
+    }
 
     public static RandomTowerUpgradeVisuals Build(World world, Vector4 ownerColor)
     {
