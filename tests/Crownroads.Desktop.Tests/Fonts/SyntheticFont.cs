@@ -68,6 +68,35 @@ internal static class SyntheticFont
         return table;
     }
 
+    /// <summary>
+    /// The tables of a TrueType face whose line is 1000 units (ascender 800, descender -200) and whose glyphs
+    /// 1, 2, ... have the given vertical extents and advances; pair it with a cmap that maps codepoints to them.
+    /// </summary>
+    public static (string Tag, byte[] Data)[] Outlines(params (short YMin, short YMax, int Advance)[] glyphs)
+    {
+        var count = glyphs.Length + 1;
+        var head = Head();
+        W16(head, 50, 1); // long 'loca' offsets
+        var hhea = Hhea(800, -200);
+        W16(hhea, 34, count);
+        var maxp = new byte[6];
+        W32(maxp, 0, 0x00005000);
+        W16(maxp, 4, count);
+        var glyf = new byte[10 * glyphs.Length];
+        var loca = new byte[4 * (count + 1)];
+        var hmtx = new byte[4 * count];
+        for (var g = 0; g < glyphs.Length; g++)
+        {
+            W16(glyf, 10 * g, 1);
+            W16(glyf, 10 * g + 4, glyphs[g].YMin & 0xFFFF);
+            W16(glyf, 10 * g + 8, glyphs[g].YMax & 0xFFFF);
+            W32(loca, 4 * (g + 1), (uint)(10 * g));
+            W32(loca, 4 * (g + 2), (uint)(10 * g + 10));
+            W16(hmtx, 4 * (g + 1), glyphs[g].Advance);
+        }
+        return [("head", head), ("hhea", hhea), ("maxp", maxp), ("loca", loca), ("glyf", glyf), ("hmtx", hmtx)];
+    }
+
     /// <summary>A plain font file holding the given tables.</summary>
     public static byte[] Face(params (string Tag, byte[] Data)[] tables)
     {

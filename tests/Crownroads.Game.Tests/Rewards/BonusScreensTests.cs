@@ -1,18 +1,25 @@
+using System.Globalization;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Environments.Towers;
 using Crownroads.Game.InGame.UI;
+using Crownroads.Game.InGame.Visuals;
 using Crownroads.Game.Tests.Harness;
 
 namespace Crownroads.Game.Tests.Rewards;
 
-/// <summary>The bonus level's screens: the offer and its lose-it, the coin gauge, and the bonus victory's payout.</summary>
+/// <summary>The bonus level's screens: the offer and its lose-it, the coin gauge and the mines' badges, the timer bar, and the bonus victory's payout.</summary>
 public sealed class BonusScreensTests
 {
-    private static TestGame Offered() => TestGame.InMainMenu(6, d => d.LevelCount = 5);
-
-    private static TestGame Playing()
+    private static TestGame Offered(bool tutorialSeen = false) => TestGame.InMainMenu(6, d =>
     {
-        var g = Offered();
+        d.LevelCount = 5;
+        d.BonusLevelTutorialCompleted = tutorialSeen;
+    });
+
+    private static TestGame Playing(bool tutorialSeen = false)
+    {
+        var g = Offered(tutorialSeen);
         EveryVideoWatched.Install(g.Session.World);
         g.Clock.Seconds(AdButton.CheckSeconds + 0.05f); // the start button sees the video ready
         g.Tap(g.Session.Ui.BonusLevelOfferUi!.StartLevelButton!);
@@ -111,12 +118,50 @@ public sealed class BonusScreensTests
             g.Session.World.Events.Execute(InGameEvents.OnGoldMineGatheringTick, PlayerIds.Human, coins);
             g.Session.World.Events.Execute(InGameEvents.OnGoldMineAnimationTick, 0, 1, 1);
         }
+        Assert.Equal(max.ToString(CultureInfo.InvariantCulture), view.MaxText);
+        Assert.Equal(0f, view.GoldFill!.FillAmount);
         var before = g.Session.Gameplay.BonusLevelReward;
         Gather(max / 2 - before);
         Assert.Equal((low + high) / 2, view.GoldIcon.AnchoredPosition.Y, 0);
+        Assert.Equal(0.5f, view.GoldFill.FillAmount, 2);
         Gather(max * 3);
         Assert.Equal(high, view.GoldIcon.AnchoredPosition.Y);
+        Assert.Equal(1f, view.GoldFill.FillAmount);
         Assert.Equal(g.Session.Gameplay.BonusLevelReward, view.Shown);
+    }
+
+    [Fact]
+    public void The_mines_badges_add_up_to_the_most_the_gauge_names_and_what_they_lost_is_what_the_counter_shows()
+    {
+        using var g = Playing();
+        MapLooks.Install(g.Session.World);
+        g.Clock.Seconds(0.1f);
+        var view = g.Session.Ui.CoinBonusRewardUI!.GetComponent<BonusLevelCoinsRewardView>()!;
+        var mines = g.Session.Map!.Environments.Select(e => e.EnvironmentBase).OfType<GoldMine>().ToList();
+        Assert.Contains(mines, m => m.PlayerId == PlayerIds.Neutral);
+        var badges = mines.Select(m => m.GetComponentInChildren<GoldMineCoinStorageUI>()!.Badge).ToList();
+        Assert.All(badges, b => Assert.True(b.Visible));
+        Assert.Equal(view.MaxText, badges.Sum(b => int.Parse(b.Text, CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture));
+
+        g.Clock.Seconds(20f);
+        foreach (var mine in mines) mine.GoldAnimationTick();
+        Assert.True(view.Shown > 0);
+        Assert.Equal(view.Shown, mines.Zip(badges).Sum(p => p.First.MaxGold - int.Parse(p.Second.Text, CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void The_timer_bar_fills_with_the_time_used_while_its_clock_counts_the_seconds_left_down_to_zero()
+    {
+        using var g = Playing(tutorialSeen: true);
+        var timer = g.Session.Ui.BonusLevelProgressionUI!;
+        Assert.Equal("1:00", timer.TimeText);
+        g.Clock.Seconds(18f);
+        Assert.Equal("0:42", timer.TimeText);
+        Assert.Equal(0.3f, timer.Value, 1);
+        Assert.True(g.Clock.Until(() => g.Session.Gameplay.BonusLevelTimer <= 0f, 45f));
+        g.Clock.Seconds(0.02f);
+        Assert.Equal("0:00", timer.TimeText);
+        Assert.Equal(1f, timer.Value);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Crownroads.Game.Core;
+using Crownroads.Game.InGame.Environments.Towers;
 using Crownroads.Game.InGame.Visuals;
 
 namespace Crownroads.Game.Tests.Visuals;
@@ -70,13 +71,19 @@ public class CounterTests
     [Fact]
     public void Shield_and_gold_gauges_follow_their_building_and_show_only_when_there_is_something_to_show()
     {
-        using var b = LooksBattle.FromContent("level_20");
+        using var b = LooksBattle.FromContent("level_20", start: false);
         var shield = b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.ShieldTower).EnvironmentBase!;
-        var mine = b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.GoldMine).EnvironmentBase!;
+        var mine = (GoldMine)b.Map.Environments.First(e => e.EnvironmentBase!.EnvironmentType == EnvironmentType.GoldMine).EnvironmentBase!;
         var shieldGauge = shield.GetComponentInChildren<ShieldCapacityUI>()!;
         var goldGauge = mine.GetComponentInChildren<GoldMineCoinStorageUI>()!;
+        Assert.False(goldGauge.Badge.Visible); // the map behind the menu shows no counters and no gauges
+
+        b.Map.StartMap();
+        b.Frames(1);
         Assert.False(shieldGauge.Badge.Visible);
-        Assert.False(goldGauge.Badge.Visible);
+        // The mine's full stock shows from the start, though it was announced before the gauge was bound.
+        Assert.True(goldGauge.Badge.Visible);
+        Assert.Equal((mine.MaxGold.ToString(), 1f), (goldGauge.Badge.Text, goldGauge.Badge.Fill));
 
         b.World.Events.Execute(InGameEvents.OnShieldVisibilityChanged, shield.EnvironmentId, true);
         b.World.Events.Execute(InGameEvents.OnShieldCapacityChanged, shield.EnvironmentId, 10, 4);

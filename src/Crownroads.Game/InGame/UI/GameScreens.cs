@@ -245,12 +245,13 @@ public static class GameScreens
 
     private static BonusLevelTimerView BonusTimer(GameObject root)
     {
-        var view = Anchored(root.Transform, "BonusTimer", Top, new Vector2(0f, -190f), new Vector2(700f, 56f));
-        var bar = UiKit.Bar(view.Transform, "Bar", Center, Vector2.Zero, new Vector2(700f, 56f), 0f);
+        var view = Anchored(root.Transform, "BonusTimer", Top, new Vector2(0f, -186f), new Vector2(700f, 64f));
+        var bar = UiKit.Bar(view.Transform, "Bar", Center, Vector2.Zero, new Vector2(700f, 64f), 0f);
         bar.FillTop = UiColor.FromBytes(255, 214, 84);
         bar.FillBottom = UiColor.FromBytes(232, 150, 30);
+        var time = Title(bar.Transform, "TimeLeft", Center, Vector2.Zero, new Vector2(300f, 60f), "1:00", 50f, UiColor.White);
         var timer = root.AddComponent<BonusLevelTimerView>();
-        timer.Setup(view, bar);
+        timer.Setup(view, bar, time);
         return timer;
     }
 
@@ -262,10 +263,15 @@ public static class GameScreens
         var counter = UiKit.Counter(view.Transform, "Amount", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(230f, 96f), 0, 62f);
         counter.GetComponent<UiText>()!.Alignment = UiTextAlignment.Right;
         counter.Format = "+{0}";
-        // A gauge down the right edge: the coin climbs it as the mines pay, up to the level's most gatherable coins.
+        // A gauge down the right edge: the coin climbs it as the mines pay, filling it behind, up to the level's
+        // most gatherable coins written at its top.
+        const float climb = 280f;
         var gauge = UiKit.Panel(view.Transform, "Gauge", Center, new Vector2(450f, -470f), new Vector2(64f, 620f), UiPanelStyle.Dark);
-        var climber = UiKit.Icon(gauge.Transform, "Coin", Center, new Vector2(0f, -280f), 96f, UiIcon.Coin);
-        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter, climber.Rect, new Vector2(-280f, 280f));
+        var fill = UiKit.Rect(gauge.Transform, "Fill", Center, Vector2.Zero, new Vector2(40f, 2 * climb)).GameObject.AddComponent<UiImage>();
+        (fill.Color, fill.FillMethod, fill.FillOrigin, fill.FillAmount) = (UiColor.FromBytes(255, 200, 60), UiFillMethod.Vertical, UiFillOrigin.Bottom, 0f);
+        var most = Title(gauge.Transform, "Most", Top, new Vector2(0f, 100f), new Vector2(180f, 64f), "", 52f, GoldText);
+        var climber = UiKit.Icon(gauge.Transform, "Coin", Center, new Vector2(0f, -climb), 96f, UiIcon.Coin);
+        view.GameObject.AddComponent<BonusLevelCoinsRewardView>().Setup(counter, climber.Rect, new Vector2(-climb, climb), fill, most);
         return view;
     }
 }

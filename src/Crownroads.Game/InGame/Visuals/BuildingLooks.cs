@@ -144,6 +144,7 @@ public static class BuildingLooks
         else if (building.EnvironmentType == EnvironmentType.GoldMine)
         {
             var gauge = world.CreateObject("GoldGauge", building.Transform).AddComponent<GoldMineCoinStorageUI>();
+            gauge.Mine = building as GoldMine;
             look.BindGauge = gauge.Initialize;
             look.Gauge = gauge.Transform;
         }
