@@ -34,6 +34,12 @@ public sealed partial class GameManager
         PlayerData.NewSave();
         Data.TutorialCompleted = true;
         Data.Save();
+        RebuildMainMenu();
+    }
+
+    /// <summary>The main menu shown afresh from the player data as it is now (after the developer replaced it).</summary>
+    public void RebuildMainMenu()
+    {
         CheckLevelsToPlay();
         SkipLevels(0);
     }

@@ -113,12 +113,13 @@ public sealed class SettingsPanel : Component
         ShowLanguage();
     }
 
-    /// <summary>The developer's button: all progress is replaced by a new save, and the lines show its flags.</summary>
+    /// <summary>The developer's button: all progress is replaced by a new save, the lines show its flags and the main menu behind shows its level and coins.</summary>
     public void ClearProgress()
     {
         PlayerDataStore.Of(World).NewSave();
         PreferenceFlags.ApplyAll(World);
         Refresh(animated: true);
+        if (GameManager.Instance is { InMainMenu: true } flow) flow.RebuildMainMenu();
     }
 
     protected override void OnEnable()

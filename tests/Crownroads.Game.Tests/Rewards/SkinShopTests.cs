@@ -228,4 +228,28 @@ public sealed class SkinShopTests
         shop.UnlockRandomSelectionSpeed = AnimationCurve.Constant(0f, 1f, -1f);
         Assert.Equal(0.1f, shop.SpinPause(0.5f), 4);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2400, 1080)]
+    public void The_knight_and_the_title_stay_in_view_clear_of_the_counter_on_tall_and_wide_screens(int width, int height)
+    {
+        using var g = TestGame.InMainMenu(3);
+        g.Session.SetScreenSize(width, height);
+        g.Flow.OpenSkinShop();
+        g.Clock.Seconds(1.5f);
+
+        var view = g.Session.Ui.HelmetSkinsShopUi!.View!;
+        var counter = view.Transform.Find("Counter")!.GameObject.GetComponent<Engine.UI.UiRect>()!.ScreenRect;
+        var title = view.Transform.Find("Title")!.GameObject.GetComponent<Engine.UI.UiRect>()!.ScreenRect;
+        var stand = g.Session.Cameras.ShopStand!.Value;
+        var knight = new[] { stand, stand + new System.Numerics.Vector3(0f, 1.6f, 0f) }.Select(g.Session.WorldToScreen).ToList();
+
+        Assert.All(knight, k => Assert.True(k.X > 0 && k.X < width && k.Y > 0 && k.Y < height, $"the knight at {k} is off the screen"));
+        Assert.All(knight, k => Assert.False(counter.Contains(k), $"the counter {counter} hides the knight at {k}"));
+        Assert.True(title.Min.X >= 0 && title.Max.X <= width && title.Max.Y <= height, $"the title {title} leaves the screen");
+        var overlap = title.Min.X < counter.Max.X && counter.Min.X < title.Max.X && title.Min.Y < counter.Max.Y && counter.Min.Y < title.Max.Y;
+        Assert.False(overlap, $"the title {title} lies on the counter {counter}");
+    }
 }

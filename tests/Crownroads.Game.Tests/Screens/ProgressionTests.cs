@@ -36,6 +36,21 @@ public sealed class ProgressionTests
         Assert.False(bar.Slider.Segments[2].GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void With_a_third_side_the_first_computers_count_stands_on_its_own_segment()
+    {
+        using var f = Field.Line(("Castle", 1, 20), ("Castle", 2, 10), ("Castle", 3, 30));
+        var bar = f.Session.Ui.MapProgressionUi!;
+        f.Seconds(0.6f);
+
+        Assert.Equal("10", bar.EnemyCountText);
+        var count = bar.View!.GameObject.GetComponentsInChildren<UiText>().Single(t => t.Text == "10").Rect.ScreenRect;
+        var red = bar.Slider!.Segments[1].ScreenRect;
+        var yellow = bar.Slider.Segments[2].ScreenRect;
+        Assert.InRange(count.Max.X, red.Min.X, red.Max.X + 1f);
+        Assert.True(count.Max.X < yellow.Center.X);
+    }
+
     [Theory]
     [InlineData(new[] { 0.75f, 0.25f }, new[] { 0.25f, 0.75f }, true)]
     [InlineData(new[] { 0.5f, 0.5f }, new[] { 0.5f }, true)]

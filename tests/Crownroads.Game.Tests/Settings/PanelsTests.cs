@@ -128,6 +128,24 @@ public sealed class PanelsTests
     }
 
     [Fact]
+    public void After_clearing_progress_the_main_menu_shows_the_fresh_save()
+    {
+        using var g = TestGame.InMainMenu(9, d => (d.Money, d.BarracksTowerLevel) = (700, 4));
+        var settings = g.Session.Panels.Settings;
+        settings.ShowDeveloperButtons = true;
+        g.Flow.OpenSettingsPanel();
+        Assert.True(settings.ClearProgressButton.TryClick());
+        Assert.True(settings.CloseButton.TryClick());
+        g.Clock.Seconds(1f);
+
+        Assert.Equal("Level 1", g.Session.World.FindObjectOfType<LevelProgressionUI>()!.Caption);
+        Assert.Equal("First Steps", g.Flow.NextMap!.MapName);
+        Assert.Equal(0, g.Session.Ui.CoinsViewWithShop!.GetComponentInChildren<CoinsUI>()!.CurrentMoney);
+        var castle = g.Session.Ui.TowerUpgradeUi!.Cards.Single(c => c.EnvironmentType == EnvironmentType.Castle);
+        Assert.Contains(">1<", castle.Parts.Level.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Clearing_progress_starts_a_new_save_and_shows_its_flags()
     {
         using var session = GameSession.CreateHeadless();

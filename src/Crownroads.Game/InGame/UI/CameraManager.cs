@@ -119,6 +119,7 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (_battleCamera is not null) _battleCamera.Lens = _battleCamera.Lens with { OrthographicSize = _ortographicSize };
         PlaceBattle();
         PlaceMainMenu();
+        if (ShopStand is { } shop && ChestStand is { } chest) FrameRooms(shop, chest);
     }
 
     /// <summary>Aims the battle and main-menu set-ups at <paramref name="map"/>, from the human's side, looking down.</summary>
@@ -149,9 +150,20 @@ public sealed class CameraManager : Singleton<CameraManager>
         ShopStand = shopStand;
         ChestStand = chestStand;
         var shopForward = Vector3.Normalize(new Vector3(0f, -0.22f, 1f));
-        Place(_shopCamera, shopStand + new Vector3(0f, -1.1f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), 6.6f);
+        Place(_shopCamera, shopStand + new Vector3(ShopSideShift(ShopDistance), -1.1f, 0f), shopForward, Transform.LookRotation(shopForward, Vector3.UnitY), ShopDistance);
         var chestForward = Vector3.Normalize(new Vector3(0f, -1.2f, 1f));
         Place(_chestCamera, chestStand + new Vector3(0f, 0f, -0.6f), chestForward, Transform.LookRotation(chestForward, Vector3.UnitY), 6f);
+    }
+
+    private const float ShopDistance = 6.6f;
+
+    /// <summary>On a wide screen the shop's counter takes the right part: the camera looks right of the knight so he stands left of the middle.</summary>
+    private float ShopSideShift(float distance)
+    {
+        var aspect = _camera?.Aspect ?? 1f;
+        if (aspect <= ShopLayout.WideAspect) return 0f;
+        var halfWidth = distance * MathF.Tan(_fov * MathF.PI / 360f) * aspect;
+        return (0.5f - ShopLayout.WideKnightShare) * 2f * halfWidth;
     }
 
     public void ChangeCamera(VirtualCameraSetup? next)

@@ -80,6 +80,7 @@ public sealed class MapProgressionUI : Component
         _lastValues = _destinationValues;
         _progressionSlider?.SetValues(_currentValues, false);
         UpdateCounts();
+        PlaceEnemyCount();
     }
 
     public void HideUI()
@@ -160,9 +161,27 @@ public sealed class MapProgressionUI : Component
             else _currentValues.Add(value);
         }
         _progressionSlider?.SetValues(_currentValues, true);
+        PlaceEnemyCount();
     }
 
     private void UpdateCounts() => GetCurrentValue();
+
+    /// <summary>
+    /// Player 2's count stands at the right end of player 2's segment: with a third side the bar's right end
+    /// belongs to another army, whose colour must not carry player 2's number.
+    /// </summary>
+    private void PlaceEnemyCount()
+    {
+        if (_enemyCount?.Rect is not { } label || _progressionSlider is not { } slider || slider.Segments.Count == 0) return;
+        var index = _ids.IndexOf(PlayerIds.Human + 1);
+        var end = index >= 0 && index < slider.Segments.Count && index < slider.Values.Count ? slider.Segments[index].AnchorMax.X : 1f;
+        if (label.ParentRect is not { } bar || slider.Segments[0].ParentRect is not { } fill) return;
+        var width = bar.Size.X;
+        var rim = (width - fill.Size.X) / 2f;
+        var x = width <= 0f ? 1f : (rim + end * fill.Size.X) / width;
+        label.AnchorMin = label.AnchorMin with { X = x };
+        label.AnchorMax = label.AnchorMax with { X = x };
+    }
 
     // Written only when the number changes, so a steady battle makes no new strings.
     private static void ShowCount(UiText? text, ref int shown, int count)

@@ -40,10 +40,14 @@ public static class RewardScreens
     private static HelmetSkinsShopUI Shop(GameObject root)
     {
         var view = View(root.Transform, "HelmetSkinsShop");
-        var t = view.Transform;
         var shop = root.AddComponent<HelmetSkinsShopUI>();
-        LocalizedLabels.Attach(Title(t, "Title", Top, new Vector2(0f, -190f), new Vector2(700f, 110f), "Helmets", 84f, GoldText), TextKeys.ShopTitle);
-        var exit = UiKit.Button(t, "Exit", TopRight, new Vector2(-36f, -36f), new Vector2(130f, 130f), UiPanelStyle.Danger, "", UiIcon.Close);
+        var title = Title(view.Transform, "Title", Top, new Vector2(0f, -190f), new Vector2(700f, 110f), "Helmets", 84f, GoldText);
+        LocalizedLabels.Attach(title, TextKeys.ShopTitle);
+        var exit = UiKit.Button(view.Transform, "Exit", TopRight, new Vector2(-36f, -36f), new Vector2(130f, 130f), UiPanelStyle.Danger, "", UiIcon.Close);
+        // The tabs, the shelf of helmets and the two buttons move together: under the knight on a tall screen, beside it on a wide one.
+        var counter = UiKit.Rect(view.Transform, "Counter", Bottom, Vector2.Zero, ShopLayout.CounterSize);
+        view.GameObject.AddComponent<ShopLayout>().Setup(counter, title.Rect);
+        var t = counter.Transform;
 
         var tabs = new UiGraphic[3];
         var names = new[] { "Common", "Epic", "Rare" };
