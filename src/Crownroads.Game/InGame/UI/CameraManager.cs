@@ -241,9 +241,9 @@ public sealed class CameraManager : Singleton<CameraManager>
     }
 
     /// <summary>
-    /// Aims the battle up the map by <see cref="BattleLookAhead"/>, which suits a tall screen; on a wide one,
-    /// where the coins and the bar take a larger share of the height, the map is fitted below them instead,
-    /// with room for the badges over its top row.
+    /// Aims the battle up the map by <see cref="BattleLookAhead"/>, which suits a tall screen, drawn out as far as
+    /// the map's width needs on a narrow one; on a wide one, where the coins and the bar take a larger share of
+    /// the height, the map is fitted below them instead, with room for the badges over its top row.
     /// </summary>
     private void PlaceBattle()
     {
@@ -256,15 +256,16 @@ public sealed class CameraManager : Singleton<CameraManager>
         var size = _ortographicSize;
         _battleSize = size;
         if (_menuMap is not { } map) return;
+        var aspect = screen.X / MathF.Max(1f, screen.Y);
+        var extent = map.Max - map.Min;
         if (canvas.Y >= BattleTallCanvas)
         {
+            size = MathF.Max(size, extent.X / (2f * aspect));
             Place(_battleCamera, map.Centre + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         }
         else
         {
             var area = new ScreenRect(0f, BattleBottomRoom / canvas.Y, 1f, 1f - (BattleHudRoom + BattleBottomRoom) / canvas.Y);
-            var aspect = screen.X / MathF.Max(1f, screen.Y);
-            var extent = map.Max - map.Min;
             size = MathF.Max(size, MathF.Max(extent.Y / (2f * area.Height), extent.X / (2f * aspect * area.Width)));
             Place(_battleCamera, map.Centre + Shift(map, area, size, aspect, rotation), forward, rotation);
         }
