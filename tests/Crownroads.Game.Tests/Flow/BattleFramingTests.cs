@@ -39,6 +39,24 @@ public sealed class BattleFramingTests
         Assert.Empty(faults);
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_tutorial_map_stands_above_its_hint_in_the_window(int width, int height)
+    {
+        using var session = GameSession.CreateHeadless();
+        session.SetScreenSize(width, height);
+        session.StartGame();
+        session.Seconds(2f);
+        Assert.True(session.Tutorial);
+        var caption = session.Ui.TutorialUi!.Stage1Group!.Transform.Find("Caption")!.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        var bar = session.Ui.MapProgressionUi!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.All(BuildingPoints(session, session.Map!), p =>
+        {
+            Assert.InRange(p.At.X, 0, width);
+            Assert.InRange(p.At.Y, caption.Y + caption.Height, bar.Y);
+        });
+    }
+
     /// <summary>Each building's foot, walls and badge, on the screen.</summary>
     private static List<(string Name, Vector2 At)> BuildingPoints(GameSession session, InGame.Maps.Map map)
     {
