@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Crownroads.Desktop.Host;
 using Raylib_cs;
@@ -37,7 +38,8 @@ internal static class BareCubeScene
         }
         """;
 
-    public static unsafe FrameTimer Run(int width, int height, bool msaa, int triangles, int drawCalls, double seconds, double warmup)
+    /// <summary>Runs the scene; returns its frame times and, as the game's report has them, what issuing the drawing and presenting it took.</summary>
+    public static unsafe (FrameTimer Frames, FrameParts Parts) Run(int width, int height, bool msaa, int triangles, int drawCalls, double seconds, double warmup)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
@@ -65,9 +67,19 @@ internal static class BareCubeScene
         var groundPlacement = new[] { Matrix4x4.Identity };
         var camera = new Camera3D(new Vector3(0, 22, 9), Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective);
         var timer = new FrameTimer(warmup);
+        var parts = new FrameParts();
+        var warm = false;
+        var clock = Stopwatch.StartNew();
         var end = DateTime.UtcNow.AddSeconds(seconds);
         while (!Raylib.WindowShouldClose() && DateTime.UtcNow < end)
         {
+            // The parts count from the end of the warm-up, as the frame times do.
+            if (!warm && clock.Elapsed.TotalSeconds >= warmup)
+            {
+                parts = new FrameParts();
+                warm = true;
+            }
+            parts.Begin();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(142, 189, 222, 255));
             Raylib.BeginMode3D(camera);
@@ -79,13 +91,16 @@ internal static class BareCubeScene
                     Raylib.DrawMeshInstanced(cube, material, all + first, Math.Min(per, cubes - first));
             }
             Raylib.EndMode3D();
+            parts.Flush(FramePart.World);
             Raylib.EndDrawing();
+            parts.Lap(FramePart.Present);
+            parts.End();
             timer.Tick();
         }
         Raylib.UnloadMesh(cube);
         Raylib.UnloadMesh(ground);
         Raylib.UnloadShader(shader);
         Raylib.CloseWindow();
-        return timer;
+        return (timer, parts);
     }
 }

@@ -14,7 +14,7 @@ namespace Crownroads.Bench;
 /// instanced-cube scene with the same triangles and draw calls, both drawn as fast as they can; prints both
 /// frame times and their ratio. Then the stress map with its roads kept at about 300 knights, at the window's
 /// usual 60 frames a second. <c>--seconds S</c> per part (default 20), <c>--knights N</c>, <c>--window WxH</c>;
-/// <c>--stress-only</c> runs the stress part alone.
+/// <c>--stress-only</c> runs the stress part alone, <c>--no-stress</c> leaves it out.
 /// </summary>
 public static class WindowProbe
 {
@@ -61,14 +61,17 @@ public static class WindowProbe
         }
 
         var (game, triangles, calls, msaa, _) = RunScene(options, host => new GameScene(host, busiest.Name), topUp: null);
-        var bare = BareCubeScene.Run(options.WindowWidth, options.WindowHeight, msaa.On, (int)triangles, (int)calls, seconds + WarmupSeconds, WarmupSeconds);
-        var (crowd, crowdTriangles, crowdCalls, _, units) = RunScene(options with { TargetFps = 60 }, host => new GameScene(host, stress), knights);
+        var (bare, bareParts) = BareCubeScene.Run(options.WindowWidth, options.WindowHeight, msaa.On, (int)triangles, (int)calls, seconds + WarmupSeconds, WarmupSeconds);
 
+        Console.WriteLine($"  {bareParts.Report()}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window {options.WindowWidth}x{options.WindowHeight}, {msaa.Report()}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"game ({busiest.Name}, {busiest.Buildings.Count} buildings, autoplay, uncapped): {game.Report()}; {calls:0} draw calls, {triangles:0} triangles"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare instanced cubes, same calls and triangles, uncapped: {bare.Report()}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio game / bare: {game.Mean / bare.Mean:0.00}"));
+        if (Array.IndexOf(args, "--no-stress") >= 0) return 0;
+
+        var (crowd, crowdTriangles, crowdCalls, _, units) = RunScene(options with { TargetFps = 60 }, host => new GameScene(host, stress), knights);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"stress map, kept at {knights} knights on the roads or setting out ({units:0} walking on average), capped at 60 fps: {crowd.Report()}; {crowdCalls:0} draw calls, {crowdTriangles:0} triangles"));
         return 0;
@@ -87,6 +90,7 @@ public static class WindowProbe
         var timed = new TimedScene(battle, new FrameTimer(WarmupSeconds), topUp);
         host.Run(timed);
         Console.WriteLine($"  {host.Parts.Report()}; {host.Render.Report()}");
+        if (host.Text.TextPictures is { } texts) Console.WriteLine($"  text pictures: {texts.Count} kept, {texts.Paints} painted over {host.FrameCount} frames; picture atlas wiped {host.Atlas.Generation} times");
         return (timed.Frames, host.Render.MeanTriangles, host.Render.MeanDrawCalls, host.Msaa, timed.MeanUnits);
     }
 

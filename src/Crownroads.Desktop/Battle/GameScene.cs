@@ -81,8 +81,8 @@ public sealed class GameScene : IDesktopScene, IDisposable
         _ads = SimulatedAdsPlatform.Of(host.World);
         // The demonstration's player sits through the videos it asks for, to their reward, as the headless campaign's does.
         if (host.Options.Autoplay && _ads is not null) ScriptedVideoViewer.Install(host.World, _ads);
-        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
-        _ui = new UiRenderer(host.Text, host.Pictures);
+        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render, host.Parts);
+        _ui = new UiRenderer(host.Text, host.Pictures, host.Parts);
         _video = new RewardedVideoOverlay(host.Text, new RewardedVideoTexts(TextDictionary.Of(host.World)));
     }
 
@@ -226,5 +226,9 @@ public sealed class GameScene : IDesktopScene, IDisposable
         };
     }
 
-    public void Dispose() => _renderer.Dispose();
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _renderer.Dispose();
+    }
 }

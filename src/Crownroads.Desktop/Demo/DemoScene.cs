@@ -34,7 +34,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
     public DemoScene(DesktopHost host)
     {
         _host = host;
-        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render);
+        _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render, host.Parts);
         var world = host.World;
 
         var sun = world.CreateObject("Sun").AddComponent<DirectionalLight>();
@@ -82,7 +82,7 @@ public sealed class DemoScene : IDesktopScene, IDisposable
         _counter = Label(world, "12", new Vector3(-2.2f, 3.3f, 2), 0.9f);
         Label(world, "Башня · 塔", new Vector3(1.7f, 3.4f, 3), 0.5f);
 
-        _ui = new UiRenderer(host.Text, host.Pictures);
+        _ui = new UiRenderer(host.Text, host.Pictures, host.Parts);
         _showcase = KitShowcase.Create(world);
         _showcase.Played += Burst;
     }
@@ -154,5 +154,9 @@ public sealed class DemoScene : IDesktopScene, IDisposable
         return Engine.Rendering.Mesh.FromTriangles(corners.ToArray(), "flag");
     }
 
-    public void Dispose() => _renderer.Dispose();
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _renderer.Dispose();
+    }
 }

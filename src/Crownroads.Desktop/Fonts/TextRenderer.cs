@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Crownroads.Desktop.Interface;
 using Crownroads.Engine.Services;
 using Crownroads.Engine.UI;
 using Raylib_cs;
@@ -10,16 +11,27 @@ namespace Crownroads.Desktop.Fonts;
 /// Measures and draws strings whose letters may come from different faces: each codepoint is drawn with
 /// the first face of the font's chain that has it, all on the first face's baseline. Fonts are named as texts
 /// name them (see <see cref="FontLibrary"/>); no name is the plain body face. Without any face the text
-/// falls back to Raylib's built-in font.
+/// falls back to Raylib's built-in font. Given a picture surface, a text drawn the same way in two frames in a
+/// row is painted there once, outline and all, and drawn from it as one quad after.
 /// </summary>
-public sealed class TextRenderer : IDisposable, IUiTextMeasurer
+public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter<TextPicture>
 {
     private const float LineSpacing = 1.2f;
+
+    /// <summary>Texts kept as pictures at most: the words of a few screens and every badge's number.</summary>
+    public const int PictureBound = 512;
+
     private readonly FontLibrary _library;
     private readonly FontSet? _only;
     private readonly GlyphAtlasCache _atlases = new();
+    private readonly PictureCache<TextPicture>? _pictures;
 
-    public TextRenderer(FontLibrary library) => _library = library;
+    public TextRenderer(FontLibrary library, IPictureSurface? pictures = null)
+    {
+        _library = library;
+        Pictures = pictures;
+        if (pictures is not null) _pictures = new PictureCache<TextPicture>(pictures, this, PictureBound);
+    }
 
     /// <summary>Every font name draws with this one chain.</summary>
     public TextRenderer(FontSet fonts)
@@ -30,8 +42,14 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer
 
     public GlyphAtlasCache Atlases => _atlases;
 
+    /// <summary>Where finished texts are kept as pictures, shared with whatever draws beside them; null: texts are always drawn letter by letter.</summary>
+    public IPictureSurface? Pictures { get; }
+
+    /// <summary>The texts kept as pictures; null without a surface.</summary>
+    public PictureCache<TextPicture>? TextPictures => _pictures;
+
     /// <summary>Finds the machine's fonts and reports what is missing; never throws.</summary>
-    public static TextRenderer CreateFromSystemFonts(ILog log)
+    public static TextRenderer CreateFromSystemFonts(ILog log, IPictureSurface? pictures = null)
     {
         var library = new FontLibrary(FontLocator.Find, c => FontFace.FromFile(c.Path, c.FaceIndex), log.Warning,
             () => FontLocator.FindCandidates(log.Warning));
@@ -49,7 +67,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer
             if (missing.Count > 0)
                 log.Warning($"No installed font has letters for: {string.Join(", ", missing)}. Install fonts-noto-cjk (Debian) or another font that covers them.");
         }
-        return new TextRenderer(library);
+        return new TextRenderer(library, pictures);
     }
 
     /// <summary>The chain a font name draws with.</summary>
@@ -60,7 +78,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer
     float IUiTextMeasurer.Width(string text, RichTextStyle style, float pixelSize) => Measure(text, pixelSize, style.Font, style.Bold).X;
 
     public void Draw(string text, Vector2 topLeft, float size, Color color, string? font = null, bool bold = false) =>
-        Layout(text, topLeft, size, color, Chain(font, bold));
+        Draw(text, topLeft, size, color, UiTextEffect.None, default, 0f, font, bold);
 
     /// <summary>Draws the text with its middle at <paramref name="center"/>.</summary>
     public void DrawCentered(string text, Vector2 center, float size, Color color, string? font = null)
@@ -70,21 +88,71 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer
     }
 
     /// <summary>Draws the text with an outline of <paramref name="width"/> pixels around each letter.</summary>
-    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width, string? font = null, bool bold = false)
+    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width, string? font = null, bool bold = false) =>
+        Draw(text, topLeft, size, color, UiTextEffect.Outline, outline, width, font, bold);
+
+    /// <summary>
+    /// Draws the text with an effect of <paramref name="effectColor"/>: an outline of <paramref name="width"/> pixels,
+    /// or a shadow dropped by <paramref name="width"/> (and 0.6 of it to the right); from its picture when it has one.
+    /// </summary>
+    public void Draw(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, string? font = null, bool bold = false)
     {
-        var chain = Chain(font, bold);
-        if (width > 0)
+        if (effect != UiTextEffect.None && width <= 0) effect = UiTextEffect.None;
+        if (_pictures is not null && text.Length > 0)
         {
-            // More copies for a thick rim, so its edge stays round.
-            var copies = width > 2.5f ? 16 : 8;
-            for (var i = 0; i < copies; i++)
-            {
-                var angle = i * 2 * MathF.PI / copies;
-                Layout(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, outline, chain);
-            }
+            var margin = Margin(size, effect, width);
+            var x = topLeft.X - margin;
+            var y = topLeft.Y - margin;
+            var left = (int)MathF.Floor(x);
+            var top = (int)MathF.Floor(y);
+            var key = new TextPicture(text, size, font, bold, Pack(color), effect, effect == UiTextEffect.None ? 0 : Pack(effectColor),
+                effect == UiTextEffect.None ? 0f : width, x - left, y - top);
+            if (_pictures.TryDraw(key, left, top)) return;
+        }
+        DrawLetters(text, topLeft, size, color, effect, effectColor, width, Chain(font, bold));
+    }
+
+    /// <summary>The clear border kept round a text's picture: its effect's reach and room for letters that reach past their advance.</summary>
+    private static float Margin(float size, UiTextEffect effect, float width) =>
+        MathF.Ceiling(2f + size * 0.15f + (effect == UiTextEffect.None ? 0f : width));
+
+    (int Width, int Height) IPicturePainter<TextPicture>.SizeOf(in TextPicture picture)
+    {
+        var extent = Measure(picture.Text, picture.Size, picture.Font, picture.Bold);
+        var margin = Margin(picture.Size, picture.Effect, picture.EffectWidth);
+        return ((int)MathF.Ceiling(extent.X + 2 * margin + 1), (int)MathF.Ceiling(extent.Y + 2 * margin + 1));
+    }
+
+    void IPicturePainter<TextPicture>.Paint(in TextPicture picture)
+    {
+        var margin = Margin(picture.Size, picture.Effect, picture.EffectWidth);
+        DrawLetters(picture.Text, new Vector2(margin + picture.OffsetX, margin + picture.OffsetY), picture.Size, Unpack(picture.Color),
+            picture.Effect, Unpack(picture.EffectColor), picture.EffectWidth, Chain(picture.Font, picture.Bold));
+    }
+
+    private void DrawLetters(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, FontSet chain)
+    {
+        switch (effect)
+        {
+            case UiTextEffect.Outline:
+                // More copies for a thick rim, so its edge stays round.
+                var copies = width > 2.5f ? 16 : 8;
+                for (var i = 0; i < copies; i++)
+                {
+                    var angle = i * 2 * MathF.PI / copies;
+                    Layout(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, effectColor, chain);
+                }
+                break;
+            case UiTextEffect.Shadow:
+                Layout(text, topLeft + new Vector2(width * 0.6f, width), size, effectColor, chain);
+                break;
         }
         Layout(text, topLeft, size, color, chain);
     }
+
+    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     private unsafe Vector2 Layout(string text, Vector2 origin, float size, Color? color, FontSet fonts)
     {

@@ -41,7 +41,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
 
         Audio = RaylibAudioMixer.Open(log);
-        Text = TextRenderer.CreateFromSystemFonts(log);
+        Text = TextRenderer.CreateFromSystemFonts(log, Atlas);
         Lighting = new LightingShader();
         var seed = options.Seed ?? Environment.TickCount;
         Services = new GameServices(log, new FolderStorage(options.DataDir), Audio, new DesktopHaptics(log.Debug),
@@ -54,6 +54,9 @@ public sealed class DesktopHost : IDisposable
         if (options.RenderScale is null) Resolution.Pipeline = WorldTarget;
         Pictures = new ModelPictureCache(Services, Lighting, Text);
     }
+
+    /// <summary>The interface's finished pictures (texts, panels, badges), painted once and drawn from it after.</summary>
+    public PictureAtlas Atlas { get; } = new();
 
     /// <summary>Where the world is drawn: at full resolution, or lower and scaled up.</summary>
     public ScaledWorldTarget WorldTarget { get; } = new();
@@ -127,7 +130,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             ReportApplication();
-            var stepStarted = timer.Elapsed;
+            Parts.Begin();
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
             for (var i = 0; i < steps; i++)
             {
@@ -135,18 +138,22 @@ public sealed class DesktopHost : IDisposable
                 World.Step(FixedStepClock.StepSeconds);
             }
             Audio.Update();
+            Parts.Lap(FramePart.Steps);
 
             FrameCount++;
             var last = FrameCount >= Options.Frames || now.TotalSeconds >= Options.MaxSeconds;
-            var drawStarted = timer.Elapsed;
             Raylib.BeginDrawing();
+            Atlas.BeginFrame();
+            Parts.Lap(FramePart.Interface);
             Raylib.ClearBackground(WorldRenderer.SkyColor);
             scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Atlas.EndFrame();
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
             Rlgl.DrawRenderBatchActive();
-            var presentStarted = timer.Elapsed;
+            Parts.Lap(FramePart.Other);
             Raylib.EndDrawing();
-            Parts.Add((drawStarted - stepStarted).TotalSeconds, (presentStarted - drawStarted).TotalSeconds, (timer.Elapsed - presentStarted).TotalSeconds);
+            Parts.Lap(FramePart.Present);
+            Parts.End();
             if (last) break;
         }
 
@@ -159,6 +166,7 @@ public sealed class DesktopHost : IDisposable
                 $"render scale: {WorldTarget.RenderScale:0.##} ({(Options.RenderScale is null ? "dynamic" : "--render-scale")})"));
             if (Render.Count > 0) Console.WriteLine(Render.Report());
             Console.WriteLine($"glyph atlases: {Text.Atlases.AtlasCount}, built in {Text.Atlases.BuildTime.TotalMilliseconds:F1} ms");
+            if (Text.TextPictures is { } texts) Console.WriteLine($"text pictures: {texts.Count} kept, {texts.Paints} painted over {FrameCount} frames; picture atlas wiped {Atlas.Generation} times");
         }
         return exitCode;
     }
@@ -212,6 +220,7 @@ public sealed class DesktopHost : IDisposable
         WorldTarget.Dispose();
         Lighting.Dispose();
         Text.Dispose();
+        Atlas.Dispose();
         Audio.Dispose();
         // Events that do not flush on their own would otherwise be lost with the process.
         AnalyticsReporter.Of(World).Service.Flush();

@@ -18,16 +18,32 @@ public static class GraphicsDriver
     private static readonly string[] _softwareNames =
         ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "microsoft basic render", "lavapipe", "gdi generic"];
 
+
+    private static nint _glCopyTexSubImage2D = -1;
+    private const uint GlTexture2D = 0x0DE1;
+
     /// <summary>The renderer string of the current GL context, or null when it cannot be read.</summary>
     public static unsafe string? RendererName()
     {
+        if (Export("glGetString") is not { } export) return null;
+        var text = ((delegate* unmanaged<uint, byte*>)export)(GlRenderer);
+        return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>Copies a rectangle of the framebuffer being drawn into to the same place of the bound 2D texture, in GL's bottom-up rows.</summary>
+    public static unsafe bool CopyToBoundTexture(int x, int y, int width, int height)
+    {
+        if (_glCopyTexSubImage2D == -1) _glCopyTexSubImage2D = Export("glCopyTexSubImage2D") ?? 0;
+        if (_glCopyTexSubImage2D == 0) return false;
+        ((delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)_glCopyTexSubImage2D)(GlTexture2D, 0, x, y, x, y, width, height);
+        return true;
+    }
+
+    private static nint? Export(string function)
+    {
         foreach (var name in _libraries)
         {
-            if (!NativeLibrary.TryLoad(name, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "glGetString", out var export)) continue;
-            var glGetString = (delegate* unmanaged<uint, byte*>)export;
-            var text = glGetString(GlRenderer);
-            return text == null ? null : Marshal.PtrToStringUTF8((nint)text);
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, function, out var export)) return export;
         }
         return null;
     }

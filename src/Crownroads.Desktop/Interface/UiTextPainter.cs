@@ -59,6 +59,7 @@ public sealed class UiTextPainter(TextRenderer text, IconPainter icons)
                 var colour = PanelPainter.ToRaylib(element.DrawColorOf(run));
                 if (piece.IsSprite)
                 {
+                    text.Pictures?.EndPictures();
                     icons.Draw(UiIconImage.ForSpriteName(run.SpriteName), new Rectangle(at.X, at.Y, piece.Size, piece.Size), colour);
                     continue;
                 }
@@ -72,20 +73,7 @@ public sealed class UiTextPainter(TextRenderer text, IconPainter icons)
     {
         if (colour.A == 0) return;
         var effect = PanelPainter.ToRaylib(element.EffectColor.WithAlpha(element.EffectColor.A * colour.A / 255f));
-        var width = element.EffectPixelsAt(size);
-        switch (element.Effect)
-        {
-            case UiTextEffect.Outline:
-                text.DrawOutlined(content, at, size, colour, effect, width, style.Font, style.Bold);
-                break;
-            case UiTextEffect.Shadow:
-                text.Draw(content, at + new Vector2(width * 0.6f, width), size, effect, style.Font, style.Bold);
-                text.Draw(content, at, size, colour, style.Font, style.Bold);
-                break;
-            default:
-                text.Draw(content, at, size, colour, style.Font, style.Bold);
-                break;
-        }
+        text.Draw(content, at, size, colour, element.Effect, effect, element.EffectPixelsAt(size), style.Font, style.Bold);
     }
 
     /// <summary>0 top, 1 middle, 2 bottom.</summary>

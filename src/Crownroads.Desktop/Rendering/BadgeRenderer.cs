@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Desktop.Interface;
 using Crownroads.Engine.UI;
 using Crownroads.Game.InGame.Visuals;
 using Raylib_cs;
@@ -13,8 +14,11 @@ namespace Crownroads.Desktop.Rendering;
 /// smaller than a thumb-held phone can read nor so big it hides the castles, whatever the window. Badges
 /// that would cover each other are moved apart (<see cref="BadgeLayout"/>), the nearest keeping its place.
 /// </summary>
-public sealed class BadgeRenderer
+public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
 {
+    /// <summary>Plates kept as pictures at most: every building's badge in each of its looks of a few seconds.</summary>
+    public const int PlateBound = 256;
+
     /// <summary>The plate's height in pixels of the 1080×1920 layout the interface is drawn from.</summary>
     public const float MinPlateHeight = 48f;
     public const float MaxPlateHeight = 88f;
@@ -32,7 +36,13 @@ public sealed class BadgeRenderer
     /// <summary>Window pixels per layout pixel this frame.</summary>
     private float _scale = 0.5f;
 
-    public BadgeRenderer(TextRenderer text) => _text = text;
+    private readonly PictureCache<BadgePlate>? _plates;
+
+    public BadgeRenderer(TextRenderer text)
+    {
+        _text = text;
+        if (text.Pictures is { } surface) _plates = new PictureCache<BadgePlate>(surface, this, PlateBound);
+    }
 
     /// <summary>Window pixels per pixel of the 1080×1920 layout, as the interface canvas has it.</summary>
     public static float WindowScale(int width, int height) =>
@@ -108,7 +118,6 @@ public sealed class BadgeRenderer
         var (rect, centre, extent) = Plate(badge, anchor, plate);
         var textSize = plate * 0.74f;
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
-        var rim = new Rectangle(rect.X - P(4), rect.Y - P(4), rect.Width + P(8), rect.Height + P(8));
         var background = badge.Background.ToRaylib();
         var textLeft = centre.X - (extent.X + icon) / 2 + icon;
         if (words)
@@ -116,23 +125,60 @@ public sealed class BadgeRenderer
             DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background);
             return;
         }
+        var x = rect.X - PictureMargin(_scale);
+        var y = rect.Y - PictureMargin(_scale);
+        var left = (int)MathF.Floor(x);
+        var top = (int)MathF.Floor(y);
+        var key = new BadgePlate(rect.Width, rect.Height, _scale, badge.Icon, icon > 0 ? textLeft - icon * 0.55f - rect.X : 0f, Pack(background),
+            badge.ShowBar, badge.ShowBar ? Math.Clamp(badge.Fill, 0f, 1f) : 0f, badge.ShowBar ? Pack(badge.BarColor.ToRaylib()) : 0, x - left, y - top);
+        if (_plates?.TryDraw(key, left, top) == true) return;
+        DrawPlate(key, new Vector2(rect.X, rect.Y));
+    }
+
+    /// <summary>The clear border round a plate's picture, wide enough for its rim, its shadow and its bar; in window pixels.</summary>
+    private static float PictureMargin(float scale) => MathF.Ceiling(12f * scale + 2f);
+
+    (int Width, int Height) IPicturePainter<BadgePlate>.SizeOf(in BadgePlate plate)
+    {
+        var margin = PictureMargin(plate.Scale);
+        var bar = plate.ShowBar ? BarHeight(plate.Height, plate.Scale) + 10f * plate.Scale : 0f;
+        return ((int)MathF.Ceiling(plate.Width + 2 * margin + 1), (int)MathF.Ceiling(plate.Height + bar + 2 * margin + 1));
+    }
+
+    void IPicturePainter<BadgePlate>.Paint(in BadgePlate plate)
+    {
+        var margin = PictureMargin(plate.Scale);
+        DrawPlate(plate, new Vector2(margin + plate.OffsetX, margin + plate.OffsetY));
+    }
+
+    /// <summary>The plate with its rim, shadow, gloss, icon and bar, its top-left at <paramref name="at"/>.</summary>
+    private static void DrawPlate(in BadgePlate plate, Vector2 at)
+    {
+        var scale = plate.Scale;
+        float P(float layoutPixels) => layoutPixels * scale;
+        var rect = new Rectangle(at.X, at.Y, plate.Width, plate.Height);
+        var rim = new Rectangle(rect.X - P(4), rect.Y - P(4), rect.Width + P(8), rect.Height + P(8));
+        var background = Unpack(plate.Background);
         Raylib.DrawRectangleRounded(new Rectangle(rim.X + P(2), rim.Y + P(6), rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rim, 0.5f, 8, Darken(background, 0.45f));
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, background);
         Raylib.DrawRectangleRounded(new Rectangle(rect.X + P(6), rect.Y + P(4), rect.Width - P(12), rect.Height * 0.38f), 0.6f, 8, new Color(255, 255, 255, 45));
 
-        if (icon > 0) DrawIcon(badge.Icon, new Vector2(textLeft - icon * 0.55f, centre.Y), icon * 0.5f);
+        if (!string.IsNullOrEmpty(plate.Icon)) DrawIcon(plate.Icon, new Vector2(rect.X + plate.IconX, rect.Y + rect.Height / 2), plate.Height * 0.31f);
 
-        if (badge.ShowBar)
+        if (plate.ShowBar)
         {
-            var bar = new Rectangle(rect.X + P(6), rect.Y + rect.Height + P(6), rect.Width - P(12), BarHeight(plate));
+            var bar = new Rectangle(rect.X + P(6), rect.Y + rect.Height + P(6), rect.Width - P(12), BarHeight(plate.Height, plate.Scale));
             var edge = P(3);
             Raylib.DrawRectangleRounded(new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), 1f, 6, new Color(20, 22, 30, 200));
-            var fill = Math.Clamp(badge.Fill, 0f, 1f);
-            if (fill > 0.001f)
-                Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * fill), bar.Height), 1f, 6, badge.BarColor.ToRaylib());
+            if (plate.Fill > 0.001f)
+                Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * plate.Fill), bar.Height), 1f, 6, Unpack(plate.BarColor));
         }
     }
+
+    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background)
     {
@@ -149,7 +195,9 @@ public sealed class BadgeRenderer
     /// <summary>Window pixels for a length in pixels of the 1080×1920 layout.</summary>
     private float P(float layoutPixels) => layoutPixels * _scale;
 
-    private float BarHeight(float plate) => MathF.Max(P(8), plate * 0.2f);
+    private float BarHeight(float plate) => BarHeight(plate, _scale);
+
+    private static float BarHeight(float plate, float scale) => MathF.Max(8f * scale, plate * 0.2f);
 
     private static void DrawIcon(string icon, Vector2 centre, float radius)
     {

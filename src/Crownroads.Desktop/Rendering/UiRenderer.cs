@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Desktop.Fonts;
+using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Interface;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.UI;
@@ -14,7 +15,7 @@ namespace Crownroads.Desktop.Rendering;
 /// other images as rounded rectangles of their colour. The interface's screen rectangles have their origin at the
 /// bottom-left; the window's at the top-left. An element turned about the view axis is drawn turned about its centre.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private readonly List<UiGraphic> _graphics = [];
     private readonly List<UiCanvas> _canvases = [];
@@ -23,11 +24,18 @@ public sealed class UiRenderer
     private readonly IconPainter _icons = new();
     private readonly UiTextPainter _texts;
     private readonly ModelPictureCache? _pictures;
+    private readonly FrameParts? _parts;
+    private readonly IPictureSurface? _surface;
+    private readonly InterfacePictures _kept;
+    private ComponentRegistry<UiCanvas>? _registry;
 
-    public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null)
+    public UiRenderer(TextRenderer text, ModelPictureCache? pictures = null, FrameParts? parts = null)
     {
+        _parts = parts;
+        _surface = text.Pictures;
         _panels = new PanelPainter(_shapes);
         _texts = new UiTextPainter(text, _icons);
+        _kept = new InterfacePictures(_surface, _panels, _icons);
         _pictures = pictures;
     }
 
@@ -40,7 +48,19 @@ public sealed class UiRenderer
     public IReadOnlyList<UiGraphic> Collect(World world)
     {
         _graphics.Clear();
-        UiCanvas.InDrawOrder(world, _canvases);
+        // The canvases are tracked as they are added, so a frame does not search the whole world for them.
+        if (_registry?.World != world)
+        {
+            _registry?.Dispose();
+            _registry = new ComponentRegistry<UiCanvas>(world);
+        }
+        _canvases.Clear();
+        var all = _registry.Live();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled) _canvases.Add(all[i]);
+        }
+        UiCanvas.SortInDrawOrder(_canvases);
         foreach (var canvas in _canvases)
         {
             if (canvas.RenderMode == UiCanvasRenderMode.ScreenSpace) canvas.CollectGraphics(_graphics);
@@ -56,7 +76,11 @@ public sealed class UiRenderer
     {
         GraphicsDrawn = 0;
         var graphics = Collect(world);
-        if (graphics.Count == 0) return;
+        if (graphics.Count == 0)
+        {
+            _parts?.Lap(FramePart.Interface);
+            return;
+        }
         UiShapes.Begin();
         for (var i = 0; i < graphics.Count; i++)
         {
@@ -67,38 +91,63 @@ public sealed class UiRenderer
             if (turn != 0f) BeginTurn(rect, turn);
             switch (graphic)
             {
-                case UiPanel panel:
-                    _panels.Panel(rect, panel.Style, panel.Rect.ScreenScale.Y, panel.PressDepth, tint);
+                // A turning element (a spinner, a coin in flight) is drawn as it is: its picture would blur as it turned.
+                case UiPanel panel when turn == 0f:
+                    _kept.Panel(rect, panel.Style, panel.Rect.ScreenScale.Y, panel.PressDepth, tint);
                     break;
-                case UiToggle toggle:
-                    _panels.Toggle(rect, toggle, tint);
+                case UiIconImage icon when turn == 0f:
+                    _kept.Icon(icon.Icon, rect, PanelPainter.ToRaylib(tint), icon.Flat);
                     break;
-                case UiProgressBar bar:
-                    _panels.Bar(rect, bar, tint);
-                    break;
-                case UiIconImage icon:
-                    _icons.Draw(icon.Icon, rect, PanelPainter.ToRaylib(tint), icon.Flat);
-                    break;
-                case UiModelPicture picture:
-                    DrawPicture(picture, rect, tint);
-                    break;
-                case UiImage { Sprite: { } sprite } image when UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
-                    _icons.Draw(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
-                    break;
-                case UiImage { FillMethod: not UiFillMethod.None } gauge:
-                    DrawGauge(gauge, rect, PanelPainter.ToRaylib(tint));
-                    break;
-                case UiImage image:
-                    DrawImage(image, rect);
+                case UiImage { Sprite: { } sprite } image when turn == 0f && UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
+                    _kept.Icon(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
                     break;
                 case UiText text:
                     _texts.Draw(text, rect);
+                    break;
+                default:
+                    // What is drawn as it is must not be blended as the kept pictures are.
+                    _surface?.EndPictures();
+                    DrawAsItIs(graphic, rect, tint);
                     break;
             }
             if (turn != 0f) Rlgl.PopMatrix();
             GraphicsDrawn++;
         }
+        _surface?.EndPictures();
         UiShapes.End();
+        _parts?.Lap(FramePart.Interface);
+    }
+
+    /// <summary>Draws an element shape by shape, as it looks this frame.</summary>
+    private void DrawAsItIs(UiGraphic graphic, Rectangle rect, UiColor tint)
+    {
+        switch (graphic)
+        {
+            case UiPanel panel:
+                _panels.Panel(rect, panel.Style, panel.Rect.ScreenScale.Y, panel.PressDepth, tint);
+                break;
+            case UiToggle toggle:
+                _panels.Toggle(rect, toggle, tint);
+                break;
+            case UiProgressBar bar:
+                _panels.Bar(rect, bar, tint);
+                break;
+            case UiIconImage icon:
+                _icons.Draw(icon.Icon, rect, PanelPainter.ToRaylib(tint), icon.Flat);
+                break;
+            case UiModelPicture picture:
+                DrawPicture(picture, rect, tint);
+                break;
+            case UiImage { Sprite: { } sprite } image when UiIconImage.ForSpriteName(sprite) is not UiIcon.None and var icon:
+                _icons.Draw(icon, rect, PanelPainter.ToRaylib(tint), image.Color != UiColor.White);
+                break;
+            case UiImage { FillMethod: not UiFillMethod.None } gauge:
+                DrawGauge(gauge, rect, PanelPainter.ToRaylib(tint));
+                break;
+            case UiImage image:
+                DrawImage(image, rect);
+                break;
+        }
     }
 
     /// <summary>Turns what is drawn next about the rectangle's centre; the interface's angles count counter-clockwise with y up.</summary>
@@ -164,4 +213,6 @@ public sealed class UiRenderer
     }
 
     private static Color ToRaylib(UiColor c) => PanelPainter.ToRaylib(c);
+
+    public void Dispose() => _registry?.Dispose();
 }

@@ -40,13 +40,15 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<float> _lengths = [];
     private readonly BadgeRenderer _badges;
     private readonly RenderStats? _stats;
+    private readonly FrameParts? _parts;
     private WorldComponents? _components;
 
-    public WorldRenderer(LightingShader lighting, TextRenderer text, RenderStats? stats = null)
+    public WorldRenderer(LightingShader lighting, TextRenderer text, RenderStats? stats = null, FrameParts? parts = null)
     {
         _lighting = lighting;
         _text = text;
         _stats = stats;
+        _parts = parts;
         _badges = new BadgeRenderer(text);
     }
 
@@ -77,8 +79,11 @@ public sealed class WorldRenderer : IDisposable
         var (sceneWidth, sceneHeight) = target?.Begin(width, height, SkyColor) ?? (width, height);
         DrawScene(_components, camera, sceneWidth, sceneHeight);
         target?.End(width, height);
+        _parts?.Flush(FramePart.World);
         DrawLabels(_components.Labels.Live(), camera, width, height);
+        _parts?.Flush(FramePart.Labels);
         _badges.Draw(_components.Badges.Live(), camera, width, height);
+        _parts?.Flush(FramePart.Badges);
         _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
             GC.GetAllocatedBytesForCurrentThread() - allocated, _batcher.Rebakes);
     }

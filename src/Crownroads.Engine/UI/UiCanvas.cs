@@ -128,7 +128,13 @@ public sealed class UiCanvas : Component
         into.Clear();
         world.FindObjectsOfType(into);
         into.RemoveAll(c => !c.IsActiveAndEnabled);
-        // Insertion sort: stable, so equal orders keep creation order, and nothing to allocate.
+        SortInDrawOrder(into);
+    }
+
+    /// <summary>Sorts active canvases listed in creation order back to front, equal orders keeping creation order.</summary>
+    public static void SortInDrawOrder(List<UiCanvas> into)
+    {
+        // Insertion sort: stable, and nothing to allocate.
         for (var i = 1; i < into.Count; i++)
         {
             var canvas = into[i];
