@@ -29,7 +29,7 @@ public sealed record DesktopOptions
           --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default: the look of the map's ten levels)
           --demo             show the engine's demonstration scene instead of a battle
           --language NAME    play in that language and store it as the player's choice (English, French, German,
-                             Polish, SpanishEU, Russian, Ukranian, ChineseSimplified, Japanese)
+                             Polish, SpanishEU, Russian, Ukrainian, ChineseSimplified, Japanese)
           --show PANEL       open a panel at start: settings, pause, rate (rate:N also lights N stars), shop, chest, chest-room or bonus;
                              victory or defeat decide the level 4 s in
           --developer        show the developer's buttons on the settings and pause panels
@@ -262,9 +262,8 @@ public sealed record DesktopOptions
                 result = current with { DataDir = value };
                 return true;
             case "--language":
-                if (!Enum.TryParse<Game.Localization.SupportedLanguage>(value, out var language) || !Game.Localization.LanguageNames.IsDefined((int)language)
-                    || int.TryParse(value, out _))
-                    return Fail(name, value, $"one of {string.Join(", ", Game.Localization.LanguageNames.CyclingOrder)}", out error);
+                if (Game.Localization.LanguageNames.FromName(value) is not { } language)
+                    return Fail(name, value, $"one of {string.Join(", ", Game.Localization.LanguageNames.CyclingOrder).Replace("Ukranian", "Ukrainian")}", out error);
                 result = current with { Language = language.ToString() };
                 return true;
             case "--show":

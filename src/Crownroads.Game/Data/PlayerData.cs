@@ -182,7 +182,8 @@ public sealed partial class PlayerData
     /// <summary>
     /// Writes the complete image. It goes to a temporary file beside the save, reaches the disk, and only then
     /// takes the save's place, so a game dying mid-write keeps the previous save. A save that keeps failing
-    /// gives up after a few attempts and logs it; the game goes on with the state in memory.
+    /// gives up after a few attempts, logs it and tells the store (which has the player told); the game goes on
+    /// with the state in memory.
     /// </summary>
     public void Save()
     {
@@ -196,6 +197,7 @@ public sealed partial class PlayerData
                 store.Files.WriteDurably(temporary, image);
                 store.Files.Replace(temporary, SaveFile);
                 FlushFolder(store);
+                store.ReportSave(written: true);
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -204,6 +206,7 @@ public sealed partial class PlayerData
                 if (attempt >= store.MaxSaveAttempts)
                 {
                     store.Log.Error($"Cant save player data to {SaveFile} after {attempt} attempts: {e.Message}");
+                    store.ReportSave(written: false);
                     return;
                 }
             }

@@ -41,6 +41,19 @@ public sealed class PlayerDataStore
     public ISaveFileSystem Files { get; }
     public int MaxSaveAttempts { get; init; } = DefaultMaxSaveAttempts;
 
+    /// <summary>The last save could not be written.</summary>
+    public bool SaveFailing { get; private set; }
+
+    /// <summary>A save could not be written after the one before it was (or as the first): once per run of failed saves.</summary>
+    public event Action? SaveFailed;
+
+    internal void ReportSave(bool written)
+    {
+        var first = !written && !SaveFailing;
+        SaveFailing = !written;
+        if (first) SaveFailed?.Invoke();
+    }
+
     /// <summary>What a loaded save may hold; asked only when a save is read. Without content, only the rules that need none.</summary>
     public Func<SaveDomain> Domain { get; set; } = static () => SaveDomain.Open;
 

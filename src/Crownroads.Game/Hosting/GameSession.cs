@@ -114,6 +114,7 @@ public sealed class GameSession : IDisposable
             GameScreens.BuildBattle(world, Ui);
         }
         Gameplay.Screens = Ui;
+        SaveFailedNotice.Create(world);
         Stats = world.CreateObject("BattleStats").AddComponent<BattleStats>();
         Flow.MapCompleted += (win, _) => Result = win ? BattleResult.Win : BattleResult.Lose;
         Flow.LevelStarted += OnLevelStarted;

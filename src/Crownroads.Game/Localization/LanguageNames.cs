@@ -39,6 +39,15 @@ public static class LanguageNames
         _ => "English",
     };
 
+    /// <summary>
+    /// The language a person names: its name in keys and files ("SpanishEU"), or "Ukrainian" spelt right, though
+    /// keys and saves keep the name "Ukranian".
+    /// </summary>
+    public static SupportedLanguage? FromName(string name) =>
+        name == "Ukrainian" ? SupportedLanguage.Ukranian
+        : Enum.TryParse<SupportedLanguage>(name, out var language) && IsDefined((int)language) && !int.TryParse(name, out _) ? language
+        : null;
+
     /// <summary>The name inside label keys such as "UI.Language.SpanishEU".</summary>
     public static string LabelKeyName(SupportedLanguage language) => IsDefined((int)language) ? language.ToString() : "English";
 

@@ -104,6 +104,7 @@ public static class TextKeys
     public const string ConsentPrivacy = "UI.Consent.Privacy";
     public const string ConsentTerms = "UI.Consent.Terms";
     public const string ConsentAccept = "UI.Consent.Accept";
+    public const string SaveFailed = "UI.Notice.SaveFailed";
 
     public const string TutorialStage1 = "UI.Tutorial.Stage1";
     public const string TutorialStage2 = "UI.Tutorial.Stage2";
@@ -151,7 +152,7 @@ public static class TextKeys
             UpgradesTitle, UpgradesLocked, UpgradesFree, UpgradesMax, UpgradesBuy, UpgradesLevelShort,
             ShopTitle, ShopCommon, ShopEpic, ShopRare, ShopUnlock, ShopSpecial, ShopFreeCoins,
             CommonBack, CommonOk, CommonLoading, CommonLoseIt, CommonCoins, CommonKnights, CommonSeconds,
-            ConsentTitle, ConsentText, ConsentPrivacy, ConsentTerms, ConsentAccept,
+            ConsentTitle, ConsentText, ConsentPrivacy, ConsentTerms, ConsentAccept, SaveFailed,
             TutorialStage1, TutorialStage2, TutorialTurret, TutorialBonusPage1, TutorialBonusPage2, TutorialBonusTime,
         ];
         keys.AddRange(LanguageNames.All.Select(LanguageName));

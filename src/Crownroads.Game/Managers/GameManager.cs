@@ -131,7 +131,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         DestroyNextMap();
         var map = Place(_tutorialLevelPrefab, 1, false);
         _nextMap = map;
-        Cameras?.FrameMap(map);
+        Cameras?.FrameMap(map, TutorialScreen.CaptionTop);
         Cameras?.ChangeCamera(Cameras.BattleCamera);
         Gameplay.StartMap(map, new List<EnvironmentType>(), 1, false, true);
         Tutorials.StartTutorial(map);

@@ -55,6 +55,9 @@ public class DesktopOptionsTests
         Assert.True(options.WatchVideos);
         Assert.Equal(Crownroads.Game.Hosting.AdsOption.None, Parse("--ads=none").Ads);
         Assert.Equal(Crownroads.Game.Hosting.ConsentOption.Skip, Parse("--consent", "skip").Consent);
+        // Saves and keys spell it "Ukranian"; a person types it right.
+        Assert.Equal("Ukranian", Parse("--language", "Ukrainian").Language);
+        Assert.Equal("Ukranian", Parse("--language=Ukranian").Language);
     }
 
     [Fact]

@@ -77,6 +77,19 @@ public sealed class BootstrapperTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 600)]
+    public void The_consent_card_fits_the_window(int width, int height)
+    {
+        var launch = new BootTestLaunch(DataPath, ConsentOption.Ask);
+        Engine.UI.UiScreen.Of(launch.World).Size = new System.Numerics.Vector2(width, height);
+        launch.Seconds(1f);
+        var card = launch.Boot.ConsentScreen!.Panel.ScreenRect;
+        Assert.True(card.Y >= 0f && card.Y + card.Height <= height && card.X >= 0f && card.X + card.Width <= width, $"{card} in {width}×{height}");
+    }
+
     [Fact]
     public void The_consent_screen_speaks_the_language_in_force_and_follows_a_change_of_it()
     {

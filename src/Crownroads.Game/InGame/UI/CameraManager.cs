@@ -122,10 +122,14 @@ public sealed class CameraManager : Singleton<CameraManager>
         if (ShopStand is { } shop && ChestStand is { } chest) FrameRooms(shop, chest);
     }
 
-    /// <summary>Aims the battle and main-menu set-ups at <paramref name="map"/>, from the human's side, looking down.</summary>
-    public void FrameMap(Map map)
+    /// <summary>
+    /// Aims the battle and main-menu set-ups at <paramref name="map"/>, from the human's side, looking down. A wide
+    /// screen frames the battle above <paramref name="footRoom"/> canvas units at its foot, where a hint may stand.
+    /// </summary>
+    public void FrameMap(Map map, float footRoom = 0f)
     {
         ArgumentNullException.ThrowIfNull(map);
+        _battleFootRoom = footRoom;
         var center = MapCenter(map);
         var pitch = PitchDegrees * MathF.PI / 180f;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
@@ -241,9 +245,9 @@ public sealed class CameraManager : Singleton<CameraManager>
     }
 
     /// <summary>
-    /// Aims the battle up the map by <see cref="BattleLookAhead"/>, which suits a tall screen; on a wide one,
-    /// where the coins and the bar take a larger share of the height, the map is fitted below them instead,
-    /// with room for the badges over its top row.
+    /// Aims the battle up the map by <see cref="BattleLookAhead"/>, which suits a tall screen, drawn out as far as
+    /// the map's width needs on a narrow one; on a wide one, where the coins and the bar take a larger share of
+    /// the height, the map is fitted below them instead, with room for the badges over its top row.
     /// </summary>
     private void PlaceBattle()
     {
@@ -256,15 +260,17 @@ public sealed class CameraManager : Singleton<CameraManager>
         var size = _ortographicSize;
         _battleSize = size;
         if (_menuMap is not { } map) return;
+        var aspect = screen.X / MathF.Max(1f, screen.Y);
+        var extent = map.Max - map.Min;
         if (canvas.Y >= BattleTallCanvas)
         {
+            size = MathF.Max(size, extent.X / (2f * aspect));
             Place(_battleCamera, map.Centre + new Vector3(0f, 0f, BattleLookAhead), forward, rotation);
         }
         else
         {
-            var area = new ScreenRect(0f, BattleBottomRoom / canvas.Y, 1f, 1f - (BattleHudRoom + BattleBottomRoom) / canvas.Y);
-            var aspect = screen.X / MathF.Max(1f, screen.Y);
-            var extent = map.Max - map.Min;
+            var foot = BattleBottomRoom + _battleFootRoom;
+            var area = new ScreenRect(0f, foot / canvas.Y, 1f, 1f - (BattleHudRoom + foot) / canvas.Y);
             size = MathF.Max(size, MathF.Max(extent.Y / (2f * area.Height), extent.X / (2f * aspect * area.Width)));
             Place(_battleCamera, map.Centre + Shift(map, area, size, aspect, rotation), forward, rotation);
         }
@@ -281,6 +287,7 @@ public sealed class CameraManager : Singleton<CameraManager>
     private const float BattleBottomRoom = 20f;
 
     private float _battleSize = 9.8f;
+    private float _battleFootRoom;
 
     /// <summary>Where to look from the map's centre so its buildings' box lands on the middle of <paramref name="area"/>.</summary>
     private static Vector3 Shift((Vector3 Centre, Vector2 Min, Vector2 Max) map, ScreenRect area, float size, float aspect, Quaternion rotation)

@@ -8,13 +8,20 @@ namespace Crownroads.Game.InGame.UI;
 /// <summary>
 /// The consent screen asked for on first launch where privacy rules apply: the privacy text, two links (the
 /// privacy policy and the terms of use) and an accept button. It covers the whole screen and takes every
-/// touch while it shows; it starts hidden.
+/// touch while it shows; it starts hidden. Its card shrinks to the height of a short (landscape) screen.
 /// </summary>
 public sealed class PrivacyConsentUI : Component
 {
     private static readonly UiColor Backdrop = UiColor.FromBytes(16, 20, 34, 235);
     private static readonly UiColor Ink = UiColor.FromBytes(58, 46, 40);
     private static readonly UiColor LinkColor = UiColor.FromBytes(40, 110, 222);
+    private static readonly Vector2 PanelSize = new(960f, 1240f);
+
+    /// <summary>Canvas units the card keeps from the screen's top and bottom.</summary>
+    private const float Margin = 40f;
+
+    private UiRect? _panel;
+    private float _fittedFor;
 
     /// <summary>The accept button was pressed.</summary>
     public event Action? Accepted;
@@ -34,6 +41,9 @@ public sealed class PrivacyConsentUI : Component
     public UiButton TermsLink { get; private set; } = null!;
 
     public bool IsShown => View.IsShown;
+
+    /// <summary>The card with the text, the links and the button.</summary>
+    public UiRect Panel => _panel ?? throw new InvalidOperationException("The consent screen is not built.");
 
     /// <summary>Builds the screen, hidden, on its own canvas drawn over everything else.</summary>
     public static PrivacyConsentUI Create(World world)
@@ -60,9 +70,22 @@ public sealed class PrivacyConsentUI : Component
 
     public void Hide() => View.Hide();
 
+    protected override void LateUpdate() => FitHeight();
+
+    private void FitHeight()
+    {
+        if (_panel is null || GetComponent<UiCanvas>() is not { } canvas) return;
+        var height = canvas.Size.Y;
+        if (height == _fittedFor) return;
+        _fittedFor = height;
+        var scale = Math.Clamp((height - 2f * Margin) / PanelSize.Y, 0.1f, 1f);
+        _panel.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
     private void Build()
     {
-        var panel = UiKit.Panel(Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1240f), UiPanelStyle.Card);
+        var panel = UiKit.Panel(Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize, UiPanelStyle.Card);
+        _panel = panel.Rect;
         UiKit.Icon(panel.Transform, "Lock", new Vector2(0.5f, 1f), new Vector2(0f, -60f), 130f, UiIcon.Lock);
         var title = UiKit.Text(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(860f, 110f),
             "", 84f, UiFontNames.Display);
@@ -81,6 +104,7 @@ public sealed class PrivacyConsentUI : Component
             UiPanelStyle.Positive, "Accept", UiIcon.Check);
         LocalizedLabels.Attach(AcceptButton, TextKeys.ConsentAccept);
         AcceptButton.Clicked += () => Accepted?.Invoke();
+        FitHeight();
     }
 
     /// <summary>A link: the key's text, underlined; the whole strip takes the tap.</summary>

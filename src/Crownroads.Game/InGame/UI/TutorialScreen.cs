@@ -16,6 +16,13 @@ public static class TutorialScreen
     /// <summary>The text card of a highlight, kept on screen wherever the highlight hangs.</summary>
     public const string CardName = "Card";
 
+    /// <summary>Where a stage's caption stands over the screen's foot, and how tall it is, in canvas units.</summary>
+    private const float CaptionBottom = 40f;
+    private const float CaptionHeight = 140f;
+
+    /// <summary>Canvas units from the screen's foot to a stage caption's top: the battle is framed above them.</summary>
+    public const float CaptionTop = CaptionBottom + CaptionHeight;
+
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -136,7 +143,7 @@ public static class TutorialScreen
     private static void Caption(Transform parent, string name, Func<UiText, string, UiText> localize, string key, string english)
     {
         // At the bottom, below the player's castle, where no building of the tutorial level stands.
-        var card = UiKit.Panel(parent, name, Bottom, new Vector2(0f, 40f), new Vector2(940f, 140f), UiPanelStyle.Dark);
+        var card = UiKit.Panel(parent, name, Bottom, new Vector2(0f, CaptionBottom), new Vector2(940f, CaptionHeight), UiPanelStyle.Dark);
         card.RaycastTarget = false;
         Words(card.Transform, localize, key, english, 54f);
     }
