@@ -54,6 +54,9 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from --window rather than the default: a run without a window refuses it.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool FpsReport { get; init; }
     public bool Lockstep { get; init; }
     public string? MapName { get; init; }
@@ -231,7 +234,7 @@ public sealed record DesktopOptions
                     error = OptionValue.Bad(name, value, $"a size WxH such as 540x960, each side from {MinWindowSide} to {MaxWindowSide}");
                     return false;
                 }
-                result = current with { WindowWidth = width, WindowHeight = height };
+                result = current with { WindowWidth = width, WindowHeight = height, WindowSizeGiven = true };
                 return true;
             case "--screenshot":
                 if (string.IsNullOrWhiteSpace(value)) return Fail(name, value, "a file name", out error);

@@ -4,8 +4,8 @@ namespace Crownroads.Desktop.Host;
 
 /// <summary>
 /// Combinations of options the run cannot carry out: two ways of running at once, or something asked of a
-/// window that a run without one would drop in silence. Settings that only shape the window (its size,
-/// smoothing, render scale) are left alone there: nothing asked for is lost.
+/// window that a run without one would drop in silence, its own settings included (a size, smoothing, a look,
+/// a language it would never show).
 /// </summary>
 public static class OptionConflicts
 {
@@ -55,6 +55,13 @@ public static class OptionConflicts
         : o.ShowPanel is not null ? "--show"
         : o.FpsReport ? "--fps-report"
         : o.Offer is not null ? "--offer"
+        : o.WindowSizeGiven ? "--window"
+        : o.Msaa is not null ? "--msaa"
+        : o.RenderScale is not null ? "--render-scale"
+        : o.Lockstep ? "--lockstep"
+        : o.Developer ? "--developer"
+        : o.LookId is not null ? "--look"
+        : o.Language is not null ? "--language"
         : null;
 
     private static string? DemoAsk(DesktopOptions o) =>
