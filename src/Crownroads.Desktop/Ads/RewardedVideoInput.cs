@@ -6,6 +6,7 @@ namespace Crownroads.Desktop.Ads;
 /// <summary>
 /// The finger while a rewarded video plays: it belongs to the video, not the game. A press released over
 /// the same control acts: the close button closes the video (once it may), the click area clicks it.
+/// The back key is the close button's too.
 /// </summary>
 public sealed class RewardedVideoInput
 {
@@ -43,6 +44,17 @@ public sealed class RewardedVideoInput
                 _pressed = Control.None;
                 break;
         }
+        return true;
+    }
+
+    /// <summary>
+    /// The back key while a video plays: it closes the video once the close button may, and never reaches
+    /// the panels under the video; false (the key left to the game) when none plays.
+    /// </summary>
+    public static bool OnBack(SimulatedAdsPlatform? platform)
+    {
+        if (platform?.Playing is null) return false;
+        platform.TryCloseVideo();
         return true;
     }
 }

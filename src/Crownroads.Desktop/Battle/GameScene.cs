@@ -138,7 +138,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
         // still there, and a frame with no game step in it loses none.
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (key == (int)KeyboardKey.Escape) _session.Panels.OnEscape();
+            if (key == (int)KeyboardKey.Escape && !RewardedVideoInput.OnBack(_ads)) _session.Panels.OnEscape();
             else if (key == (int)KeyboardKey.F9) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
         }
     }

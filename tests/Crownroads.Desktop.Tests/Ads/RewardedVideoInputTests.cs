@@ -56,6 +56,18 @@ public sealed class RewardedVideoInputTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_is_the_close_button_and_never_reaches_the_game_while_a_video_plays()
+    {
+        Assert.True(RewardedVideoInput.OnBack(_platform));
+        Assert.NotNull(_platform.Playing); // too early: swallowed
+
+        Step(3 * 60 + 2);
+        Assert.True(RewardedVideoInput.OnBack(_platform));
+        Assert.Null(_platform.Playing);
+        Assert.False(RewardedVideoInput.OnBack(_platform));
+    }
+
+    [Fact]
     public void A_tap_on_the_click_area_clicks_the_video_and_a_tap_elsewhere_does_nothing()
     {
         Tap(Center(_layout.ClickArea));
