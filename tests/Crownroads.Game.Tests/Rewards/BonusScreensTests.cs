@@ -178,7 +178,7 @@ public sealed class BonusScreensTests
         var money = g.Data.Money;
 
         screen.ShowUI();
-        Assert.Equal($"+{reward}", screen.RewardText);
+        Assert.Equal($"+{reward} <sprite name=HC_CoinIconShiny>", screen.RewardText);
         g.Tap(screen.ClaimButton!);
         g.Tap(screen.ClaimButton!);
         Assert.Equal(money, g.Data.Money); // nothing before a coin lands

@@ -50,7 +50,7 @@ public sealed class BonusLevelVictoryUI : Component
     {
         _claimRewardClicked = false;
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
-        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)}";
+        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)} <sprite name=HC_CoinIconShiny>";
         _claimButton!.GameObject.SetActive(true);
         _claimButton.Interactable = true;
         _claimCanvasGroup!.StopFade();

@@ -208,9 +208,8 @@ public static class GameScreens
     private static BonusLevelVictoryUI BonusVictory(GameObject root)
     {
         var (view, card) = ResultCard(root, "BonusVictory", "Bonus level complete", GoldText, stars: true, headingKey: TextKeys.BonusVictoryTitle);
-        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(-110f, -300f), new Vector2(520f, 130f), "", 110f, GoldText));
-        reward.Alignment = UiTextAlignment.Right;
-        UiKit.Icon(card, "Coin", Top, new Vector2(220f, -305f), 120f, UiIcon.Coin);
+        // The coin rides in the line, so the amount and its coin stay centred together whatever the amount's width.
+        var reward = LocalizedLabels.FollowFont(Title(card, "Reward", Top, new Vector2(0f, -300f), new Vector2(820f, 130f), "", 110f, GoldText));
         var claimRect = UiKit.Rect(card, "ClaimGroup", Bottom, new Vector2(0f, 50f), new Vector2(560f, 160f));
         var claimGroup = claimRect.GameObject.AddComponent<UiCanvasGroup>();
         var claim = LocalizedLabels.Attach(UiKit.Button(claimRect.Transform, "Claim", Center, Vector2.Zero, new Vector2(560f, 160f), UiPanelStyle.Positive, "Claim", UiIcon.Coin),
