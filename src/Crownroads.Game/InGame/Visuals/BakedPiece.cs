@@ -9,7 +9,7 @@ namespace Crownroads.Game.InGame.Visuals;
 /// Parts of a look that never move against each other (a knight's body with its head and helmet, an arm with
 /// its shield), drawn as one mesh with the parts' colours in its vertices. The parts stay, coloured as ever but
 /// not drawn; the piece draws their mesh for the colours they have now, so a knight is a handful of draws.
-/// Each baked mesh carries a coarse version for when it shows small (<see cref="CoarseShapes"/>).
+/// Each baked mesh carries coarser versions for when it shows small (<see cref="CoarseShapes"/>).
 /// </summary>
 public sealed class BakedPiece
 {
@@ -17,11 +17,11 @@ public sealed class BakedPiece
     public const MeshDetail Detail = MeshDetail.Low;
 
     /// <summary>
-    /// The biggest a piece's bounding radius shows, in pixels, where its coarse version may be drawn (a knight
-    /// of a crowd on a phone's battlefield is about 25): each part goes coarse only as far as strays under a
-    /// pixel at that size, and the renderer draws the coarse version where the whole strays under a pixel.
+    /// The sizes, in pixels of a piece's bounding radius, its coarse versions are made for, largest first (a
+    /// knight of a crowd on a phone's battlefield is about 20 to 25): each version's parts go only as coarse as
+    /// strays under a pixel at its size, and the renderer draws the coarsest whose whole strays under a pixel.
     /// </summary>
-    public const float CoarseBelowPixels = 30f;
+    public static readonly IReadOnlyList<float> CoarseBelowPixels = [30f, 24f, 12f];
 
     private readonly string _name;
     private readonly List<(LookPart Part, Matrix4x4 Placement)> _parts;
@@ -61,19 +61,37 @@ public sealed class BakedPiece
     private Mesh Bake()
     {
         var full = Bake((renderer, _) => renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), _name);
-        // Parts go coarse only where that strays under a pixel on a piece as big as the coarse one is drawn at most.
         var radius = Radius(full);
-        var maxGap = radius > 0 ? radius / CoarseBelowPixels : 0f;
-        var gap = 0f;
-        var coarse = Bake((renderer, placement) =>
+        var levels = new List<(Mesh Mesh, float Gap)>();
+        foreach (var pixels in CoarseBelowPixels)
         {
-            var (shape, shapeGap) = CoarseShapes.Of(renderer, placement, maxGap);
-            gap = MathF.Max(gap, shapeGap);
-            return shape;
-        }, $"{_name} coarse");
-        // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
-        return gap > 0 ? new Mesh(full.Vertices, full.Normals, full.Indices, full.Colors, _name) { Sealed = full.Sealed, Coarse = coarse, CoarseGap = gap } : full;
+            // Parts go coarse only where that strays under a pixel on a piece as big as this version is drawn at most.
+            var maxGap = radius > 0 ? radius / pixels : 0f;
+            var gap = 0f;
+            var coarse = Bake((renderer, placement) =>
+            {
+                var (shape, shapeGap) = CoarseShapes.Of(renderer, placement, maxGap);
+                gap = MathF.Max(gap, shapeGap);
+                return shape;
+            }, $"{_name} coarse {pixels}");
+            // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
+            var previous = levels.Count > 0 ? levels[^1].Mesh : full;
+            if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((coarse, gap));
+        }
+        // Each version carries the next coarser one and how far that strays from the full piece.
+        Mesh? next = null;
+        var nextGap = 0f;
+        for (var i = levels.Count - 1; i >= 0; i--)
+        {
+            next = WithCoarse(levels[i].Mesh, next, nextGap);
+            nextGap = levels[i].Gap;
+        }
+        return WithCoarse(full, next, nextGap);
     }
+
+    private static Mesh WithCoarse(Mesh mesh, Mesh? coarse, float gap) => coarse is null
+        ? mesh
+        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Name) { Sealed = mesh.Sealed, Coarse = coarse, CoarseGap = gap };
 
     /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>
     private static float Radius(Mesh mesh)
