@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
@@ -73,7 +74,21 @@ public class DetailChoiceTests
             Assert.NotEqual(0, MeshFacing.Of(coarse));
         }
         Assert.NotEqual(0, MeshFacing.Of(body));
+        // Seen from above when small, the upright body drops its underside there; near, it keeps it.
+        Assert.True(LooksDown(body));
+        Assert.False(LooksDown(crowd));
         // Legs are boxes alone: nothing coarser to draw.
         Assert.Null(pieces["LeftLeg"].Coarse);
+    }
+
+    private static bool LooksDown(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var kept = GpuMeshCache.SolidTriangles(mesh);
+        for (var t = 0; t < kept.Length; t += 3)
+        {
+            if (Vector3.Normalize(Vector3.Cross(v[kept[t + 1]] - v[kept[t]], v[kept[t + 2]] - v[kept[t]])).Y < -0.95f) return true;
+        }
+        return false;
     }
 }
