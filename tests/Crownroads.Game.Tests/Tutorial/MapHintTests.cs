@@ -1,8 +1,12 @@
 using System.Numerics;
 using Crownroads.Engine.Input;
+using Crownroads.Game.Content;
+using Crownroads.Game.Content.Maps;
 using Crownroads.Game.Core;
+using Crownroads.Game.Hosting;
 using Crownroads.Game.Localization;
 using Crownroads.Game.Tests.Harness;
+using Crownroads.Game.Tests.Map;
 using Crownroads.Game.Tutorial;
 using static Crownroads.Game.Tests.Tutorial.FirstLaunchTests;
 
@@ -52,6 +56,26 @@ public sealed class MapHintTests
         g.Clock.Seconds(0.6f);
         Assert.False(tutorial.TutorialStarted);
         Assert.False(ui.View!.IsShown);
+    }
+
+    [Fact]
+    public void Every_map_with_the_arrow_tower_hint_lets_the_player_march_on_the_tower_it_points_at()
+    {
+        var content = new ContentLoader(ContentLoader.DefaultRootDirectory);
+        var catalog = new MapCatalog(content);
+        var hinted = catalog.CampaignFiles().Concat(catalog.BonusFiles())
+            .Where(file => MapFile.Load(content, file).TutorialInMap == TutorialInMap.TurretTutorial)
+            .ToList();
+        Assert.NotEmpty(hinted);
+        foreach (var file in hinted)
+        {
+            using var b = Battle.FromContent(file);
+            var tower = b.Map.GetEnvironmentsForPlayerId(PlayerIds.Neutral).FirstOrDefault(e => e.EnvironmentType == EnvironmentType.Turret);
+            Assert.True(tower is not null, $"{file}: no neutral arrow tower for the hint");
+            var reachable = b.Map.GetEnvironmentsForPlayerId(PlayerIds.Human)
+                .Any(own => b.Map.FindNodesForConquest(own, PlayerIds.Human).Any(t => t.FinishNode == tower));
+            Assert.True(reachable, $"{file}: no road from the player's buildings to the hinted tower");
+        }
     }
 
     [Theory]
