@@ -29,10 +29,16 @@ public static class DetailChoice
 
     /// <summary>
     /// The mesh to draw for <paramref name="mesh"/> placed at <paramref name="scale"/> where a unit spans
-    /// <paramref name="pixelsPerUnit"/>: its coarse version where that strays under <see cref="CoarseGapPixels"/>.
+    /// <paramref name="pixelsPerUnit"/>: the coarsest of its coarse versions (each carrying the next, with how
+    /// far that strays from <paramref name="mesh"/>) that strays under <see cref="CoarseGapPixels"/>.
     /// </summary>
-    public static Mesh MeshFor(Mesh mesh, float scale, float pixelsPerUnit) =>
-        mesh.Coarse is { } coarse && pixelsPerUnit > 0 && mesh.CoarseGap * scale * pixelsPerUnit < CoarseGapPixels ? coarse : mesh;
+    public static Mesh MeshFor(Mesh mesh, float scale, float pixelsPerUnit)
+    {
+        if (!(pixelsPerUnit > 0)) return mesh;
+        var drawn = mesh;
+        while (drawn.Coarse is { } coarse && drawn.CoarseGap * scale * pixelsPerUnit < CoarseGapPixels) drawn = coarse;
+        return drawn;
+    }
 
     /// <summary>A shape whose bounding sphere spans less than this radius on screen covers under a pixel and is not drawn.</summary>
     public const float HiddenBelowPixels = 0.5f;

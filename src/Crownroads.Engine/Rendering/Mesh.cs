@@ -62,10 +62,10 @@ public sealed class Mesh
     /// </summary>
     public bool Sealed { get; init; }
 
-    /// <summary>A coarser version of this mesh to draw in its place when it shows small; null for none.</summary>
+    /// <summary>A coarser version of this mesh to draw in its place when it shows small (itself carrying a coarser one, or null); null for none.</summary>
     public Mesh? Coarse { get; init; }
 
-    /// <summary>How far, in this mesh's units, the outline of <see cref="Coarse"/> may stray from this mesh's.</summary>
+    /// <summary>How far, in this mesh's units, the outline of <see cref="Coarse"/> may stray from the full mesh's (the first in the chain).</summary>
     public float CoarseGap { get; init; }
 
     /// <summary>A mesh with flat normals from triangles given as corner positions, three per triangle.</summary>

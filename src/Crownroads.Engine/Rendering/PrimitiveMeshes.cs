@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Crownroads.Engine.Rendering;
@@ -23,6 +24,12 @@ public static class PrimitiveMeshes
         PrimitiveKind.Cylinder or PrimitiveKind.Cone when detail == MeshDetail.Tiny => _meshes[(int)MeshDetail.Low][(int)kind].Value,
         _ => _meshes[(int)detail][(int)kind].Value,
     };
+
+    private static readonly ConcurrentDictionary<(int, int), Mesh> _spheres = new();
+
+    /// <summary>The unit sphere with <paramref name="slices"/> segments around and <paramref name="stacks"/> (even) rows, for shapes drawn too small for the fixed details.</summary>
+    public static Mesh Sphere(int slices, int stacks) =>
+        _spheres.GetOrAdd((slices, stacks), static d => Sphere(0.5f, 0f, d.Item1, d.Item2, $"sphere{d.Item1}x{d.Item2}"));
 
     private static Lazy<Mesh>[] Shapes((int Slices, int Stacks) d) =>
     [

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
@@ -56,19 +57,38 @@ public class DetailChoiceTests
         var pieces = look.Pieces.ToDictionary(p => p.Renderer.GameObject.Name, p => p.Renderer.DrawnMesh);
 
         var body = pieces["Rig"];
-        var coarse = Assert.IsType<Mesh>(body.Coarse);
+        var radius = new MeshBounds().Local(body).Radius;
+        Mesh At(float pixels) => DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: pixels / (1.3f * radius));
         static int Drawn(Mesh mesh) => GpuMeshCache.SolidTriangles(mesh).Length / 3;
-        Assert.InRange(Drawn(coarse), 1, Drawn(body) * 4 / 5);
-        Assert.True(new HashSet<Color>(body.Colors.ToArray()).SetEquals(coarse.Colors.ToArray()));
-        // Faces hidden inside other parts are gone, yet both stay closed enough to skip their back faces.
+        // Near, or of unknown size, the full piece; the smaller it shows, the fewer triangles.
+        Assert.Same(body, At(60));
+        Assert.Same(body, DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: 0));
+        var crowd = At(25);
+        var far = At(10);
+        Assert.InRange(Drawn(crowd), 1, Drawn(body) * 3 / 4);
+        Assert.InRange(Drawn(far), 1, Drawn(crowd) * 4 / 5);
+        foreach (var coarse in new[] { crowd, far })
+        {
+            Assert.True(new HashSet<Color>(body.Colors.ToArray()).SetEquals(coarse.Colors.ToArray()));
+            // Faces hidden inside other parts are gone, yet each stays closed enough to skip its back faces.
+            Assert.NotEqual(0, MeshFacing.Of(coarse));
+        }
         Assert.NotEqual(0, MeshFacing.Of(body));
-        Assert.NotEqual(0, MeshFacing.Of(coarse));
+        // Seen from above when small, the upright body drops its underside there; near, it keeps it.
+        Assert.True(LooksDown(body));
+        Assert.False(LooksDown(crowd));
         // Legs are boxes alone: nothing coarser to draw.
         Assert.Null(pieces["LeftLeg"].Coarse);
+    }
 
-        var radius = new MeshBounds().Local(body).Radius;
-        Assert.Same(coarse, DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: 25 / (1.3f * radius)));
-        Assert.Same(body, DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: 60 / (1.3f * radius)));
-        Assert.Same(body, DetailChoice.MeshFor(body, scale: 1.3f, pixelsPerUnit: 0)); // size unknown
+    private static bool LooksDown(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var kept = GpuMeshCache.SolidTriangles(mesh);
+        for (var t = 0; t < kept.Length; t += 3)
+        {
+            if (Vector3.Normalize(Vector3.Cross(v[kept[t + 1]] - v[kept[t]], v[kept[t + 2]] - v[kept[t]])).Y < -0.95f) return true;
+        }
+        return false;
     }
 }

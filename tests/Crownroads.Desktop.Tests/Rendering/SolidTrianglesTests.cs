@@ -16,7 +16,7 @@ public class SolidTrianglesTests
         Assert.Equal(triangles * 3, GpuMeshCache.SolidTriangles(PrimitiveMeshes.Get(kind, detail)).Length);
 
     [Theory]
-    [InlineData("prism6", 40)] // made triangle by triangle: 72 corners before
+    [InlineData("prism6", 36)] // made triangle by triangle: 60 corners before
     [InlineData("cube", 24)] // shared already
     public void Welding_keeps_one_vertex_per_corner_and_face_and_every_triangle(string name, int vertices)
     {

@@ -9,7 +9,7 @@ namespace Crownroads.Game.InGame.Visuals;
 /// Parts of a look that never move against each other (a knight's body with its head and helmet, an arm with
 /// its shield), drawn as one mesh with the parts' colours in its vertices. The parts stay, coloured as ever but
 /// not drawn; the piece draws their mesh for the colours they have now, so a knight is a handful of draws.
-/// Each baked mesh carries a coarse version for when it shows small (<see cref="CoarseShapes"/>).
+/// Each baked mesh carries coarser versions for when it shows small (<see cref="CoarseShapes"/>).
 /// </summary>
 public sealed class BakedPiece
 {
@@ -17,21 +17,34 @@ public sealed class BakedPiece
     public const MeshDetail Detail = MeshDetail.Low;
 
     /// <summary>
-    /// The biggest a piece's bounding radius shows, in pixels, where its coarse version may be drawn (a knight
-    /// of a crowd on a phone's battlefield is about 25): each part goes coarse only as far as strays under a
-    /// pixel at that size, and the renderer draws the coarse version where the whole strays under a pixel.
+    /// The sizes, in pixels of a piece's bounding radius, its coarse versions are made for, largest first (a
+    /// knight of a crowd on a phone's battlefield is about 20 to 25): each version's parts go only as coarse as
+    /// strays under a pixel at its size, and the renderer draws the coarsest whose whole strays under a pixel.
     /// </summary>
-    public const float CoarseBelowPixels = 30f;
+    public static readonly IReadOnlyList<float> CoarseBelowPixels = [30f, 24f, 12f];
+
+    /// <summary>
+    /// How far down (the upright's component) a face of an upright piece's coarse version may look and stay: the
+    /// cameras that show a knight small look down at least 31 degrees (58 below the horizon, less half the field
+    /// of view), so a face turned more than 64 degrees below the horizon never faces them.
+    /// </summary>
+    private const float DownwardFacing = -0.9f;
 
     private readonly string _name;
+    private readonly bool _upright;
     private readonly List<(LookPart Part, Matrix4x4 Placement)> _parts;
     private readonly BakedMeshes _meshes;
     private (Color Source, Color Accent, bool Frozen)? _baked;
 
-    /// <summary>Bakes <paramref name="parts"/> (all under <paramref name="pivot"/>) into a renderer on the pivot; <paramref name="name"/> tells the shape apart from others.</summary>
-    public BakedPiece(string name, Transform pivot, IEnumerable<LookPart> parts)
+    /// <summary>
+    /// Bakes <paramref name="parts"/> (all under <paramref name="pivot"/>) into a renderer on the pivot; <paramref name="name"/>
+    /// tells the shape apart from others. An <paramref name="upright"/> pivot only ever turns about the vertical
+    /// (a knight's body, unlike its swinging limbs): its coarse versions leave out the faces that look down.
+    /// </summary>
+    public BakedPiece(string name, Transform pivot, IEnumerable<LookPart> parts, bool upright = false)
     {
         _name = name;
+        _upright = upright;
         _meshes = BakedMeshes.Of(pivot.GameObject.World);
         var toPivot = Matrix4x4.Invert(pivot.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
         _parts = [];
@@ -60,20 +73,38 @@ public sealed class BakedPiece
 
     private Mesh Bake()
     {
-        var full = Bake((renderer, _) => renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), _name);
-        // Parts go coarse only where that strays under a pixel on a piece as big as the coarse one is drawn at most.
+        var full = Bake((renderer, _) => renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), _name, upright: false);
         var radius = Radius(full);
-        var maxGap = radius > 0 ? radius / CoarseBelowPixels : 0f;
-        var gap = 0f;
-        var coarse = Bake((renderer, placement) =>
+        var levels = new List<(Mesh Mesh, float Gap)>();
+        foreach (var pixels in CoarseBelowPixels)
         {
-            var (shape, shapeGap) = CoarseShapes.Of(renderer, placement, maxGap);
-            gap = MathF.Max(gap, shapeGap);
-            return shape;
-        }, $"{_name} coarse");
-        // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
-        return gap > 0 ? new Mesh(full.Vertices, full.Normals, full.Indices, full.Colors, _name) { Sealed = full.Sealed, Coarse = coarse, CoarseGap = gap } : full;
+            // Parts go coarse only where that strays under a pixel on a piece as big as this version is drawn at most.
+            var maxGap = radius > 0 ? radius / pixels : 0f;
+            var gap = 0f;
+            var coarse = Bake((renderer, placement) =>
+            {
+                var (shape, shapeGap) = CoarseShapes.Of(renderer, placement, maxGap);
+                gap = MathF.Max(gap, shapeGap);
+                return shape;
+            }, $"{_name} coarse {pixels}", _upright);
+            // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
+            var previous = levels.Count > 0 ? levels[^1].Mesh : full;
+            if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((coarse, gap));
+        }
+        // Each version carries the next coarser one and how far that strays from the full piece.
+        Mesh? next = null;
+        var nextGap = 0f;
+        for (var i = levels.Count - 1; i >= 0; i--)
+        {
+            next = WithCoarse(levels[i].Mesh, next, nextGap);
+            nextGap = levels[i].Gap;
+        }
+        return WithCoarse(full, next, nextGap);
     }
+
+    private static Mesh WithCoarse(Mesh mesh, Mesh? coarse, float gap) => coarse is null
+        ? mesh
+        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Name) { Sealed = mesh.Sealed, Coarse = coarse, CoarseGap = gap };
 
     /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>
     private static float Radius(Mesh mesh)
@@ -91,9 +122,10 @@ public sealed class BakedPiece
 
     /// <summary>
     /// The parts' meshes as <paramref name="shape"/> gives them, placed, in their colours, in one mesh, without
-    /// the triangles that lie wholly inside another part (the top of a head under its helmet).
+    /// the triangles that lie wholly inside another part (the top of a head under its helmet), and when
+    /// <paramref name="upright"/> those that look down.
     /// </summary>
-    private Mesh Bake(Func<MeshRenderer, Matrix4x4, Mesh> shape, string name)
+    private Mesh Bake(Func<MeshRenderer, Matrix4x4, Mesh> shape, string name, bool upright)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -131,14 +163,14 @@ public sealed class BakedPiece
         var solids = new ConvexSolid?[ranges.Count];
         for (var p = 0; p < ranges.Count; p++) solids[p] = ConvexSolid.Of(vertices, all.Slice(ranges[p].First, ranges[p].Count));
         // Every hole left lies inside a closed part, so a piece of closed parts alone still hides its inside.
-        return new Mesh(vertices.ToArray(), normals.ToArray(), Seen(vertices, all, ranges, solids), colors.ToArray(), name)
+        return new Mesh(vertices.ToArray(), normals.ToArray(), Seen(vertices, all, ranges, solids, upright), colors.ToArray(), name)
         {
             Sealed = Array.TrueForAll(solids, s => s is not null),
         };
     }
 
-    /// <summary>The triangles of <paramref name="indices"/> not wholly inside another part's solid.</summary>
-    private static int[] Seen(List<Vector3> vertices, ReadOnlySpan<int> indices, List<(int First, int Count)> parts, ConvexSolid?[] solids)
+    /// <summary>The triangles of <paramref name="indices"/> with an area, not wholly inside another part's solid (nor looking down, when <paramref name="upright"/>).</summary>
+    private static int[] Seen(List<Vector3> vertices, ReadOnlySpan<int> indices, List<(int First, int Count)> parts, ConvexSolid?[] solids, bool upright)
     {
         var kept = new List<int>(indices.Length);
         for (var p = 0; p < parts.Count; p++)
@@ -147,7 +179,10 @@ public sealed class BakedPiece
             for (var t = first; t + 2 < first + count; t += 3)
             {
                 Vector3 a = vertices[indices[t]], b = vertices[indices[t + 1]], c = vertices[indices[t + 2]];
-                var hidden = false;
+                var cross = Vector3.Cross(b - a, c - a);
+                var longest = MathF.Max((b - a).LengthSquared(), MathF.Max((c - b).LengthSquared(), (a - c).LengthSquared()));
+                // Slivers (a sphere's pole rows) cover no pixel; leaving them out here lets versions be compared by their triangles.
+                var hidden = !(cross.LengthSquared() > 1e-10f * longest * longest) || (upright && Vector3.Normalize(cross).Y < DownwardFacing);
                 for (var q = 0; q < solids.Length && !hidden; q++)
                 {
                     hidden = q != p && solids[q] is { } solid && solid.Holds(a) && solid.Holds(b) && solid.Holds(c);

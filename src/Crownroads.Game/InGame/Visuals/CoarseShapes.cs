@@ -4,20 +4,34 @@ using Crownroads.Engine.Rendering;
 namespace Crownroads.Game.InGame.Visuals;
 
 /// <summary>
-/// The shapes a baked piece is made of when it is drawn small: a round primitive at its tiny detail (two rows,
-/// eight sides round), a cylinder, cone or many-sided prism with fewer sides. A part takes the coarsest whose
-/// outline, once placed, lies no further inside the full shape's than a given gap (a prism's sides come no
-/// closer along its height, so only the axes round it count); a part too big for any keeps its shape.
+/// The shapes a baked piece is made of when it is drawn small: a sphere with fewer sides or rows (down to a
+/// double pyramid of four sides), a capsule at its tiny detail, a cylinder, cone or many-sided prism with fewer
+/// sides. A part takes the coarsest whose outline, once placed, lies no further inside the full shape's than a
+/// given gap (a prism's sides come no closer along its height, so only the axes round it count); a part too big
+/// for any keeps its shape.
 /// </summary>
 public static class CoarseShapes
 {
-    private static readonly int[] FewerSides = [4, 6];
+    private static readonly int[] FewerSides = [4, 6, 8];
+
+    /// <summary>Spheres coarser than the baked one, fewest triangles first: (sides round, rows pole to pole).</summary>
+    private static readonly (int Slices, int Stacks)[] CoarserSpheres = [(4, 2), (6, 2), (8, 2), (6, 4)];
 
     /// <summary>The part's coarse shape and how far it strays once placed by <paramref name="placement"/> (0 for its own shape).</summary>
     public static (Mesh Mesh, float Gap) Of(MeshRenderer renderer, in Matrix4x4 placement, float maxGap)
     {
         var own = renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, BakedPiece.Detail);
-        if (renderer.Mesh is null && renderer.Primitive is PrimitiveKind.Sphere or PrimitiveKind.Capsule)
+        if (renderer.Mesh is null && renderer.Primitive is PrimitiveKind.Sphere)
+        {
+            foreach (var (slices, stacks) in CoarserSpheres)
+            {
+                // Rows a half turn / stacks apart cut inside the curve as a polygon of 2 × stacks sides does.
+                var gap = Placed(new Vector3(Gap(slices), Gap(2 * stacks), Gap(slices)), placement);
+                if (gap <= maxGap) return (PrimitiveMeshes.Sphere(slices, stacks), gap);
+            }
+            return (own, 0f);
+        }
+        if (renderer.Mesh is null && renderer.Primitive is PrimitiveKind.Capsule)
         {
             var gap = Placed(new Vector3(Gap(8), Gap(4), Gap(8)), placement);
             return gap <= maxGap ? (PrimitiveMeshes.Get(renderer.Primitive, MeshDetail.Tiny), gap) : (own, 0f);

@@ -73,8 +73,9 @@ public static class KnightRig
     }
 
     /// <summary>
-    /// Bakes the parts that move with each of <paramref name="pivots"/> (the body, with its head, and each limb)
-    /// into one mesh per pivot, so a knight is six draws (its shadow stays on its own, see-through).
+    /// Bakes the parts that move with each of <paramref name="pivots"/> (the body first, with its head, then each
+    /// limb) into one mesh per pivot, so a knight is six draws (its shadow stays on its own, see-through). Only
+    /// the body stays upright; the limbs swing.
     /// </summary>
     private static void Bake(ShapeLook look, string helmetShape, params Transform[] pivots)
     {
@@ -89,6 +90,6 @@ public static class KnightRig
                 break;
             }
         }
-        foreach (var pivot in pivots) look.Add(new BakedPiece($"{helmetShape} {pivot.GameObject.Name}", pivot, groups[pivot]));
+        foreach (var pivot in pivots) look.Add(new BakedPiece($"{helmetShape} {pivot.GameObject.Name}", pivot, groups[pivot], upright: pivot == pivots[0]));
     }
 }

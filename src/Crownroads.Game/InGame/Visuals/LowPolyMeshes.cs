@@ -164,8 +164,8 @@ public static class LowPolyMeshes
     private static Mesh Frustum(int sides, float bottomRadius, float topRadius, string name)
     {
         var corners = new List<Vector3>();
-        var top = new Vector3(0, 0.5f, 0);
-        var bottom = new Vector3(0, -0.5f, 0);
+        var top = Around(0, sides, topRadius, 0.5f);
+        var bottom = Around(0, sides, bottomRadius, -0.5f);
         for (var i = 0; i < sides; i++)
         {
             var b0 = Around(i, sides, bottomRadius, -0.5f);
@@ -173,11 +173,10 @@ public static class LowPolyMeshes
             var t0 = Around(i, sides, topRadius, 0.5f);
             var t1 = Around(i + 1, sides, topRadius, 0.5f);
             corners.AddRange([b0, t1, b1]);
-            if (topRadius > 0)
-            {
-                corners.AddRange([b0, t0, t1]);
-                corners.AddRange([top, t1, t0]);
-            }
+            if (topRadius > 0) corners.AddRange([b0, t0, t1]);
+            // The caps are fans from their first corner: two triangles fewer than from the centre, the same polygon.
+            if (i == 0 || i == sides - 1) continue;
+            if (topRadius > 0) corners.AddRange([top, t1, t0]);
             corners.AddRange([bottom, b0, b1]);
         }
         return Solid(Mesh.FromTriangles(corners.ToArray(), name));
