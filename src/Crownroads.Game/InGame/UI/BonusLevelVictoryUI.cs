@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Routines;
 using Crownroads.Engine.UI;
@@ -50,7 +49,7 @@ public sealed class BonusLevelVictoryUI : Component
     {
         _claimRewardClicked = false;
         _reward = GameplayManager.Instance?.GerReward() ?? 0;
-        _rewardText!.Text = $"+{_reward.ToString(CultureInfo.InvariantCulture)} <sprite name=HC_CoinIconShiny>";
+        _rewardText!.Text = VictoryUI.RewardLine(_reward);
         _claimButton!.GameObject.SetActive(true);
         _claimButton.Interactable = true;
         _claimCanvasGroup!.StopFade();

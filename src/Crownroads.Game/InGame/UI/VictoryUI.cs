@@ -272,7 +272,8 @@ public sealed class VictoryUI : Component
 
     private VictoryUIParts Parts => _parts ?? throw new InvalidOperationException("The victory screen was not set up.");
 
-    private static string RewardLine(int coins) => $"+{Number(coins)} <sprite name=HC_CoinIconShiny>";
+    /// <summary>The reward line every victory screen shows: the coins and their icon, one centred line.</summary>
+    internal static string RewardLine(int coins) => $"+{Number(coins)} <sprite name=HC_CoinIconShiny>";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
