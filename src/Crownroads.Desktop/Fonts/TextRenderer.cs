@@ -30,7 +30,9 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     {
         _library = library;
         Pictures = pictures;
-        if (pictures is not null) _pictures = new PictureCache<TextPicture>(pictures, this, PictureBound);
+        if (pictures is null) return;
+        _pictures = new PictureCache<TextPicture>(pictures, this, PictureBound);
+        Changes = new TextChanges(pictures);
     }
 
     /// <summary>Every font name draws with this one chain.</summary>
@@ -47,6 +49,9 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
 
     /// <summary>The texts kept as pictures; null without a surface.</summary>
     public PictureCache<TextPicture>? TextPictures => _pictures;
+
+    /// <summary>When the words of texts last changed, to keep as pictures only those that hold still; null without a surface.</summary>
+    public TextChanges? Changes { get; }
 
     /// <summary>Finds the machine's fonts and reports what is missing; never throws.</summary>
     public static TextRenderer CreateFromSystemFonts(ILog log, IPictureSurface? pictures = null)
@@ -88,17 +93,20 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     }
 
     /// <summary>Draws the text with an outline of <paramref name="width"/> pixels around each letter.</summary>
-    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width, string? font = null, bool bold = false) =>
-        Draw(text, topLeft, size, color, UiTextEffect.Outline, outline, width, font, bold);
+    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width, string? font = null, bool bold = false, bool keep = true) =>
+        Draw(text, topLeft, size, color, UiTextEffect.Outline, outline, width, font, bold, keep);
 
     /// <summary>
     /// Draws the text with an effect of <paramref name="effectColor"/>: an outline of <paramref name="width"/> pixels,
     /// or a shadow dropped by <paramref name="width"/> (and 0.6 of it to the right); from its picture when it has one.
+    /// A text that keeps changing is drawn with <paramref name="keep"/> off: letter by letter, never painted as a picture.
     /// </summary>
-    public void Draw(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, string? font = null, bool bold = false)
+    public void Draw(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, string? font = null, bool bold = false,
+        bool keep = true)
     {
         if (effect != UiTextEffect.None && width <= 0) effect = UiTextEffect.None;
-        if (_pictures is not null && text.Length > 0)
+        if (!keep) Pictures?.EndPictures();
+        else if (_pictures is not null && text.Length > 0)
         {
             var margin = Margin(size, effect, width);
             var x = topLeft.X - margin;

@@ -75,18 +75,18 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         _boxes.Clear();
         foreach (var (_, badge, screen, plate) in _badges) _boxes.Add(Box(badge, screen, plate));
         BadgeLayout.Arrange(_boxes, _offsets, _placed);
-        var offsets = _offsets;
-        // Shapes first, then words: each switch between the shapes' texture and a glyph atlas is a draw call of
-        // its own, and the layout keeps badges apart, so no plate ever lies over another badge's number.
-        for (var i = _badges.Count - 1; i >= 0; i--)
+        // Pass by pass, farthest first: each switch between the plates' pictures, the bars' shapes and a glyph atlas
+        // is a draw call of its own, and the layout keeps badges apart, so nothing of one pass lies over another
+        // badge's earlier pass.
+        for (var pass = BadgePass.Plate; pass <= BadgePass.ChangingWords; pass++)
         {
-            var (_, badge, screen, plate) = _badges[i];
-            DrawBadge(badge, screen + offsets[i], plate, words: false);
-        }
-        for (var i = _badges.Count - 1; i >= 0; i--)
-        {
-            var (_, badge, screen, plate) = _badges[i];
-            DrawBadge(badge, screen + offsets[i], plate, words: true);
+            // The bars' shapes are blended as shapes, not as the pictures before them.
+            if (pass == BadgePass.Fill) _text.Pictures?.EndPictures();
+            for (var i = _badges.Count - 1; i >= 0; i--)
+            {
+                var (_, badge, screen, plate) = _badges[i];
+                DrawBadge(badge, screen + _offsets[i], plate, pass);
+            }
         }
         BadgesDrawn = _badges.Count;
     }
@@ -112,25 +112,34 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         return (new Rectangle(centre.X - w / 2, centre.Y - plate / 2, w, plate), centre, extent);
     }
 
-    /// <summary>Draws a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never covers what it floats over.</summary>
-    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate, bool words)
+    /// <summary>
+    /// Draws a pass of a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never
+    /// covers what it floats over: its plate, its bar's fill (which moves, so it is not part of the plate's picture),
+    /// or its words, in the pass for words that hold still or the one for words that keep changing.
+    /// </summary>
+    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate, BadgePass pass)
     {
         var (rect, centre, extent) = Plate(badge, anchor, plate);
         var textSize = plate * 0.74f;
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
         var background = badge.Background.ToRaylib();
         var textLeft = centre.X - (extent.X + icon) / 2 + icon;
-        if (words)
+        switch (pass)
         {
-            DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background);
-            return;
+            case BadgePass.Fill:
+                if (badge.ShowBar) DrawFill(new Vector2(rect.X, rect.Y), rect.Width, plate, _scale, Math.Clamp(badge.Fill, 0f, 1f), badge.BarColor.ToRaylib());
+                return;
+            case BadgePass.SteadyWords or BadgePass.ChangingWords:
+                var keep = _text.Changes?.IsSettled(badge, badge.Text) ?? true;
+                if (keep == (pass == BadgePass.SteadyWords)) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, keep);
+                return;
         }
         var x = rect.X - PictureMargin(_scale);
         var y = rect.Y - PictureMargin(_scale);
         var left = (int)MathF.Floor(x);
         var top = (int)MathF.Floor(y);
         var key = new BadgePlate(rect.Width, rect.Height, _scale, badge.Icon, icon > 0 ? textLeft - icon * 0.55f - rect.X : 0f, Pack(background),
-            badge.ShowBar, badge.ShowBar ? Math.Clamp(badge.Fill, 0f, 1f) : 0f, badge.ShowBar ? Pack(badge.BarColor.ToRaylib()) : 0, x - left, y - top);
+            badge.ShowBar, x - left, y - top);
         if (_plates?.TryDraw(key, left, top) == true) return;
         DrawPlate(key, new Vector2(rect.X, rect.Y));
     }
@@ -151,7 +160,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         DrawPlate(plate, new Vector2(margin + plate.OffsetX, margin + plate.OffsetY));
     }
 
-    /// <summary>The plate with its rim, shadow, gloss, icon and bar, its top-left at <paramref name="at"/>.</summary>
+    /// <summary>The plate with its rim, shadow, gloss, icon and empty bar, its top-left at <paramref name="at"/>.</summary>
     private static void DrawPlate(in BadgePlate plate, Vector2 at)
     {
         var scale = plate.Scale;
@@ -168,21 +177,31 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
 
         if (plate.ShowBar)
         {
-            var bar = new Rectangle(rect.X + P(6), rect.Y + rect.Height + P(6), rect.Width - P(12), BarHeight(plate.Height, plate.Scale));
+            var bar = BarRect(at, plate.Width, plate.Height, scale);
             var edge = P(3);
             Raylib.DrawRectangleRounded(new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), 1f, 6, new Color(20, 22, 30, 200));
-            if (plate.Fill > 0.001f)
-                Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * plate.Fill), bar.Height), 1f, 6, Unpack(plate.BarColor));
         }
     }
+
+    /// <summary>The bar's fill, over the empty bar of the plate whose top-left is at <paramref name="at"/>.</summary>
+    private static void DrawFill(Vector2 at, float width, float height, float scale, float fill, Color colour)
+    {
+        if (fill <= 0.001f) return;
+        var bar = BarRect(at, width, height, scale);
+        Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * fill), bar.Height), 1f, 6, colour);
+    }
+
+    private static Rectangle BarRect(Vector2 at, float width, float height, float scale) =>
+        new(at.X + 6 * scale, at.Y + height + 6 * scale, width - 12 * scale, BarHeight(height, scale));
 
     private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
-    private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background)
+    private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background, bool keep)
     {
-        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f), MathF.Max(1f, plate * 0.05f));
+        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f),
+            MathF.Max(1f, plate * 0.05f), keep: keep);
         if (!string.IsNullOrEmpty(badge.Marker))
         {
             var markerSize = plate * 0.62f;
@@ -214,6 +233,15 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
                     new Vector2(centre.X + radius * 0.8f, top.Y + radius * 0.9f), new Color(235, 245, 255, 255));
                 break;
         }
+    }
+
+    /// <summary>What a pass over the badges draws, in the order of the passes.</summary>
+    private enum BadgePass
+    {
+        Plate,
+        Fill,
+        SteadyWords,
+        ChangingWords,
     }
 
     private static Color Darken(Color c, float share) =>
