@@ -25,6 +25,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     private readonly FontSet? _only;
     private readonly GlyphAtlasCache _atlases = new();
     private readonly PictureCache<TextPicture>? _pictures;
+    private readonly List<PlacedGlyph> _placed = [];
 
     public TextRenderer(FontLibrary library, IPictureSurface? pictures = null)
     {
@@ -78,7 +79,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     /// <summary>The chain a font name draws with.</summary>
     public FontSet Chain(string? font, bool bold = false) => _only ?? _library.Chain(font, bold);
 
-    public Vector2 Measure(string text, float size, string? font = null, bool bold = false) => Layout(text, Vector2.Zero, size, null, Chain(font, bold));
+    public Vector2 Measure(string text, float size, string? font = null, bool bold = false) => Layout(text, size, Chain(font, bold), null);
 
     float IUiTextMeasurer.Width(string text, RichTextStyle style, float pixelSize) => Measure(text, pixelSize, style.Font, style.Bold).X;
 
@@ -140,6 +141,9 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
 
     private void DrawLetters(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, FontSet chain)
     {
+        // The letters are placed once and drawn as many times as the effect needs.
+        _placed.Clear();
+        Layout(text, size, chain, _placed);
         switch (effect)
         {
             case UiTextEffect.Outline:
@@ -148,21 +152,27 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
                 for (var i = 0; i < copies; i++)
                 {
                     var angle = i * 2 * MathF.PI / copies;
-                    Layout(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, effectColor, chain);
+                    DrawPlaced(topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, effectColor);
                 }
                 break;
             case UiTextEffect.Shadow:
-                Layout(text, topLeft + new Vector2(width * 0.6f, width), size, effectColor, chain);
+                DrawPlaced(topLeft + new Vector2(width * 0.6f, width), effectColor);
                 break;
         }
-        Layout(text, topLeft, size, color, chain);
+        DrawPlaced(topLeft, color);
+    }
+
+    private void DrawPlaced(Vector2 origin, Color color)
+    {
+        foreach (var glyph in _placed) Raylib.DrawTextCodepoint(glyph.Font, glyph.Codepoint, origin + glyph.At, glyph.Size, color);
     }
 
     private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
-    private unsafe Vector2 Layout(string text, Vector2 origin, float size, Color? color, FontSet fonts)
+    /// <summary>The text's extent; with <paramref name="placed"/>, where each visible letter goes from the text's top-left, and from which atlas.</summary>
+    private unsafe Vector2 Layout(string text, float size, FontSet fonts, List<PlacedGlyph>? placed)
     {
         var baseline = fonts.Faces.Count > 0 ? fonts.Faces[0].BaselineRatio : 0.8f;
         float x = 0, y = 0, widest = 0;
@@ -201,8 +211,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
                 shift = (baseline - fonts.Faces[face].BaselineRatio * faceScale) * size;
             }
 
-            if (color is { } c && !Rune.IsWhiteSpace(rune))
-                Raylib.DrawTextCodepoint(font, codepoint, origin + new Vector2(x, y + shift), glyphSize, c);
+            if (placed is not null && !Rune.IsWhiteSpace(rune)) placed.Add(new PlacedGlyph(font, codepoint, new Vector2(x, y + shift), glyphSize));
             x += advance;
         }
         widest = MathF.Max(widest, x);
@@ -216,4 +225,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     }
 
     public void Dispose() => _atlases.Dispose();
+
+    /// <summary>A letter placed in a text: its atlas, its codepoint, where it goes from the text's top-left and its size.</summary>
+    private readonly record struct PlacedGlyph(Font Font, int Codepoint, Vector2 At, float Size);
 }

@@ -33,15 +33,18 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
     private readonly List<(float Depth, CounterBadge Badge, Vector2 Screen, float Plate)> _badges = [];
     private readonly List<Rectangle> _boxes = [];
 
+    /// <summary>Each badge's plate as placed this frame, and whether its words hold still.</summary>
+    private readonly List<(Rectangle Rect, Vector2 Centre, Vector2 Extent, bool Settled)> _plates = [];
+
     /// <summary>Window pixels per layout pixel this frame.</summary>
     private float _scale = 0.5f;
 
-    private readonly PictureCache<BadgePlate>? _plates;
+    private readonly PictureCache<BadgePlate>? _platePictures;
 
     public BadgeRenderer(TextRenderer text)
     {
         _text = text;
-        if (text.Pictures is { } surface) _plates = new PictureCache<BadgePlate>(surface, this, PlateBound);
+        if (text.Pictures is { } surface) _platePictures = new PictureCache<BadgePlate>(surface, this, PlateBound);
     }
 
     /// <summary>Window pixels per pixel of the 1080×1920 layout, as the interface canvas has it.</summary>
@@ -75,6 +78,13 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         _boxes.Clear();
         foreach (var (_, badge, screen, plate) in _badges) _boxes.Add(Box(badge, screen, plate));
         BadgeLayout.Arrange(_boxes, _offsets, _placed);
+        _plates.Clear();
+        for (var i = 0; i < _badges.Count; i++)
+        {
+            var (_, badge, screen, plate) = _badges[i];
+            var (rect, centre, extent) = Plate(badge, screen + _offsets[i], plate);
+            _plates.Add((rect, centre, extent, _text.Changes?.IsSettled(badge, badge.Text) ?? true));
+        }
         // Pass by pass, farthest first: each switch between the plates' pictures, the bars' shapes and a glyph atlas
         // is a draw call of its own, and the layout keeps badges apart, so nothing of one pass lies over another
         // badge's earlier pass.
@@ -82,11 +92,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         {
             // The bars' shapes are blended as shapes, not as the pictures before them.
             if (pass == BadgePass.Fill) _text.Pictures?.EndPictures();
-            for (var i = _badges.Count - 1; i >= 0; i--)
-            {
-                var (_, badge, screen, plate) = _badges[i];
-                DrawBadge(badge, screen + _offsets[i], plate, pass);
-            }
+            for (var i = _badges.Count - 1; i >= 0; i--) DrawBadge(_badges[i].Badge, _badges[i].Plate, _plates[i], pass);
         }
         BadgesDrawn = _badges.Count;
     }
@@ -113,25 +119,26 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
     }
 
     /// <summary>
-    /// Draws a pass of a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never
-    /// covers what it floats over: its plate, its bar's fill (which moves, so it is not part of the plate's picture),
-    /// or its words, in the pass for words that hold still or the one for words that keep changing.
+    /// Draws a pass of a badge placed so its bar (or plate, without a bar) never covers what it floats over: its plate, its bar's fill while its words keep changing, or its words, in the pass
+    /// for words that hold still or the one for words that keep changing.
     /// </summary>
-    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate, BadgePass pass)
+    private void DrawBadge(CounterBadge badge, float plate, (Rectangle Rect, Vector2 Centre, Vector2 Extent, bool Settled) placed, BadgePass pass)
     {
-        var (rect, centre, extent) = Plate(badge, anchor, plate);
+        var (rect, centre, extent, settled) = placed;
         var textSize = plate * 0.74f;
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
         var background = badge.Background.ToRaylib();
         var textLeft = centre.X - (extent.X + icon) / 2 + icon;
+        // Words that keep changing are drawn letter by letter after the others, and a bar's fill, which changes with
+        // them, over its plate, so the plate's picture holds still; settled ones are kept whole.
+        var fill = badge.ShowBar ? Math.Clamp(badge.Fill, 0f, 1f) : 0f;
         switch (pass)
         {
             case BadgePass.Fill:
-                if (badge.ShowBar) DrawFill(new Vector2(rect.X, rect.Y), rect.Width, plate, _scale, Math.Clamp(badge.Fill, 0f, 1f), badge.BarColor.ToRaylib());
+                if (!settled) DrawFill(new Vector2(rect.X, rect.Y), rect.Width, plate, _scale, fill, badge.BarColor.ToRaylib());
                 return;
             case BadgePass.SteadyWords or BadgePass.ChangingWords:
-                var keep = _text.Changes?.IsSettled(badge, badge.Text) ?? true;
-                if (keep == (pass == BadgePass.SteadyWords)) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, keep);
+                if (settled == (pass == BadgePass.SteadyWords)) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, settled);
                 return;
         }
         var x = rect.X - PictureMargin(_scale);
@@ -139,8 +146,8 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         var left = (int)MathF.Floor(x);
         var top = (int)MathF.Floor(y);
         var key = new BadgePlate(rect.Width, rect.Height, _scale, badge.Icon, icon > 0 ? textLeft - icon * 0.55f - rect.X : 0f, Pack(background),
-            badge.ShowBar, x - left, y - top);
-        if (_plates?.TryDraw(key, left, top) == true) return;
+            badge.ShowBar, settled ? fill : 0f, settled && badge.ShowBar ? Pack(badge.BarColor.ToRaylib()) : 0, x - left, y - top);
+        if (_platePictures?.TryDraw(key, left, top) == true) return;
         DrawPlate(key, new Vector2(rect.X, rect.Y));
     }
 
@@ -160,7 +167,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         DrawPlate(plate, new Vector2(margin + plate.OffsetX, margin + plate.OffsetY));
     }
 
-    /// <summary>The plate with its rim, shadow, gloss, icon and empty bar, its top-left at <paramref name="at"/>.</summary>
+    /// <summary>The plate with its rim, shadow, gloss, icon and bar, its top-left at <paramref name="at"/>.</summary>
     private static void DrawPlate(in BadgePlate plate, Vector2 at)
     {
         var scale = plate.Scale;
@@ -180,6 +187,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
             var bar = BarRect(at, plate.Width, plate.Height, scale);
             var edge = P(3);
             Raylib.DrawRectangleRounded(new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), 1f, 6, new Color(20, 22, 30, 200));
+            DrawFill(at, plate.Width, plate.Height, scale, plate.Fill, Unpack(plate.BarColor));
         }
     }
 
