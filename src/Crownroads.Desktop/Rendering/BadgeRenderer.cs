@@ -119,8 +119,8 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
     }
 
     /// <summary>
-    /// Draws a pass of a badge placed so its bar (or plate, without a bar) never covers what it floats over: its plate, its bar's fill while its words keep changing, or its words, in the pass
-    /// for words that hold still or the one for words that keep changing.
+    /// Draws a pass of a badge placed so its bar (or plate, without a bar) never covers what it floats over: its plate
+    /// with its words when they hold still, its bar's fill while its words keep changing, or those words.
     /// </summary>
     private void DrawBadge(CounterBadge badge, float plate, (Rectangle Rect, Vector2 Centre, Vector2 Extent, bool Settled) placed, BadgePass pass)
     {
@@ -137,8 +137,8 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
             case BadgePass.Fill:
                 if (!settled) DrawFill(new Vector2(rect.X, rect.Y), rect.Width, plate, _scale, fill, badge.BarColor.ToRaylib());
                 return;
-            case BadgePass.SteadyWords or BadgePass.ChangingWords:
-                if (settled == (pass == BadgePass.SteadyWords)) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, settled);
+            case BadgePass.ChangingWords:
+                if (!settled) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, keep: false);
                 return;
         }
         var x = rect.X - PictureMargin(_scale);
@@ -147,8 +147,9 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         var top = (int)MathF.Floor(y);
         var key = new BadgePlate(rect.Width, rect.Height, _scale, badge.Icon, icon > 0 ? textLeft - icon * 0.55f - rect.X : 0f, Pack(background),
             badge.ShowBar, settled ? fill : 0f, settled && badge.ShowBar ? Pack(badge.BarColor.ToRaylib()) : 0, x - left, y - top);
-        if (_platePictures?.TryDraw(key, left, top) == true) return;
-        DrawPlate(key, new Vector2(rect.X, rect.Y));
+        if (_platePictures?.TryDraw(key, left, top) != true) DrawPlate(key, new Vector2(rect.X, rect.Y));
+        // Settled words are pictures on the same texture as the plate's: drawn with it, in the same batch.
+        if (settled) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, keep: true);
     }
 
     /// <summary>The clear border round a plate's picture, wide enough for its rim, its shadow and its bar; in window pixels.</summary>
@@ -246,9 +247,9 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
     /// <summary>What a pass over the badges draws, in the order of the passes.</summary>
     private enum BadgePass
     {
+        /// <summary>The plates, and the words that hold still.</summary>
         Plate,
         Fill,
-        SteadyWords,
         ChangingWords,
     }
 
