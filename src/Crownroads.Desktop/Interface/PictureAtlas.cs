@@ -10,7 +10,8 @@ namespace Crownroads.Desktop.Interface;
 /// call. Pictures are painted with their layers composed premultiplied (each colour weighted by its alpha) and
 /// drawn back the same way, so a picture over the world looks as its layers drawn one by one did. They are
 /// painted into a render texture and copied from it into a plain texture, which is what is drawn from: drawing
-/// from the render texture itself costs a software renderer milliseconds every frame.
+/// from the render texture itself costs a software renderer milliseconds every frame. A frame's pictures are
+/// painted in one pass and copied after the last, as each copy makes the renderer finish what was painted so far.
 /// </summary>
 public sealed class PictureAtlas : IPictureSurface, IDisposable
 {
