@@ -152,6 +152,9 @@ public sealed class WorldRenderer : IDisposable
         // Index loops: a foreach over a read-only list interface would allocate its enumerator every frame.
         var retired = _batcher.Retired;
         for (var i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
+        // Solid meshes replace what lies behind them: without blending a software renderer neither reads
+        // the pixels back nor mixes them.
+        Rlgl.DisableColorBlend();
         DrawGroups(_solid);
         var batches = _batcher.Batches;
         for (var b = 0; b < batches.Count; b++)
@@ -168,6 +171,7 @@ public sealed class WorldRenderer : IDisposable
                 TrianglesDrawn += gpu.TriangleCount;
             }
         }
+        Rlgl.EnableColorBlend();
         DrawTranslucent(view);
     }
 
