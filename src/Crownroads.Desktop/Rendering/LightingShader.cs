@@ -66,6 +66,7 @@ public sealed class LightingShader : IDisposable
     private readonly int _lightColor;
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
+    private readonly InstanceBuffer _instances;
 
     public unsafe LightingShader()
     {
@@ -76,6 +77,7 @@ public sealed class LightingShader : IDisposable
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        _instances = new InstanceBuffer(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Shader.Locs[(int)ShaderLocationIndex.MatrixMvp]);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
@@ -98,9 +100,12 @@ public sealed class LightingShader : IDisposable
     /// <summary>Draws the first <paramref name="count"/> instances (made by <see cref="InstanceMatrix.Pack"/>) of a mesh in one call.</summary>
     public void Draw(Mesh mesh, Matrix4x4[] instances, int count)
     {
-        if (count <= 0) return;
-        Raylib.DrawMeshInstanced(mesh, Material, instances, count);
+        _instances.Draw(Shader.Id, mesh, instances, count);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        _instances.Dispose();
+        Raylib.UnloadShader(Shader);
+    }
 }
