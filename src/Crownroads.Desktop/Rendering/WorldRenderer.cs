@@ -35,6 +35,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly InstanceGroups _particles = new();
     private readonly InstanceList _run = new(PrimitiveMeshes.Get(PrimitiveKind.Cube));
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly Mesh _ground = PrimitiveMeshes.Get(PrimitiveKind.Plane);
     private readonly FaceCulling _culling = new();
     private readonly List<Vector3> _points = [];
     private readonly List<float> _lengths = [];
@@ -155,7 +156,12 @@ public sealed class WorldRenderer : IDisposable
         // Solid meshes replace what lies behind them: without blending a software renderer neither reads
         // the pixels back nor mixes them.
         Rlgl.DisableColorBlend();
-        DrawGroups(_solid);
+        // The ground's plane goes last, after the batches: what stands on it hides its pixels before they are shaded.
+        var used = _solid.Used;
+        for (var i = 0; i < used.Count; i++)
+        {
+            if (!ReferenceEquals(used[i].Mesh, _ground)) DrawList(used[i]);
+        }
         var batches = _batcher.Batches;
         for (var b = 0; b < batches.Count; b++)
         {
@@ -171,6 +177,7 @@ public sealed class WorldRenderer : IDisposable
                 TrianglesDrawn += gpu.TriangleCount;
             }
         }
+        DrawGroups(_solid);
         Rlgl.EnableColorBlend();
         DrawTranslucent(view);
     }
