@@ -100,7 +100,7 @@ public sealed class WorldRenderer : IDisposable
         ApplyLight(components.Lights.Live());
         var aspect = (float)width / Math.Max(1, height);
         Projection3D.Begin(camera, aspect);
-        DrawMeshes(components.Renderers.Live(), camera, ViewFrustum.Of(camera, aspect), height);
+        DrawMeshes(components.Renderers.Live(), components.Lines.Live(), camera, ViewFrustum.Of(camera, aspect), height);
         foreach (var burst in components.Bursts.Live())
         {
             if (burst.IsActiveAndEnabled) AddParticles(burst);
@@ -109,13 +109,15 @@ public sealed class WorldRenderer : IDisposable
         _culling.Set(0);
         foreach (var line in components.Lines.Live())
         {
-            if (line.IsActiveAndEnabled) TrianglesDrawn += DrawLine(line, camera);
+            if (line.IsActiveAndEnabled && !IsSolid(line)) TrianglesDrawn += DrawLine(line, camera);
         }
         Projection3D.End();
         _meshes.EndFrame();
     }
 
-    private void DrawMeshes(List<MeshRenderer> renderers, CameraView camera, ViewFrustum frustum, int height)
+    private static bool IsSolid(LineStrip line) => line.Color.A >= 0.999f;
+
+    private void DrawMeshes(List<MeshRenderer> renderers, List<LineStrip> lines, CameraView camera, ViewFrustum frustum, int height)
     {
         _matrices.Clear();
         _opaque.Clear();
@@ -162,6 +164,13 @@ public sealed class WorldRenderer : IDisposable
         {
             if (!ReferenceEquals(used[i].Mesh, _ground)) DrawList(used[i]);
         }
+        // Solid ribbons (the roads) go before the ground they lie on, for the same reason; see-through ones after the meshes.
+        _culling.Set(0);
+        foreach (var line in lines)
+        {
+            if (line.IsActiveAndEnabled && IsSolid(line)) TrianglesDrawn += DrawLine(line, camera);
+        }
+        Rlgl.DrawRenderBatchActive();
         var batches = _batcher.Batches;
         for (var b = 0; b < batches.Count; b++)
         {
