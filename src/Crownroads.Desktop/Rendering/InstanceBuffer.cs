@@ -15,9 +15,8 @@ public sealed unsafe class InstanceBuffer : IDisposable
     private readonly int _attribute;
     private readonly int _mvp;
     private Matrix4x4[] _staging = new Matrix4x4[FirstCapacity];
+    private readonly BufferCursor _cursor = new(FirstCapacity * sizeof(Matrix4x4));
     private uint _buffer;
-    private int _capacity;
-    private int _cursor;
 
     /// <summary>For a shader whose per-copy placement is the attribute at <paramref name="attribute"/> and whose
     /// matrix from model to clip space is the uniform at <paramref name="mvp"/>.</summary>
@@ -35,38 +34,31 @@ public sealed unsafe class InstanceBuffer : IDisposable
         // Raylib's placements are row-major; GL reads each copy's four columns in turn.
         for (var i = 0; i < count; i++) _staging[i] = Matrix4x4.Transpose(instances[i]);
         var bytes = count * sizeof(Matrix4x4);
-        Reserve(bytes);
+        var (offset, grow) = _cursor.Place(bytes);
+        if (grow)
+        {
+            if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+            _buffer = Rlgl.LoadVertexBuffer(null, _cursor.Capacity, true);
+        }
 
         Rlgl.EnableShader(shader);
         var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
         Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection()));
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_buffer);
-        fixed (Matrix4x4* data = _staging) Rlgl.UpdateVertexBuffer(_buffer, data, bytes, _cursor);
+        fixed (Matrix4x4* data = _staging) Rlgl.UpdateVertexBuffer(_buffer, data, bytes, offset);
         for (var column = 0; column < 4; column++)
         {
             var location = (uint)(_attribute + column);
             Rlgl.EnableVertexAttribute(location);
-            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(Matrix4x4), _cursor + column * sizeof(Vector4));
+            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(Matrix4x4), offset + column * sizeof(Vector4));
             Rlgl.SetVertexAttributeDivisor(location, 1);
         }
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
-        _cursor += bytes;
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
-    }
-
-    /// <summary>Makes room for <paramref name="bytes"/> at the cursor: wraps to the start, or grows the buffer when it is too small.</summary>
-    private void Reserve(int bytes)
-    {
-        if (_buffer != 0 && _cursor + bytes <= _capacity) return;
-        _cursor = 0;
-        if (_buffer != 0 && bytes <= _capacity) return;
-        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-        _capacity = Math.Max(bytes, Math.Max(_capacity * 2, FirstCapacity * sizeof(Matrix4x4)));
-        _buffer = Rlgl.LoadVertexBuffer(null, _capacity, true);
     }
 
     public void Dispose()
