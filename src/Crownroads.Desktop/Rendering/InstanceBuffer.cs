@@ -17,6 +17,8 @@ public sealed unsafe class InstanceBuffer : IDisposable
     private Matrix4x4[] _staging = new Matrix4x4[FirstCapacity];
     private readonly BufferCursor _cursor = new(FirstCapacity * sizeof(Matrix4x4));
     private uint _buffer;
+    private Matrix4x4 _lastMvp;
+    private bool _hasMvp;
 
     /// <summary>For a shader whose per-copy placement is the attribute at <paramref name="attribute"/> and whose
     /// matrix from model to clip space is the uniform at <paramref name="mvp"/>.</summary>
@@ -43,7 +45,10 @@ public sealed unsafe class InstanceBuffer : IDisposable
 
         Rlgl.EnableShader(shader);
         var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
-        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection()));
+        var mvp = Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection());
+        // A uniform sent again makes the renderer take the shader's constants anew; the camera is the same all frame.
+        if (!_hasMvp || mvp != _lastMvp) Rlgl.SetUniformMatrix(_mvp, mvp);
+        (_lastMvp, _hasMvp) = (mvp, true);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_buffer);
         fixed (Matrix4x4* data = _staging) Rlgl.UpdateVertexBuffer(_buffer, data, bytes, offset);
