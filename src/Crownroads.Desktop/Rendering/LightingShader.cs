@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
-/// The lit low-poly look: one directional light plus a sky/ground ambient, computed per fragment from
+/// The lit low-poly look: one directional light plus a sky/ground ambient, computed at each corner from
 /// the mesh normal. Emissive surfaces ignore the light. Every mesh is drawn instanced: one call draws all
 /// the copies of a mesh, each with its own placement and colour (<see cref="InstanceMatrix"/>).
 /// </summary>
@@ -18,7 +18,10 @@ public sealed class LightingShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 towardsLight;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
         out vec4 fragColor;
         void main()
         {
@@ -32,9 +35,17 @@ public sealed class LightingShader : IDisposable
             vec3 c2 = model[2].xyz;
             vec3 n = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal;
             n *= sign(dot(c0, cross(c1, c2)));
-            fragNormal = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
+            n = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
+            // An alpha above 1.5 marks a glowing surface, which the light leaves as it is.
+            float emissive = step(1.5, tint.a);
             // A mesh without colours of its own reads white here; one baked from coloured parts carries them.
-            fragColor = vec4(tint.rgb * vertexColor.rgb, tint.a);
+            vec3 color = tint.rgb * vertexColor.rgb;
+            // Lit at the corners: the faces are flat, so the light is the same over each of them, and a
+            // software renderer shades far more pixels than corners.
+            float diffuse = max(dot(n, towardsLight), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = color * (ambient + lightColor * diffuse);
+            fragColor = vec4(mix(lit, color, emissive), tint.a - 2.0 * emissive);
             // Two matrix-vector products rather than a matrix product per vertex: a software renderer shades every vertex of every copy.
             gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
@@ -43,26 +54,15 @@ public sealed class LightingShader : IDisposable
     private const string FragmentSource =
         """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         out vec4 finalColor;
         void main()
         {
-            float emissive = step(1.5, fragColor.a);
-            vec4 color = vec4(fragColor.rgb, fragColor.a - 2.0 * emissive);
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -normalize(lightDirection)), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = color.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(mix(lit, color.rgb, emissive), color.a);
+            finalColor = fragColor;
         }
         """;
 
-    private readonly int _lightDirection;
+    private readonly int _towardsLight;
     private readonly int _lightColor;
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
@@ -72,7 +72,7 @@ public sealed class LightingShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         // Raylib sends the instances' placements to the attribute it finds in the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _towardsLight = Raylib.GetShaderLocation(Shader, "towardsLight");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
@@ -89,7 +89,7 @@ public sealed class LightingShader : IDisposable
     /// <summary>Sets the sun: direction it shines towards, its colour and the strength of the ambient fill.</summary>
     public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
     {
-        Raylib.SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _towardsLight, -Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
