@@ -21,8 +21,9 @@ public sealed class MinuteReport
         _frames++;
         if (now.TotalMinutes < _minute + 1) return null;
         _minute = (int)now.TotalMinutes;
+        var heap = GC.GetGCMemoryInfo();
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"minute {_minute}: frame time mean {_seconds / _frames * 1000:F2} ms over {_frames} frames, resident memory {Environment.WorkingSet / Megabyte:F0} MB, managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / Megabyte:F0} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / Megabyte:F0} MB committed), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+            $"minute {_minute}: frame time mean {_seconds / _frames * 1000:F2} ms over {_frames} frames, resident memory {Environment.WorkingSet / Megabyte:F0} MB, managed heap {heap.HeapSizeBytes / Megabyte:F0} MB ({heap.TotalCommittedBytes / Megabyte:F0} MB committed), collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         _seconds = 0;
         _frames = 0;
         return line;
