@@ -12,20 +12,23 @@ public static partial class NativeHeap
 {
     private static bool _unavailable;
 
-    /// <summary>Hands the C library's free pages back to the system; does nothing where it cannot (not glibc).</summary>
-    public static void ReturnFreePages()
+    /// <summary>Hands the C library's free pages back to the system; false where it cannot (not glibc).</summary>
+    public static bool ReturnFreePages()
     {
-        if (_unavailable || !OperatingSystem.IsLinux()) return;
+        if (_unavailable || !OperatingSystem.IsLinux()) return false;
         try
         {
             MallocTrim(0);
+            return true;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
             _unavailable = true; // another C library (musl) has no such call
+            return false;
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    // glibc's own file name: a bare "libc" may meet the linker script libc.so, which cannot be loaded.
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }
