@@ -66,25 +66,22 @@ public sealed class LightingShader : IDisposable
     private readonly int _lightColor;
     private readonly int _skyAmbient;
     private readonly int _groundAmbient;
+    private readonly InstanceBuffer _instances;
 
     public unsafe LightingShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        // Raylib sends the instances' placements to the attribute it finds in the model-matrix slot.
+        // The instances' placements go to the attribute kept in the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _towardsLight = Raylib.GetShaderLocation(Shader, "towardsLight");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _instances = new InstanceBuffer(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Shader.Locs[(int)ShaderLocationIndex.MatrixMvp]);
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
     }
 
     public Shader Shader { get; }
-
-    /// <summary>The one material every mesh is drawn with; the colour comes with each instance.</summary>
-    public Material Material;
 
     /// <summary>Sets the sun: direction it shines towards, its colour and the strength of the ambient fill.</summary>
     public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
@@ -98,9 +95,12 @@ public sealed class LightingShader : IDisposable
     /// <summary>Draws the first <paramref name="count"/> instances (made by <see cref="InstanceMatrix.Pack"/>) of a mesh in one call.</summary>
     public void Draw(Mesh mesh, Matrix4x4[] instances, int count)
     {
-        if (count <= 0) return;
-        Raylib.DrawMeshInstanced(mesh, Material, instances, count);
+        _instances.Draw(Shader.Id, mesh, instances, count);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        _instances.Dispose();
+        Raylib.UnloadShader(Shader);
+    }
 }
