@@ -25,10 +25,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly TextRenderer _text;
     private readonly GpuMeshCache _meshes = new();
     private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model, long Placement)> _opaque = [];
-    private readonly List<(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model, long Placement)> _translucent = [];
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _opaque = [];
+    private readonly List<(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _translucent = [];
     private readonly WorldMatrices _matrices = new();
-    private readonly KeptInstances _kept = new();
     private readonly MeshBounds _bounds = new();
     private readonly StaticBatcher _batcher = new();
     private readonly SharedMeshes _shared = new();
@@ -46,8 +45,6 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderStats? _stats;
     private readonly FrameParts? _parts;
     private WorldComponents? _components;
-    private (CameraView Camera, float Aspect, int Height) _lastView;
-    private int _viewStamp;
 
     public WorldRenderer(LightingShader lighting, TextRenderer text, RenderStats? stats = null, FrameParts? parts = null)
     {
@@ -104,11 +101,6 @@ public sealed class WorldRenderer : IDisposable
         TrianglesDrawn = 0;
         ApplyLight(components.Lights.Live());
         var aspect = (float)width / Math.Max(1, height);
-        if (_lastView != (camera, aspect, height))
-        {
-            _lastView = (camera, aspect, height);
-            _viewStamp++;
-        }
         Projection3D.Begin(camera, aspect);
         DrawMeshes(components.Renderers.Live(), components.Lines.Live(), camera, ViewFrustum.Of(camera, aspect), height);
         foreach (var burst in components.Bursts.Live())
@@ -135,16 +127,16 @@ public sealed class WorldRenderer : IDisposable
         {
             if (!renderer.IsActiveAndEnabled) continue;
             var mesh = renderer.DrawnMesh;
-            var (model, placement) = _matrices.Place(renderer.Transform);
+            var model = _matrices.Of(renderer.Transform);
             if (renderer.Color.A < 0.999f)
             {
-                _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model, placement));
+                _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model));
                 continue;
             }
-            _opaque.Add((renderer, mesh, model, placement));
+            _opaque.Add((renderer, mesh, model));
             if (renderer.Mesh is not null) _shared.Note(mesh);
         }
-        foreach (var (renderer, mesh, model, placement) in _opaque)
+        foreach (var (renderer, mesh, model) in _opaque)
         {
             // Built-in shapes and meshes drawn more than once are instanced; a still mesh of its own joins a batch.
             // A mesh with colours of its own (a knight's baked body) is instanced too: a batch is one colour.
@@ -154,8 +146,7 @@ public sealed class WorldRenderer : IDisposable
                 MeshesDrawn++;
                 continue;
             }
-            var kept = Keep(renderer, mesh, model, placement, view);
-            if (kept.Seen) _solid.Add(kept.Drawn!, kept.Packed, kept.Mirrored);
+            AddInstance(_solid, renderer, mesh, model, view);
         }
         _shared.EndFrame();
         _batcher.EndFrame();
@@ -198,29 +189,20 @@ public sealed class WorldRenderer : IDisposable
     {
         _translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         _run.Clear();
-        foreach (var (_, renderer, mesh, model, placement) in _translucent)
+        foreach (var (_, renderer, mesh, model) in _translucent)
         {
-            var kept = Keep(renderer, mesh, model, placement, view);
-            if (!kept.Seen) continue;
-            if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, kept.Drawn)) DrawList(_run);
-            _run.Mesh = kept.Drawn!;
-            _run.Add(kept.Packed, kept.Mirrored);
+            if (!Place(renderer, mesh, model, view, out var drawn)) continue;
+            if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
+            _run.Mesh = drawn;
+            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
         }
         DrawList(_run);
-        _kept.EndFrame();
     }
 
-    /// <summary>The renderer's instance, placed and packed again only when its placement, mesh, colour or the view changed.</summary>
-    private KeptInstance Keep(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, long placement, in DrawView view)
+    private void AddInstance(InstanceGroups groups, MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
     {
-        var kept = _kept.For(renderer);
-        var color = renderer.Color;
-        var emissive = renderer.Emissive;
-        if (kept.Holds(placement, mesh, color, emissive, _viewStamp)) return kept;
-        var seen = Place(renderer, mesh, model, view, out var drawn);
-        kept.Keep(placement, mesh, color, emissive, _viewStamp, seen, drawn,
-            seen ? InstanceMatrix.Pack(model, color, emissive) : default, seen && IsMirrored(model));
-        return kept;
+        if (!Place(renderer, mesh, model, view, out var drawn)) return;
+        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
     }
 
     /// <summary>
