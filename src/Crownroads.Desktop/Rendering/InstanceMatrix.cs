@@ -20,6 +20,21 @@ public static class InstanceMatrix
         return m;
     }
 
+    /// <summary>
+    /// A jointed mesh's instance (<see cref="Crownroads.Engine.Rendering.Mesh.Joints"/>): the placement, with its
+    /// four joint angles (radians) in the bottom row where the colour goes otherwise; the jointed shader reads
+    /// the colour from the vertices alone.
+    /// </summary>
+    public static Matrix4x4 PackJointed(in Matrix4x4 model, Vector4 angles)
+    {
+        var m = Matrix4x4.Transpose(model);
+        m.M41 = angles.X;
+        m.M42 = angles.Y;
+        m.M43 = angles.Z;
+        m.M44 = angles.W;
+        return m;
+    }
+
     /// <summary>The placement, colour and glow of a packed instance, as the shader reads them back.</summary>
     public static (Matrix4x4 Model, EngineColor Color, bool Emissive) Unpack(in Matrix4x4 packed)
     {

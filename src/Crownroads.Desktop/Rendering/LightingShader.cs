@@ -62,45 +62,74 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _skyAmbient;
-    private readonly int _groundAmbient;
+    private readonly Lit _plain;
+    private readonly Lit _jointed;
 
-    public unsafe LightingShader()
+    public LightingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        // Raylib sends the instances' placements to the attribute it finds in the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _plain = new Lit(VertexSource, FragmentSource);
+        _jointed = new Lit(JointedVertexShader.Source, FragmentSource);
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => _plain.Material.Shader;
 
     /// <summary>The one material every mesh is drawn with; the colour comes with each instance.</summary>
-    public Material Material;
+    public Material Material => _plain.Material;
 
     /// <summary>Sets the sun: direction it shines towards, its colour and the strength of the ambient fill.</summary>
     public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
     {
-        Raylib.SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
+        _plain.SetLight(direction, color, ambientStrength);
+        _jointed.SetLight(direction, color, ambientStrength);
     }
 
-    /// <summary>Draws the first <paramref name="count"/> instances (made by <see cref="InstanceMatrix.Pack"/>) of a mesh in one call.</summary>
-    public void Draw(Mesh mesh, Matrix4x4[] instances, int count)
+    /// <summary>
+    /// Draws the first <paramref name="count"/> instances of a mesh in one call: made by <see cref="InstanceMatrix.Pack"/>,
+    /// or for a <paramref name="jointed"/> mesh by <see cref="InstanceMatrix.PackJointed"/>.
+    /// </summary>
+    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, bool jointed = false)
     {
         if (count <= 0) return;
-        Raylib.DrawMeshInstanced(mesh, Material, instances, count);
+        Raylib.DrawMeshInstanced(mesh, jointed ? _jointed.Material : _plain.Material, instances, count);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    /// <summary>One compiled program of the lighting with its light's uniforms.</summary>
+    private sealed class Lit
+    {
+        private readonly int _lightDirection;
+        private readonly int _lightColor;
+        private readonly int _skyAmbient;
+        private readonly int _groundAmbient;
+
+        public unsafe Lit(string vertexSource, string fragmentSource)
+        {
+            var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            // Raylib sends the instances' placements to the attribute it finds in the model-matrix slot.
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+            _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            _skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+            _groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = shader;
+        }
+
+        public Material Material;
+
+        public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
+        {
+            var shader = Material.Shader;
+            Raylib.SetShaderValue(shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _lightColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_plain.Material.Shader);
+        Raylib.UnloadShader(_jointed.Material.Shader);
+    }
 }

@@ -181,7 +181,7 @@ public sealed class WorldRenderer : IDisposable
             if (!Place(renderer, mesh, model, view, out var drawn)) continue;
             if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
             _run.Mesh = drawn;
-            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
+            _run.Add(Packed(renderer, drawn, model), IsMirrored(model));
         }
         DrawList(_run);
     }
@@ -189,8 +189,12 @@ public sealed class WorldRenderer : IDisposable
     private void AddInstance(InstanceGroups groups, MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
     {
         if (!Place(renderer, mesh, model, view, out var drawn)) return;
-        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
+        groups.Add(drawn, Packed(renderer, drawn, model), IsMirrored(model));
     }
+
+    private static Matrix4x4 Packed(MeshRenderer renderer, Mesh drawn, in Matrix4x4 model) => drawn.HasJoints
+        ? InstanceMatrix.PackJointed(model, renderer.JointAngles)
+        : InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive);
 
     /// <summary>
     /// Whether a mesh is drawn at all (not wholly outside the view, not smaller than a pixel), and with which
@@ -226,7 +230,7 @@ public sealed class WorldRenderer : IDisposable
         if (list.Count == 0) return;
         _culling.Set(list.Mirrored ? 0 : _meshes.FacingOf(list.Mesh));
         var gpu = _meshes.Get(list.Mesh);
-        _lighting.Draw(gpu, list.Items, list.Count);
+        _lighting.Draw(gpu, list.Items, list.Count, list.Mesh.HasJoints);
         MeshesDrawn += list.Count;
         DrawCalls++;
         TrianglesDrawn += gpu.TriangleCount * list.Count;

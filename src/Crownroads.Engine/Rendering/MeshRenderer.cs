@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crownroads.Engine.Core;
 
 namespace Crownroads.Engine.Rendering;
@@ -17,6 +18,13 @@ public sealed class MeshRenderer : Component
 
     /// <summary>An emissive surface shows its colour at full strength, ignoring the light.</summary>
     public bool Emissive { get; set; }
+
+    /// <summary>
+    /// How far, in radians, each of a jointed mesh's joints is turned (<see cref="Rendering.Mesh.Joints"/>): a
+    /// knight's limbs swing in the drawing instead of being drawn one by one. A jointed mesh is drawn in its
+    /// vertices' colours alone, not in <see cref="Color"/>.
+    /// </summary>
+    public Vector4 JointAngles { get; set; }
 
     /// <summary>The mesh that will be drawn.</summary>
     public Mesh DrawnMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
