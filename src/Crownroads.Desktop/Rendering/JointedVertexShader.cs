@@ -25,9 +25,11 @@ public static class JointedVertexShader
             // The bottom row of a placement is always 0 0 0 1, so it carries the joints' angles instead.
             vec4 angles = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            float angle = dot(angles, vec4(equal(vec4(vertexTangent.w), vec4(1.0, 2.0, 3.0, 4.0))));
-            float c = cos(angle);
-            float s = sin(angle);
+            // Each angle comes as the tangent of its half, which gives the turn's cosine and sine without a sine or cosine.
+            float t = dot(angles, vec4(equal(vec4(vertexTangent.w), vec4(1.0, 2.0, 3.0, 4.0))));
+            float r = 1.0 / (1.0 + t * t);
+            float c = (1.0 - t * t) * r;
+            float s = 2.0 * t * r;
             vec3 p = vertexPosition - vertexTangent.xyz;
             p = vec3(p.x, p.y * c - p.z * s, p.y * s + p.z * c) + vertexTangent.xyz;
             vec3 normal = vec3(vertexNormal.x, vertexNormal.y * c - vertexNormal.z * s, vertexNormal.y * s + vertexNormal.z * c);
