@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Crownroads.Engine.Routines;
 
 namespace Crownroads.Engine.Core;
@@ -9,6 +10,7 @@ namespace Crownroads.Engine.Core;
 /// Start (once, before its first Update), Update and LateUpdate (every frame while active and enabled),
 /// OnDisable (each time it stops being active and enabled) and OnDestroy (once).
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private GameObject? _gameObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Crownroads.Engine.Core;
@@ -6,14 +7,21 @@ namespace Crownroads.Engine.Core;
 /// <summary>
 /// Which per-frame calls a kind of component has of its own. Most components (meshes, colliders, interface
 /// pieces) never override Update or LateUpdate; the world steps only those that do, so a battle's thousands
-/// of parts cost nothing per frame. Read once per type and kept.
+/// of parts cost nothing per frame. Read once per type and kept. <see cref="Component"/> asks that every kind
+/// keeps its methods' descriptions, so this also holds in a build compiled ahead to native code.
 /// </summary>
 internal static class FrameCallbacks
 {
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Known = new();
 
-    public static (bool Update, bool LateUpdate) Of(Type type) => Known.GetOrAdd(type, static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static bool Overrides(Type type, string name) =>
+    public static (bool Update, bool LateUpdate) Of([DynamicallyAccessedMembers(Methods)] Type type)
+    {
+        if (Known.TryGetValue(type, out var known)) return known;
+        return Known[type] = (Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+    }
+
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crownroads.Engine.Core;
 using Crownroads.Engine.Input;
 using Crownroads.Engine.UI;
 using Crownroads.Game.Hosting;
@@ -22,6 +23,11 @@ public sealed class CampaignPlayer : IScriptedPlayer
     private IScriptedPlayer? _battle;
     private Vector2? _lifting;
     private int _pause = TapPause;
+    // Between levels the player looks for a button every frame; the consent and rating panels are found once
+    // instead of by a walk over the whole world's components each time.
+    private World? _world;
+    private PrivacyConsentUI? _consent;
+    private RateController? _rating;
 
     /// <summary>Makes the player that fights each new level.</summary>
     public Func<GameSession, IScriptedPlayer> BattlePlayer { get; init; } = AutoplayPlayer.For;
@@ -58,13 +64,19 @@ public sealed class CampaignPlayer : IScriptedPlayer
     }
 
     /// <summary>The one button the player presses on the screen shown now, if any.</summary>
-    public static UiButton? ButtonToTap(GameSession session)
+    public UiButton? ButtonToTap(GameSession session)
     {
         ArgumentNullException.ThrowIfNull(session);
         var ui = session.Ui;
-        if (session.World.FindObjectOfType<PrivacyConsentUI>() is { IsShown: true, AcceptButton: { IsUsable: true } accept }) return accept;
+        if (_world != session.World)
+        {
+            _world = session.World;
+            _consent = null;
+            _rating = null;
+        }
+        if (Live(_world, ref _consent) is { IsShown: true, AcceptButton: { IsUsable: true } accept }) return accept;
         // A player in a hurry answers the rating prompt with "Later".
-        if (session.World.FindObjectOfType<RateController>() is { IsShown: true, LaterButton: { IsUsable: true } later }) return later;
+        if (Live(_world, ref _rating) is { IsShown: true, LaterButton: { IsUsable: true } later }) return later;
         if (ui.BonusLevelOfferUi is { Shown: true } offer)
         {
             var takes = RewardedVideo.IsReady(session.World);
@@ -77,5 +89,12 @@ public sealed class CampaignPlayer : IScriptedPlayer
         if (ui.DefeatUi is { View.IsShown: true, ContinueButton: { IsUsable: true } back }) return back;
         if (session.Flow.InMainMenu && ui.MainMenuUi is { View.IsShown: true, StartButton: { IsUsable: true } start }) return start;
         return null;
+    }
+
+    /// <summary>The world's panel of this kind if it is on an active object, as a search over the world would answer.</summary>
+    private static T? Live<T>(World world, ref T? kept) where T : Component
+    {
+        if (kept is null || kept.IsDestroyed) kept = world.FindObjectOfType<T>(includeInactive: true);
+        return kept is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } ? kept : null;
     }
 }
