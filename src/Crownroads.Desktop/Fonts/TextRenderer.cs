@@ -25,12 +25,15 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     private readonly FontSet? _only;
     private readonly GlyphAtlasCache _atlases = new();
     private readonly PictureCache<TextPicture>? _pictures;
+    private readonly List<PlacedGlyph> _placed = [];
 
     public TextRenderer(FontLibrary library, IPictureSurface? pictures = null)
     {
         _library = library;
         Pictures = pictures;
-        if (pictures is not null) _pictures = new PictureCache<TextPicture>(pictures, this, PictureBound);
+        if (pictures is null) return;
+        _pictures = new PictureCache<TextPicture>(pictures, this, PictureBound);
+        Changes = new TextChanges(pictures);
     }
 
     /// <summary>Every font name draws with this one chain.</summary>
@@ -47,6 +50,9 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
 
     /// <summary>The texts kept as pictures; null without a surface.</summary>
     public PictureCache<TextPicture>? TextPictures => _pictures;
+
+    /// <summary>When the words of texts last changed, to keep as pictures only those that hold still; null without a surface.</summary>
+    public TextChanges? Changes { get; }
 
     /// <summary>Finds the machine's fonts and reports what is missing; never throws.</summary>
     public static TextRenderer CreateFromSystemFonts(ILog log, IPictureSurface? pictures = null)
@@ -73,7 +79,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     /// <summary>The chain a font name draws with.</summary>
     public FontSet Chain(string? font, bool bold = false) => _only ?? _library.Chain(font, bold);
 
-    public Vector2 Measure(string text, float size, string? font = null, bool bold = false) => Layout(text, Vector2.Zero, size, null, Chain(font, bold));
+    public Vector2 Measure(string text, float size, string? font = null, bool bold = false) => Layout(text, size, Chain(font, bold), null);
 
     float IUiTextMeasurer.Width(string text, RichTextStyle style, float pixelSize) => Measure(text, pixelSize, style.Font, style.Bold).X;
 
@@ -88,17 +94,20 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     }
 
     /// <summary>Draws the text with an outline of <paramref name="width"/> pixels around each letter.</summary>
-    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width, string? font = null, bool bold = false) =>
-        Draw(text, topLeft, size, color, UiTextEffect.Outline, outline, width, font, bold);
+    public void DrawOutlined(string text, Vector2 topLeft, float size, Color color, Color outline, float width, string? font = null, bool bold = false, bool keep = true) =>
+        Draw(text, topLeft, size, color, UiTextEffect.Outline, outline, width, font, bold, keep);
 
     /// <summary>
     /// Draws the text with an effect of <paramref name="effectColor"/>: an outline of <paramref name="width"/> pixels,
     /// or a shadow dropped by <paramref name="width"/> (and 0.6 of it to the right); from its picture when it has one.
+    /// A text that keeps changing is drawn with <paramref name="keep"/> off: letter by letter, never painted as a picture.
     /// </summary>
-    public void Draw(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, string? font = null, bool bold = false)
+    public void Draw(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, string? font = null, bool bold = false,
+        bool keep = true)
     {
         if (effect != UiTextEffect.None && width <= 0) effect = UiTextEffect.None;
-        if (_pictures is not null && text.Length > 0)
+        if (!keep) Pictures?.EndPictures();
+        else if (_pictures is not null && text.Length > 0)
         {
             var margin = Margin(size, effect, width);
             var x = topLeft.X - margin;
@@ -132,6 +141,9 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
 
     private void DrawLetters(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, FontSet chain)
     {
+        // The letters are placed once and drawn as many times as the effect needs.
+        _placed.Clear();
+        Layout(text, size, chain, _placed);
         switch (effect)
         {
             case UiTextEffect.Outline:
@@ -140,21 +152,27 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
                 for (var i = 0; i < copies; i++)
                 {
                     var angle = i * 2 * MathF.PI / copies;
-                    Layout(text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, effectColor, chain);
+                    DrawPlaced(topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, effectColor);
                 }
                 break;
             case UiTextEffect.Shadow:
-                Layout(text, topLeft + new Vector2(width * 0.6f, width), size, effectColor, chain);
+                DrawPlaced(topLeft + new Vector2(width * 0.6f, width), effectColor);
                 break;
         }
-        Layout(text, topLeft, size, color, chain);
+        DrawPlaced(topLeft, color);
+    }
+
+    private void DrawPlaced(Vector2 origin, Color color)
+    {
+        foreach (var glyph in _placed) Raylib.DrawTextCodepoint(glyph.Font, glyph.Codepoint, origin + glyph.At, glyph.Size, color);
     }
 
     private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
-    private unsafe Vector2 Layout(string text, Vector2 origin, float size, Color? color, FontSet fonts)
+    /// <summary>The text's extent; with <paramref name="placed"/>, where each visible letter goes from the text's top-left, and from which atlas.</summary>
+    private unsafe Vector2 Layout(string text, float size, FontSet fonts, List<PlacedGlyph>? placed)
     {
         var baseline = fonts.Faces.Count > 0 ? fonts.Faces[0].BaselineRatio : 0.8f;
         float x = 0, y = 0, widest = 0;
@@ -193,8 +211,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
                 shift = (baseline - fonts.Faces[face].BaselineRatio * faceScale) * size;
             }
 
-            if (color is { } c && !Rune.IsWhiteSpace(rune))
-                Raylib.DrawTextCodepoint(font, codepoint, origin + new Vector2(x, y + shift), glyphSize, c);
+            if (placed is not null && !Rune.IsWhiteSpace(rune)) placed.Add(new PlacedGlyph(font, codepoint, new Vector2(x, y + shift), glyphSize));
             x += advance;
         }
         widest = MathF.Max(widest, x);
@@ -208,4 +225,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     }
 
     public void Dispose() => _atlases.Dispose();
+
+    /// <summary>A letter placed in a text: its atlas, its codepoint, where it goes from the text's top-left and its size.</summary>
+    private readonly record struct PlacedGlyph(Font Font, int Codepoint, Vector2 At, float Size);
 }

@@ -10,7 +10,8 @@ namespace Crownroads.Desktop.Interface;
 /// call. Pictures are painted with their layers composed premultiplied (each colour weighted by its alpha) and
 /// drawn back the same way, so a picture over the world looks as its layers drawn one by one did. They are
 /// painted into a render texture and copied from it into a plain texture, which is what is drawn from: drawing
-/// from the render texture itself costs a software renderer milliseconds every frame.
+/// from the render texture itself costs a software renderer milliseconds every frame. A frame's pictures are
+/// painted in one pass and copied after the last, as each copy makes the renderer finish what was painted so far.
 /// </summary>
 public sealed class PictureAtlas : IPictureSurface, IDisposable
 {
@@ -34,7 +35,8 @@ public sealed class PictureAtlas : IPictureSurface, IDisposable
     private readonly ShelfPacker _packer = new(Width, Height);
     private RenderTexture2D _canvas;
     private Texture2D _texture;
-    private Rectangle _painting;
+    private readonly List<Rectangle> _painted = [];
+    private bool _painting;
     private readonly List<IPendingPictures> _caches = [];
     private bool _loaded;
     private int? _wipedFrame;
@@ -42,8 +44,8 @@ public sealed class PictureAtlas : IPictureSurface, IDisposable
     public int Frame { get; private set; }
     public int Generation { get; private set; }
 
-    /// <summary>Only while the window itself is drawn into: painting would end another texture's drawing.</summary>
-    public bool CanPaint => Rlgl.GetActiveFramebuffer() == 0;
+    /// <summary>Only while the window itself is drawn into, or the frame's paints have begun: painting would end another texture's drawing.</summary>
+    public bool CanPaint => _painting || Rlgl.GetActiveFramebuffer() == 0;
 
     public bool TryReserve(int width, int height, out Rectangle region)
     {
@@ -65,19 +67,26 @@ public sealed class PictureAtlas : IPictureSurface, IDisposable
 
     public void BeginPaint(Rectangle region)
     {
-        if (!_loaded) Load();
-        _painting = region;
-        Raylib.BeginTextureMode(_canvas);
+        if (!_painting) BeginPainting();
+        _painted.Add(region);
         // Only the region and its gap are cleared, under a scissor, so the parts of the atlas never used take no memory.
         Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width + Gap, (int)region.Height + Gap);
         Raylib.ClearBackground(Color.Blank);
         Raylib.BeginScissorMode((int)region.X, (int)region.Y, (int)region.Width, (int)region.Height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(region.X, region.Y, 0f);
+    }
+
+    /// <summary>Opens the canvas for the frame's paints, composing premultiplied.</summary>
+    private void BeginPainting()
+    {
+        if (!_loaded) Load();
+        _painting = true;
+        Raylib.BeginTextureMode(_canvas);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // The interface's shapes come in either winding.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(region.X, region.Y, 0f);
     }
 
     /// <summary>A framebuffer with a colour texture and no depth, and the plain texture pictures are drawn from.</summary>
@@ -99,18 +108,33 @@ public sealed class PictureAtlas : IPictureSurface, IDisposable
     public void EndPaint()
     {
         Rlgl.PopMatrix();
+        // The region's scissor holds for what was drawn into it.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Copies every region painted this frame to the texture drawn from, all after the last paint: a software
+    /// renderer finishes the canvas's drawing once for the first copy, not once for each picture.
+    /// </summary>
+    private void EndPainting()
+    {
+        if (!_painting) return;
+        _painting = false;
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
-        // The region and the clear gap beyond it, in the bottom-up rows both textures are stored in.
-        var width = Math.Min(Width - (int)_painting.X, (int)_painting.Width + Gap);
-        var height = Math.Min(Height - (int)_painting.Y, (int)_painting.Height + Gap);
         Rlgl.EnableTexture(_texture.Id);
-        GraphicsDriver.CopyToBoundTexture((int)_painting.X, Height - (int)_painting.Y - height, width, height);
+        foreach (var region in _painted)
+        {
+            // The region and the clear gap beyond it, in the bottom-up rows both textures are stored in.
+            var width = Math.Min(Width - (int)region.X, (int)region.Width + Gap);
+            var height = Math.Min(Height - (int)region.Y, (int)region.Height + Gap);
+            GraphicsDriver.CopyToBoundTexture((int)region.X, Height - (int)region.Y - height, width, height);
+        }
         Rlgl.DisableTexture();
         Raylib.EndTextureMode();
+        _painted.Clear();
     }
 
     public void Draw(Rectangle region, int left, int top)
@@ -132,6 +156,7 @@ public sealed class PictureAtlas : IPictureSurface, IDisposable
     public void BeginFrame()
     {
         foreach (var cache in _caches) cache.PaintPending();
+        EndPainting();
     }
 
     /// <summary>The frame is drawn: a new one begins.</summary>

@@ -9,7 +9,8 @@ namespace Crownroads.Desktop.Interface;
 /// <summary>
 /// Draws a text element fitted to its rectangle: the fit is worked out once per text, size and box and kept
 /// with the element; lines are placed by its alignment, each piece in its run's colour, font and size with
-/// the element's outline or shadow, and pictures in the markup as icons.
+/// the element's outline or shadow, and pictures in the markup as icons. An element whose words keep changing
+/// (a rolling counter) is drawn letter by letter rather than kept as pictures (see <see cref="TextChanges"/>).
 /// </summary>
 public sealed class UiTextPainter(TextRenderer text, IconPainter icons)
 {
@@ -37,6 +38,7 @@ public sealed class UiTextPainter(TextRenderer text, IconPainter icons)
         var layout = LayoutOf(element, new Vector2(rect.Width, rect.Height), pixelsPerUnit);
         if (layout.Lines.Count == 0) return;
         var runs = element.Runs;
+        var keep = text.Changes?.IsSettled(element, runs) ?? true;
         var y = Vertical(element.Alignment) switch
         {
             0 => rect.Y,
@@ -63,17 +65,17 @@ public sealed class UiTextPainter(TextRenderer text, IconPainter icons)
                     icons.Draw(UiIconImage.ForSpriteName(run.SpriteName), new Rectangle(at.X, at.Y, piece.Size, piece.Size), colour);
                     continue;
                 }
-                DrawPiece(element, piece.Text, at, piece.Size, colour, run.Style);
+                DrawPiece(element, piece.Text, at, piece.Size, colour, run.Style, keep);
             }
             y += line.Size * UiTextFitter.LineSpacing;
         }
     }
 
-    private void DrawPiece(UiText element, string content, Vector2 at, float size, Color colour, RichTextStyle style)
+    private void DrawPiece(UiText element, string content, Vector2 at, float size, Color colour, RichTextStyle style, bool keep)
     {
         if (colour.A == 0) return;
         var effect = PanelPainter.ToRaylib(element.EffectColor.WithAlpha(element.EffectColor.A * colour.A / 255f));
-        text.Draw(content, at, size, colour, element.Effect, effect, element.EffectPixelsAt(size), style.Font, style.Bold);
+        text.Draw(content, at, size, colour, element.Effect, effect, element.EffectPixelsAt(size), style.Font, style.Bold, keep);
     }
 
     /// <summary>0 top, 1 middle, 2 bottom.</summary>

@@ -33,15 +33,18 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
     private readonly List<(float Depth, CounterBadge Badge, Vector2 Screen, float Plate)> _badges = [];
     private readonly List<Rectangle> _boxes = [];
 
+    /// <summary>Each badge's plate as placed this frame, and whether its words hold still.</summary>
+    private readonly List<(Rectangle Rect, Vector2 Centre, Vector2 Extent, bool Settled)> _plates = [];
+
     /// <summary>Window pixels per layout pixel this frame.</summary>
     private float _scale = 0.5f;
 
-    private readonly PictureCache<BadgePlate>? _plates;
+    private readonly PictureCache<BadgePlate>? _platePictures;
 
     public BadgeRenderer(TextRenderer text)
     {
         _text = text;
-        if (text.Pictures is { } surface) _plates = new PictureCache<BadgePlate>(surface, this, PlateBound);
+        if (text.Pictures is { } surface) _platePictures = new PictureCache<BadgePlate>(surface, this, PlateBound);
     }
 
     /// <summary>Window pixels per pixel of the 1080×1920 layout, as the interface canvas has it.</summary>
@@ -75,18 +78,21 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         _boxes.Clear();
         foreach (var (_, badge, screen, plate) in _badges) _boxes.Add(Box(badge, screen, plate));
         BadgeLayout.Arrange(_boxes, _offsets, _placed);
-        var offsets = _offsets;
-        // Shapes first, then words: each switch between the shapes' texture and a glyph atlas is a draw call of
-        // its own, and the layout keeps badges apart, so no plate ever lies over another badge's number.
-        for (var i = _badges.Count - 1; i >= 0; i--)
+        _plates.Clear();
+        for (var i = 0; i < _badges.Count; i++)
         {
             var (_, badge, screen, plate) = _badges[i];
-            DrawBadge(badge, screen + offsets[i], plate, words: false);
+            var (rect, centre, extent) = Plate(badge, screen + _offsets[i], plate);
+            _plates.Add((rect, centre, extent, _text.Changes?.IsSettled(badge, badge.Text) ?? true));
         }
-        for (var i = _badges.Count - 1; i >= 0; i--)
+        // Pass by pass, farthest first: each switch between the plates' pictures, the bars' shapes and a glyph atlas
+        // is a draw call of its own, and the layout keeps badges apart, so nothing of one pass lies over another
+        // badge's earlier pass.
+        for (var pass = BadgePass.Plate; pass <= BadgePass.ChangingWords; pass++)
         {
-            var (_, badge, screen, plate) = _badges[i];
-            DrawBadge(badge, screen + offsets[i], plate, words: true);
+            // The bars' shapes are blended as shapes, not as the pictures before them.
+            if (pass == BadgePass.Fill) _text.Pictures?.EndPictures();
+            for (var i = _badges.Count - 1; i >= 0; i--) DrawBadge(_badges[i].Badge, _badges[i].Plate, _plates[i], pass);
         }
         BadgesDrawn = _badges.Count;
     }
@@ -112,27 +118,38 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         return (new Rectangle(centre.X - w / 2, centre.Y - plate / 2, w, plate), centre, extent);
     }
 
-    /// <summary>Draws a badge whose bar (or plate, without a bar) rests on <paramref name="anchor"/>, so it never covers what it floats over.</summary>
-    private void DrawBadge(CounterBadge badge, Vector2 anchor, float plate, bool words)
+    /// <summary>
+    /// Draws a pass of a badge placed so its bar (or plate, without a bar) never covers what it floats over: its plate
+    /// with its words when they hold still, its bar's fill while its words keep changing, or those words.
+    /// </summary>
+    private void DrawBadge(CounterBadge badge, float plate, (Rectangle Rect, Vector2 Centre, Vector2 Extent, bool Settled) placed, BadgePass pass)
     {
-        var (rect, centre, extent) = Plate(badge, anchor, plate);
+        var (rect, centre, extent, settled) = placed;
         var textSize = plate * 0.74f;
         var icon = string.IsNullOrEmpty(badge.Icon) ? 0f : plate * 0.62f;
         var background = badge.Background.ToRaylib();
         var textLeft = centre.X - (extent.X + icon) / 2 + icon;
-        if (words)
+        // Words that keep changing are drawn letter by letter after the others, and a bar's fill, which changes with
+        // them, over its plate, so the plate's picture holds still; settled ones are kept whole.
+        var fill = badge.ShowBar ? Math.Clamp(badge.Fill, 0f, 1f) : 0f;
+        switch (pass)
         {
-            DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background);
-            return;
+            case BadgePass.Fill:
+                if (!settled) DrawFill(new Vector2(rect.X, rect.Y), rect.Width, plate, _scale, fill, badge.BarColor.ToRaylib());
+                return;
+            case BadgePass.ChangingWords:
+                if (!settled) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, keep: false);
+                return;
         }
         var x = rect.X - PictureMargin(_scale);
         var y = rect.Y - PictureMargin(_scale);
         var left = (int)MathF.Floor(x);
         var top = (int)MathF.Floor(y);
         var key = new BadgePlate(rect.Width, rect.Height, _scale, badge.Icon, icon > 0 ? textLeft - icon * 0.55f - rect.X : 0f, Pack(background),
-            badge.ShowBar, badge.ShowBar ? Math.Clamp(badge.Fill, 0f, 1f) : 0f, badge.ShowBar ? Pack(badge.BarColor.ToRaylib()) : 0, x - left, y - top);
-        if (_plates?.TryDraw(key, left, top) == true) return;
-        DrawPlate(key, new Vector2(rect.X, rect.Y));
+            badge.ShowBar, settled ? fill : 0f, settled && badge.ShowBar ? Pack(badge.BarColor.ToRaylib()) : 0, x - left, y - top);
+        if (_platePictures?.TryDraw(key, left, top) != true) DrawPlate(key, new Vector2(rect.X, rect.Y));
+        // Settled words are pictures on the same texture as the plate's: drawn with it, in the same batch.
+        if (settled) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, keep: true);
     }
 
     /// <summary>The clear border round a plate's picture, wide enough for its rim, its shadow and its bar; in window pixels.</summary>
@@ -168,21 +185,32 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
 
         if (plate.ShowBar)
         {
-            var bar = new Rectangle(rect.X + P(6), rect.Y + rect.Height + P(6), rect.Width - P(12), BarHeight(plate.Height, plate.Scale));
+            var bar = BarRect(at, plate.Width, plate.Height, scale);
             var edge = P(3);
             Raylib.DrawRectangleRounded(new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), 1f, 6, new Color(20, 22, 30, 200));
-            if (plate.Fill > 0.001f)
-                Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * plate.Fill), bar.Height), 1f, 6, Unpack(plate.BarColor));
+            DrawFill(at, plate.Width, plate.Height, scale, plate.Fill, Unpack(plate.BarColor));
         }
     }
+
+    /// <summary>The bar's fill, over the empty bar of the plate whose top-left is at <paramref name="at"/>.</summary>
+    private static void DrawFill(Vector2 at, float width, float height, float scale, float fill, Color colour)
+    {
+        if (fill <= 0.001f) return;
+        var bar = BarRect(at, width, height, scale);
+        Raylib.DrawRectangleRounded(new Rectangle(bar.X, bar.Y, MathF.Max(bar.Height, bar.Width * fill), bar.Height), 1f, 6, colour);
+    }
+
+    private static Rectangle BarRect(Vector2 at, float width, float height, float scale) =>
+        new(at.X + 6 * scale, at.Y + height + 6 * scale, width - 12 * scale, BarHeight(height, scale));
 
     private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
-    private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background)
+    private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background, bool keep)
     {
-        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f), MathF.Max(1f, plate * 0.05f));
+        _text.DrawOutlined(badge.Text, new Vector2(textLeft, centre.Y - extent.Y / 2), textSize, badge.TextColor.ToRaylib(), Darken(background, 0.6f),
+            MathF.Max(1f, plate * 0.05f), keep: keep);
         if (!string.IsNullOrEmpty(badge.Marker))
         {
             var markerSize = plate * 0.62f;
@@ -214,6 +242,15 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
                     new Vector2(centre.X + radius * 0.8f, top.Y + radius * 0.9f), new Color(235, 245, 255, 255));
                 break;
         }
+    }
+
+    /// <summary>What a pass over the badges draws, in the order of the passes.</summary>
+    private enum BadgePass
+    {
+        /// <summary>The plates, and the words that hold still.</summary>
+        Plate,
+        Fill,
+        ChangingWords,
     }
 
     private static Color Darken(Color c, float share) =>

@@ -97,10 +97,7 @@ public sealed class LightingShader : IDisposable
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
     }
 
-    public Shader Shader => _plain.Material.Shader;
-
-    /// <summary>The one material every mesh is drawn with; the colour comes with each instance.</summary>
-    public Material Material => _plain.Material;
+    public Shader Shader => _plain.Shader;
 
     /// <summary>Sets the sun: direction it shines towards, its colour and the strength of the ambient fill.</summary>
     public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
@@ -113,48 +110,52 @@ public sealed class LightingShader : IDisposable
     /// Draws the first <paramref name="count"/> instances of a mesh in one call: made by <see cref="InstanceMatrix.Pack"/>,
     /// or for a <paramref name="jointed"/> mesh by <see cref="InstanceMatrix.PackJointed"/>.
     /// </summary>
-    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, bool jointed = false)
+    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, bool jointed = false) =>
+        (jointed ? _jointed : _plain).Draw(mesh, instances, count);
+
+    public void Dispose()
     {
-        if (count <= 0) return;
-        Raylib.DrawMeshInstanced(mesh, jointed ? _jointed.Material : _plain.Material, instances, count);
+        _plain.Dispose();
+        _jointed.Dispose();
     }
 
-    /// <summary>One compiled program of the lighting with its light's uniforms.</summary>
-    private sealed class Lit
+    /// <summary>One compiled program of the lighting, with its light's uniforms and its own buffer of placements.</summary>
+    private sealed class Lit : IDisposable
     {
         private readonly int _towardsLight;
         private readonly int _lightColor;
         private readonly int _skyAmbient;
         private readonly int _groundAmbient;
+        private readonly InstanceBuffer _instances;
 
         public unsafe Lit(string vertexSource, string fragmentSource)
         {
-            var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
-            // Raylib sends the instances' placements to the attribute it finds in the model-matrix slot.
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-            _towardsLight = Raylib.GetShaderLocation(shader, "towardsLight");
-            _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-            _skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
-            _groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
-            Material = Raylib.LoadMaterialDefault();
-            Material.Shader = shader;
+            Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            // The instances' placements go to the attribute kept in the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            _towardsLight = Raylib.GetShaderLocation(Shader, "towardsLight");
+            _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+            _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+            _instances = new InstanceBuffer(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Shader.Locs[(int)ShaderLocationIndex.MatrixMvp]);
         }
 
-        public Material Material;
+        public Shader Shader { get; }
 
         public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
         {
-            var shader = Material.Shader;
-            Raylib.SetShaderValue(shader, _towardsLight, -Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _lightColor, color, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _towardsLight, -Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
         }
-    }
 
-    public void Dispose()
-    {
-        Raylib.UnloadShader(_plain.Material.Shader);
-        Raylib.UnloadShader(_jointed.Material.Shader);
+        public void Draw(Mesh mesh, Matrix4x4[] instances, int count) => _instances.Draw(Shader.Id, mesh, instances, count);
+
+        public void Dispose()
+        {
+            _instances.Dispose();
+            Raylib.UnloadShader(Shader);
+        }
     }
 }

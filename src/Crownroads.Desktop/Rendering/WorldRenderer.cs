@@ -35,6 +35,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly InstanceGroups _particles = new();
     private readonly InstanceList _run = new(PrimitiveMeshes.Get(PrimitiveKind.Cube));
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private readonly Mesh _ground = PrimitiveMeshes.Get(PrimitiveKind.Plane);
     private readonly FaceCulling _culling = new();
     private readonly List<Vector3> _points = [];
     private readonly List<float> _lengths = [];
@@ -99,7 +100,7 @@ public sealed class WorldRenderer : IDisposable
         ApplyLight(components.Lights.Live());
         var aspect = (float)width / Math.Max(1, height);
         Projection3D.Begin(camera, aspect);
-        DrawMeshes(components.Renderers.Live(), camera, ViewFrustum.Of(camera, aspect), height);
+        DrawMeshes(components.Renderers.Live(), components.Lines.Live(), camera, ViewFrustum.Of(camera, aspect), height);
         foreach (var burst in components.Bursts.Live())
         {
             if (burst.IsActiveAndEnabled) AddParticles(burst);
@@ -108,13 +109,15 @@ public sealed class WorldRenderer : IDisposable
         _culling.Set(0);
         foreach (var line in components.Lines.Live())
         {
-            if (line.IsActiveAndEnabled) TrianglesDrawn += DrawLine(line, camera);
+            if (line.IsActiveAndEnabled && !IsSolid(line)) TrianglesDrawn += DrawLine(line, camera);
         }
         Projection3D.End();
         _meshes.EndFrame();
     }
 
-    private void DrawMeshes(List<MeshRenderer> renderers, CameraView camera, ViewFrustum frustum, int height)
+    private static bool IsSolid(LineStrip line) => line.Color.A >= 0.999f;
+
+    private void DrawMeshes(List<MeshRenderer> renderers, List<LineStrip> lines, CameraView camera, ViewFrustum frustum, int height)
     {
         _matrices.Clear();
         _opaque.Clear();
@@ -152,7 +155,22 @@ public sealed class WorldRenderer : IDisposable
         // Index loops: a foreach over a read-only list interface would allocate its enumerator every frame.
         var retired = _batcher.Retired;
         for (var i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
-        DrawGroups(_solid);
+        // Solid meshes replace what lies behind them: without blending a software renderer neither reads
+        // the pixels back nor mixes them.
+        Rlgl.DisableColorBlend();
+        // The ground's plane goes last, after the batches: what stands on it hides its pixels before they are shaded.
+        var used = _solid.Used;
+        for (var i = 0; i < used.Count; i++)
+        {
+            if (!ReferenceEquals(used[i].Mesh, _ground)) DrawList(used[i]);
+        }
+        // Solid ribbons (the roads) go before the ground they lie on, for the same reason; see-through ones after the meshes.
+        _culling.Set(0);
+        foreach (var line in lines)
+        {
+            if (line.IsActiveAndEnabled && IsSolid(line)) TrianglesDrawn += DrawLine(line, camera);
+        }
+        Rlgl.DrawRenderBatchActive();
         var batches = _batcher.Batches;
         for (var b = 0; b < batches.Count; b++)
         {
@@ -168,6 +186,8 @@ public sealed class WorldRenderer : IDisposable
                 TrianglesDrawn += gpu.TriangleCount;
             }
         }
+        DrawGroups(_solid);
+        Rlgl.EnableColorBlend();
         DrawTranslucent(view);
     }
 
