@@ -142,8 +142,11 @@ public sealed class WorldRenderer : IDisposable
         {
             // Built-in shapes and meshes drawn more than once are instanced; a still mesh of its own joins a batch.
             // A mesh with colours of its own (a knight's baked body) is instanced too: a batch is one colour.
-            var instanced = renderer.Mesh is null || mesh.HasColors || _shared.IsShared(mesh);
-            if (!instanced && _batcher.Track(renderer, mesh, model, Pack(renderer.Color.ToRaylib()), renderer.Emissive))
+            // A static one (the ground's dressing, not its plane, which goes last) joins a batch whatever its mesh,
+            // at the detail it shows at.
+            var batched = renderer.Static ? (mesh.HasColors || ReferenceEquals(mesh, _ground) ? null : StillDetail(renderer, mesh, model, view))
+                : renderer.Mesh is null || mesh.HasColors || _shared.IsShared(mesh) ? null : mesh;
+            if (batched is not null && _batcher.Track(renderer, batched, model, Pack(renderer.Color.ToRaylib()), renderer.Emissive))
             {
                 MeshesDrawn++;
                 continue;
@@ -233,6 +236,16 @@ public sealed class WorldRenderer : IDisposable
         if (renderer.Mesh is null) drawn = PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(pixels));
         else drawn = DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
         return true;
+    }
+
+    /// <summary>The mesh a static renderer is batched with: a built-in shape or a mesh with coarse versions as coarse as it shows.</summary>
+    private Mesh StillDetail(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
+    {
+        var (centre, radius, scale) = _bounds.World(mesh, model);
+        var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
+        return renderer.Mesh is null
+            ? PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(radius, pixelsPerUnit))
+            : DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
     }
 
     private void DrawGroups(InstanceGroups groups)

@@ -26,6 +26,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public Vector4 JointAngles { get; set; }
 
+    /// <summary>
+    /// Set up to stand still for good (the ground's tufts, flowers, rocks and trees): the renderer may merge it
+    /// into a static batch though its mesh is a built-in shape or drawn many times, at the detail it shows at.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>The mesh that will be drawn.</summary>
     public Mesh DrawnMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
 }
