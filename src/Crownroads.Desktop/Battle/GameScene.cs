@@ -3,6 +3,7 @@ using Crownroads.Desktop.Ads;
 using Crownroads.Desktop.Audio;
 using Crownroads.Desktop.Host;
 using Crownroads.Desktop.Input;
+using Crownroads.Desktop.Platform;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Game.Ads;
 using Crownroads.Game.Content.Maps;
@@ -41,6 +42,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
     private bool _pausePending;
     private bool? _resultPending;
     private bool _focused = true;
+    private bool _levelStarted;
 
     /// <summary>Seconds of battle shown before <c>--show pause</c> opens the panel, so the frozen battle is under way.</summary>
     public const float PauseShowDelay = 4f;
@@ -81,6 +83,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
         _ads = SimulatedAdsPlatform.Of(host.World);
         // The demonstration's player sits through the videos it asks for, to their reward, as the headless campaign's does.
         if (host.Options.Autoplay && _ads is not null) ScriptedVideoViewer.Install(host.World, _ads);
+        _session.Flow.LevelStarted += (_, _) => _levelStarted = true;
         _renderer = new WorldRenderer(host.Lighting, host.Text, host.Render, host.Parts);
         _ui = new UiRenderer(host.Text, host.Pictures, host.Parts);
         _video = new RewardedVideoOverlay(host.Text, new RewardedVideoTexts(TextDictionary.Of(host.World)));
@@ -141,6 +144,20 @@ public sealed class GameScene : IDesktopScene, IDisposable
             if (key == (int)KeyboardKey.Escape && !RewardedVideoInput.OnBack(_ads)) _session.Panels.OnEscape();
             else if (key == (int)KeyboardKey.F9) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
         }
+        if (_levelStarted) CollectFinishedLevel();
+    }
+
+    /// <summary>
+    /// Between levels, what the last one left behind is handed back. A level's world lives for minutes, so it is old
+    /// in the runtime's heap by the time it is finished, and old garbage is collected only now and then: without
+    /// this, finished levels pile up there. The graphics driver's scratch of the screens between levels is freed
+    /// by now too, but stays with the C heap unless it is handed back.
+    /// </summary>
+    private void CollectFinishedLevel()
+    {
+        _levelStarted = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.ReturnFreePages();
     }
 
     /// <summary>The placement of a video played with F9, to look at one; no screen listens for it.</summary>

@@ -23,7 +23,7 @@ public sealed record DesktopOptions
           --seed N           seed of the game's random numbers
           --data-dir DIR     folder for the save file and the analytics log
           --window WxH       window size in pixels (default 540x960)
-          --fps-report       print frame time and memory each minute, and frame-time statistics and the world renderer's figures at exit
+          --fps-report       print frame time, memory and the managed heap each minute, and frame-time statistics and the world renderer's figures at exit
           --lockstep         step the game exactly once per drawn frame (frame N always shows the same moment)
           --map NAME         start straight into battle on the map NAME (a file of content/maps, or a campaign or bonus map's name)
           --look N           dress the map in look N of content/looks/map_looks.json (1 meadow, 2 desert, 3 winter; default: the look of the map's ten levels)

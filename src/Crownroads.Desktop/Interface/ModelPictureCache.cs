@@ -13,7 +13,8 @@ namespace Crownroads.Desktop.Interface;
 /// Photographs the game's models for the interface: the first time a picture of a key is asked for, its
 /// template is built alone in a world of its own, lit, framed from the picture's angle so that it fills the
 /// square, drawn into a texture with a clear background, and the world is ended. The texture is kept for
-/// every later picture of that key. A model that fails to build is reported once and shows nothing.
+/// every later picture of that key; the depth buffer it was drawn with is not (on a software renderer it
+/// costs as much memory as the picture). A model that fails to build is reported once and shows nothing.
 /// </summary>
 public sealed class ModelPictureCache : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class ModelPictureCache : IDisposable
 
     private readonly GameServices _services;
     private readonly WorldRenderer _renderer;
-    private readonly Dictionary<string, RenderTexture2D> _pictures = [];
+    private readonly Dictionary<string, Texture2D> _pictures = [];
     private readonly HashSet<string> _failed = [];
 
     public ModelPictureCache(GameServices services, LightingShader lighting, TextRenderer text)
@@ -37,11 +38,11 @@ public sealed class ModelPictureCache : IDisposable
     {
         if (picture.Model is not { } model) return null;
         var key = $"{picture.Key}@{picture.Yaw:0.#}/{picture.Pitch:0.#}";
-        if (_pictures.TryGetValue(key, out var target)) return target.Texture;
+        if (_pictures.TryGetValue(key, out var texture)) return texture;
         if (_failed.Contains(key)) return null;
         try
         {
-            target = Photograph(model, picture.Yaw, picture.Pitch);
+            texture = Photograph(model, picture.Yaw, picture.Pitch);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -50,11 +51,11 @@ public sealed class ModelPictureCache : IDisposable
             _services.Log.Warning($"The picture of {model.Name} cannot be made: {e.Message}");
             return null;
         }
-        _pictures.Add(key, target);
-        return target.Texture;
+        _pictures.Add(key, texture);
+        return texture;
     }
 
-    private RenderTexture2D Photograph(Template model, float yaw, float pitch)
+    private Texture2D Photograph(Template model, float yaw, float pitch)
     {
         var current = World.Current;
         var studio = new World(_services);
@@ -72,7 +73,9 @@ public sealed class ModelPictureCache : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             _renderer.Draw(studio, camera, PictureSize, PictureSize);
             Raylib.EndTextureMode();
-            return target;
+            // Deleting the framebuffer deletes its depth buffer too and leaves the colour texture alone.
+            Rlgl.UnloadFramebuffer(target.Id);
+            return target.Texture;
         }
         finally
         {
@@ -116,7 +119,7 @@ public sealed class ModelPictureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var picture in _pictures.Values) Raylib.UnloadRenderTexture(picture);
+        foreach (var texture in _pictures.Values) Raylib.UnloadTexture(texture);
         _pictures.Clear();
         _renderer.Dispose();
     }

@@ -27,5 +27,7 @@ public class MinuteReportTests
         Assert.Equal(2, lines.Count);
         Assert.StartsWith("minute 1: frame time mean 20.00 ms over 3000 frames, resident memory ", lines[0], StringComparison.Ordinal);
         Assert.StartsWith("minute 2: frame time mean 40.00 ms over 1500 frames", lines[1], StringComparison.Ordinal);
+        // Resident memory alone cannot tell the runtime's heap from the native one: the line carries both.
+        Assert.Matches(@"resident memory \d+ MB, managed heap \d+ MB \(\d+ MB committed\), collections \d+/\d+/\d+$", lines[1]);
     }
 }
