@@ -103,9 +103,11 @@ public sealed class ModelPictureCache : IDisposable
         {
             if (!renderer.IsActiveAndEnabled || renderer.Color.A < 0.5f) continue;
             var matrix = renderer.Transform.LocalToWorldMatrix;
-            foreach (var v in renderer.DrawnMesh.Vertices)
+            var mesh = renderer.DrawnMesh;
+            for (var i = 0; i < mesh.Vertices.Length; i++)
             {
-                var p = Vector3.Transform(v, matrix);
+                // As drawn: a knight's limbs where its joints have turned them.
+                var p = Vector3.Transform(mesh.Posed(i, renderer.JointAngles).Position, matrix);
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }

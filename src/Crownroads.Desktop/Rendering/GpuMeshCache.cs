@@ -72,7 +72,7 @@ public sealed class GpuMeshCache : IDisposable
     private static unsafe RaylibMesh Upload(EngineMesh mesh)
     {
         var kept = SolidTriangles(mesh);
-        var (positions, normals, indices, colors) = Weld(mesh, kept);
+        var (positions, normals, indices, colors, joints) = Weld(mesh, kept);
         // Raylib indexes with 16 bits; a bigger mesh is sent as plain triangles instead.
         var indexed = positions.Count <= ushort.MaxValue;
         var count = indexed ? positions.Count : indices.Count;
@@ -87,11 +87,19 @@ public sealed class GpuMeshCache : IDisposable
             gpu.AllocColors();
             gpuColors = new Span<byte>(gpu.Colors, count * 4);
         }
+        // A jointed mesh sends each vertex's joint where raylib sends tangents; the jointed shader reads them there.
+        var gpuJoints = Span<Vector4>.Empty;
+        if (joints is not null)
+        {
+            gpu.AllocTangents();
+            gpuJoints = new Span<Vector4>(gpu.Tangents, count);
+        }
         if (indexed)
         {
             positions.CopyTo(gpuVertices);
             normals.CopyTo(gpuNormals);
             if (colors is not null) for (var i = 0; i < count; i++) PutColor(gpuColors, i, colors[i]);
+            joints?.CopyTo(gpuJoints);
             gpu.AllocIndices();
             var gpuIndices = new Span<ushort>(gpu.Indices, indices.Count);
             for (var i = 0; i < gpuIndices.Length; i++) gpuIndices[i] = (ushort)indices[i];
@@ -103,6 +111,7 @@ public sealed class GpuMeshCache : IDisposable
                 gpuVertices[i] = positions[indices[i]];
                 gpuNormals[i] = normals[indices[i]];
                 if (colors is not null) PutColor(gpuColors, i, colors[indices[i]]);
+                if (joints is not null) gpuJoints[i] = joints[indices[i]];
             }
         }
         Raylib.UploadMesh(ref gpu, false);
@@ -120,26 +129,30 @@ public sealed class GpuMeshCache : IDisposable
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     /// <summary>
-    /// One vertex for each distinct corner, normal and colour: meshes made triangle by triangle repeat every corner, and
+    /// One vertex for each distinct corner, normal, colour and joint: meshes made triangle by triangle repeat every corner, and
     /// a software renderer shades each vertex of each copy it draws.
     /// </summary>
-    public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices, List<Crownroads.Engine.Rendering.Color>? Colors) Weld(EngineMesh mesh, int[] triangles)
+    public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices, List<Crownroads.Engine.Rendering.Color>? Colors, List<Vector4>? Joints)
+        Weld(EngineMesh mesh, int[] triangles)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<int>(triangles.Length);
         var colors = mesh.HasColors ? new List<Crownroads.Engine.Rendering.Color>() : null;
-        var seen = new Dictionary<(Vector3, Vector3, Crownroads.Engine.Rendering.Color), int>();
+        var joints = mesh.HasJoints ? new List<Vector4>() : null;
+        var seen = new Dictionary<(Vector3, Vector3, Crownroads.Engine.Rendering.Color, Vector4), int>();
         var sourcePositions = mesh.Vertices;
         var sourceNormals = mesh.Normals;
         var sourceColors = mesh.Colors;
+        var sourceJoints = mesh.Joints;
         foreach (var source in triangles)
         {
             var position = sourcePositions[source];
             var normal = sourceNormals[source];
             // Normals worked out per triangle differ in the last bits between the two halves of one flat face.
             var color = colors is null ? default : sourceColors[source];
-            var key = (position, new Vector3(MathF.Round(normal.X * 1e3f), MathF.Round(normal.Y * 1e3f), MathF.Round(normal.Z * 1e3f)), color);
+            var joint = joints is null ? default : sourceJoints[source];
+            var key = (position, new Vector3(MathF.Round(normal.X * 1e3f), MathF.Round(normal.Y * 1e3f), MathF.Round(normal.Z * 1e3f)), color, joint);
             if (!seen.TryGetValue(key, out var index))
             {
                 index = positions.Count;
@@ -147,10 +160,11 @@ public sealed class GpuMeshCache : IDisposable
                 positions.Add(position);
                 normals.Add(normal);
                 colors?.Add(color);
+                joints?.Add(joint);
             }
             indices.Add(index);
         }
-        return (positions, normals, indices, colors);
+        return (positions, normals, indices, colors, joints);
     }
 
     /// <summary>

@@ -20,6 +20,23 @@ public static class InstanceMatrix
         return m;
     }
 
+    /// <summary>
+    /// A jointed mesh's instance (<see cref="Crownroads.Engine.Rendering.Mesh.Joints"/>): the placement, with its
+    /// four joint angles (radians, within a half turn either way) in the bottom row where the colour goes
+    /// otherwise, each as the tangent of half the angle, from which the jointed shader works out the turn with
+    /// a division where a sine and a cosine would cost a software renderer far more on every vertex. That shader
+    /// reads the colour from the vertices alone.
+    /// </summary>
+    public static Matrix4x4 PackJointed(in Matrix4x4 model, Vector4 angles)
+    {
+        var m = Matrix4x4.Transpose(model);
+        m.M41 = MathF.Tan(angles.X / 2);
+        m.M42 = MathF.Tan(angles.Y / 2);
+        m.M43 = MathF.Tan(angles.Z / 2);
+        m.M44 = MathF.Tan(angles.W / 2);
+        return m;
+    }
+
     /// <summary>The placement, colour and glow of a packed instance, as the shader reads them back.</summary>
     public static (Matrix4x4 Model, EngineColor Color, bool Emissive) Unpack(in Matrix4x4 packed)
     {

@@ -6,16 +6,26 @@ namespace Crownroads.Desktop.Rendering;
 /// <summary>
 /// The lit low-poly look: one directional light plus a sky/ground ambient, computed at each corner from
 /// the mesh normal. Emissive surfaces ignore the light. Every mesh is drawn instanced: one call draws all
-/// the copies of a mesh, each with its own placement and colour (<see cref="InstanceMatrix"/>).
+/// the copies of a mesh, each with its own placement and colour (<see cref="InstanceMatrix"/>); a jointed mesh is
+/// drawn with a second program of the same source that turns its limbs first.
 /// </summary>
 public sealed class LightingShader : IDisposable
 {
+    /// <summary>
+    /// The vertex stage of both programs. Compiled with <c>JOINTED</c> defined it is the one for meshes whose
+    /// corners turn on joints (<see cref="Crownroads.Engine.Rendering.Mesh.Joints"/>: a knight with its limbs): each corner turns about its
+    /// joint's pivot, round the mesh's X axis, by the angle its instance carries for that joint, so one copy draws
+    /// a whole knight mid-stride.
+    /// </summary>
     private const string VertexSource =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef JOINTED
+        // XYZ the pivot the corner turns about, W its joint (1 to 4; 0 for a corner that stays put).
+        in vec4 vertexTangent;
+        #endif
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec3 towardsLight;
@@ -26,14 +36,29 @@ public sealed class LightingShader : IDisposable
         void main()
         {
             mat4 model = instanceTransform;
-            // The bottom row of a placement is always 0 0 0 1, so it carries the instance's colour instead.
+            // The bottom row of a placement is always 0 0 0 1, so it carries the instance's colour instead
+            // (a jointed mesh's instance: its joints' angles).
             vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            vec3 position = vertexPosition;
+            vec3 normal = vertexNormal;
+        #ifdef JOINTED
+            // Each angle comes as the tangent of its half, which gives the turn's cosine and sine without a sine or cosine.
+            float t = dot(tint, vec4(equal(vec4(vertexTangent.w), vec4(1.0, 2.0, 3.0, 4.0))));
+            float r = 1.0 / (1.0 + t * t);
+            float c = (1.0 - t * t) * r;
+            float s = 2.0 * t * r;
+            position -= vertexTangent.xyz;
+            position = vec3(position.x, position.y * c - position.z * s, position.y * s + position.z * c) + vertexTangent.xyz;
+            normal = vec3(normal.x, normal.y * c - normal.z * s, normal.y * s + normal.z * c);
+            // A jointed mesh is drawn in its corners' colours alone.
+            tint = vec4(1.0);
+        #endif
             // Normals go through the cofactor matrix (the inverse transpose up to scale), so squashed shapes light right.
             vec3 c0 = model[0].xyz;
             vec3 c1 = model[1].xyz;
             vec3 c2 = model[2].xyz;
-            vec3 n = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * vertexNormal;
+            vec3 n = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * normal;
             n *= sign(dot(c0, cross(c1, c2)));
             n = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
             // An alpha above 1.5 marks a glowing surface, which the light leaves as it is.
@@ -47,7 +72,7 @@ public sealed class LightingShader : IDisposable
             vec3 lit = color * (ambient + lightColor * diffuse);
             fragColor = vec4(mix(lit, color, emissive), tint.a - 2.0 * emissive);
             // Two matrix-vector products rather than a matrix product per vertex: a software renderer shades every vertex of every copy.
-            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * (model * vec4(position, 1.0));
         }
         """;
 
@@ -62,45 +87,75 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int _towardsLight;
-    private readonly int _lightColor;
-    private readonly int _skyAmbient;
-    private readonly int _groundAmbient;
-    private readonly InstanceBuffer _instances;
+    private readonly Lit _plain;
+    private readonly Lit _jointed;
 
-    public unsafe LightingShader()
+    public LightingShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        // The instances' placements go to the attribute kept in the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _towardsLight = Raylib.GetShaderLocation(Shader, "towardsLight");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        _instances = new InstanceBuffer(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Shader.Locs[(int)ShaderLocationIndex.MatrixMvp]);
+        _plain = new Lit("#version 330\n" + VertexSource, FragmentSource);
+        _jointed = new Lit("#version 330\n#define JOINTED\n" + VertexSource, FragmentSource);
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => _plain.Shader;
 
     /// <summary>Sets the sun: direction it shines towards, its colour and the strength of the ambient fill.</summary>
     public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
     {
-        Raylib.SetShaderValue(Shader, _towardsLight, -Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
+        _plain.SetLight(direction, color, ambientStrength);
+        _jointed.SetLight(direction, color, ambientStrength);
     }
 
-    /// <summary>Draws the first <paramref name="count"/> instances (made by <see cref="InstanceMatrix.Pack"/>) of a mesh in one call.</summary>
-    public void Draw(Mesh mesh, Matrix4x4[] instances, int count)
-    {
-        _instances.Draw(Shader.Id, mesh, instances, count);
-    }
+    /// <summary>
+    /// Draws the first <paramref name="count"/> instances of a mesh in one call: made by <see cref="InstanceMatrix.Pack"/>,
+    /// or for a <paramref name="jointed"/> mesh by <see cref="InstanceMatrix.PackJointed"/>.
+    /// </summary>
+    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, bool jointed = false) =>
+        (jointed ? _jointed : _plain).Draw(mesh, instances, count);
 
     public void Dispose()
     {
-        _instances.Dispose();
-        Raylib.UnloadShader(Shader);
+        _plain.Dispose();
+        _jointed.Dispose();
+    }
+
+    /// <summary>One compiled program of the lighting, with its light's uniforms and its own buffer of placements.</summary>
+    private sealed class Lit : IDisposable
+    {
+        private readonly int _towardsLight;
+        private readonly int _lightColor;
+        private readonly int _skyAmbient;
+        private readonly int _groundAmbient;
+        private readonly InstanceBuffer _instances;
+
+        public unsafe Lit(string vertexSource, string fragmentSource)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            // The instances' placements go to the attribute kept in the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            _towardsLight = Raylib.GetShaderLocation(Shader, "towardsLight");
+            _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+            _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+            _instances = new InstanceBuffer(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Shader.Locs[(int)ShaderLocationIndex.MatrixMvp]);
+        }
+
+        public Shader Shader { get; }
+
+        public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
+        {
+            Raylib.SetShaderValue(Shader, _towardsLight, -Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
+        }
+
+        public void Draw(Mesh mesh, Matrix4x4[] instances, int count) => _instances.Draw(Shader.Id, mesh, instances, count);
+
+        public void Dispose()
+        {
+            _instances.Dispose();
+            Raylib.UnloadShader(Shader);
+        }
     }
 }

@@ -22,6 +22,19 @@ public sealed class MeshBounds
         }
         var centre = (min + max) / 2;
         var radius = 0f;
+        if (mesh.HasJoints)
+        {
+            // A vertex on a joint may turn anywhere round its pivot, so the sphere holds every pose.
+            var joints = mesh.Joints;
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                var pivot = new Vector3(joints[i].X, joints[i].Y, joints[i].Z);
+                radius = MathF.Max(radius, joints[i].W == 0
+                    ? Vector3.Distance(vertices[i], centre)
+                    : Vector3.Distance(pivot, centre) + Vector3.Distance(vertices[i], pivot));
+            }
+            return _spheres[mesh] = (centre, radius);
+        }
         foreach (var v in vertices) radius = MathF.Max(radius, Vector3.DistanceSquared(v, centre));
         return _spheres[mesh] = (centre, MathF.Sqrt(radius));
     }

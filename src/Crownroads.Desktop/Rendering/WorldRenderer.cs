@@ -140,8 +140,11 @@ public sealed class WorldRenderer : IDisposable
         {
             // Built-in shapes and meshes drawn more than once are instanced; a still mesh of its own joins a batch.
             // A mesh with colours of its own (a knight's baked body) is instanced too: a batch is one colour.
-            var instanced = renderer.Mesh is null || mesh.HasColors || _shared.IsShared(mesh);
-            if (!instanced && _batcher.Track(renderer, mesh, model, Pack(renderer.Color.ToRaylib()), renderer.Emissive))
+            // A static one (the ground's dressing, not its plane, which goes last) joins a batch whatever its mesh,
+            // at the detail it shows at.
+            var batched = renderer.Static ? (mesh.HasColors || ReferenceEquals(mesh, _ground) ? null : StillDetail(renderer, mesh, model, view))
+                : renderer.Mesh is null || mesh.HasColors || _shared.IsShared(mesh) ? null : mesh;
+            if (batched is not null && _batcher.Track(renderer, batched, model, Pack(renderer.Color.ToRaylib()), renderer.Emissive))
             {
                 MeshesDrawn++;
                 continue;
@@ -194,7 +197,7 @@ public sealed class WorldRenderer : IDisposable
             if (!Place(renderer, mesh, model, view, out var drawn)) continue;
             if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
             _run.Mesh = drawn;
-            _run.Add(InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
+            _run.Add(Packed(renderer, drawn, model), IsMirrored(model));
         }
         DrawList(_run);
     }
@@ -202,8 +205,12 @@ public sealed class WorldRenderer : IDisposable
     private void AddInstance(InstanceGroups groups, MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
     {
         if (!Place(renderer, mesh, model, view, out var drawn)) return;
-        groups.Add(drawn, InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive), IsMirrored(model));
+        groups.Add(drawn, Packed(renderer, drawn, model), IsMirrored(model));
     }
+
+    private static Matrix4x4 Packed(MeshRenderer renderer, Mesh drawn, in Matrix4x4 model) => drawn.HasJoints
+        ? InstanceMatrix.PackJointed(model, renderer.JointAngles)
+        : InstanceMatrix.Pack(model, renderer.Color, renderer.Emissive);
 
     /// <summary>
     /// Whether a mesh is drawn at all (not wholly outside the view, not smaller than a pixel), and with which
@@ -224,6 +231,16 @@ public sealed class WorldRenderer : IDisposable
         return true;
     }
 
+    /// <summary>The mesh a static renderer is batched with: a built-in shape or a mesh with coarse versions as coarse as it shows.</summary>
+    private Mesh StillDetail(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
+    {
+        var (centre, radius, scale) = _bounds.World(mesh, model);
+        var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
+        return renderer.Mesh is null
+            ? PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(radius, pixelsPerUnit))
+            : DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
+    }
+
     private void DrawGroups(InstanceGroups groups)
     {
         var used = groups.Used;
@@ -239,7 +256,7 @@ public sealed class WorldRenderer : IDisposable
         if (list.Count == 0) return;
         _culling.Set(list.Mirrored ? 0 : _meshes.FacingOf(list.Mesh));
         var gpu = _meshes.Get(list.Mesh);
-        _lighting.Draw(gpu, list.Items, list.Count);
+        _lighting.Draw(gpu, list.Items, list.Count, list.Mesh.HasJoints);
         MeshesDrawn += list.Count;
         DrawCalls++;
         TrianglesDrawn += gpu.TriangleCount * list.Count;

@@ -13,6 +13,7 @@ public sealed class Mesh
     private readonly Vector3[] _normals;
     private readonly int[] _indices;
     private readonly Color[]? _colors;
+    private readonly Vector4[]? _joints;
 
     public Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, string name = "mesh")
         : this(vertices, normals, indices, default, name)
@@ -21,7 +22,24 @@ public sealed class Mesh
 
     /// <summary>A mesh whose vertices carry colours of their own, multiplied by the colour it is drawn in (empty for none).</summary>
     public Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, ReadOnlySpan<Color> colors, string name = "mesh")
+        : this(vertices, normals, indices, colors, default, name)
     {
+    }
+
+    /// <summary>
+    /// A mesh with colours whose vertices may also turn on joints (<paramref name="joints"/>, one per vertex or
+    /// empty): see <see cref="Joints"/>. The vertices are given in the rest pose, every joint's angle 0.
+    /// </summary>
+    public Mesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<Vector4> joints, string name = "mesh")
+    {
+        if (joints.Length != 0 && joints.Length != vertices.Length)
+            throw new ArgumentException($"{name}: {vertices.Length} vertices but {joints.Length} joints", nameof(joints));
+        foreach (var joint in joints)
+        {
+            if (joint.W is not (0 or 1 or 2 or 3 or 4))
+                throw new ArgumentException($"{name}: joint {joint.W} is not one of 0 to {JointCount}", nameof(joints));
+        }
         if (colors.Length != 0 && colors.Length != vertices.Length)
             throw new ArgumentException($"{name}: {vertices.Length} vertices but {colors.Length} colours", nameof(colors));
         if (vertices.Length != normals.Length)
@@ -38,7 +56,11 @@ public sealed class Mesh
         _normals = normals.ToArray();
         _indices = indices.ToArray();
         _colors = colors.Length == 0 ? null : colors.ToArray();
+        _joints = joints.Length == 0 ? null : joints.ToArray();
     }
+
+    /// <summary>How many joints a mesh's vertices may turn on: each takes its angle from one of the renderer's <see cref="MeshRenderer.JointAngles"/>.</summary>
+    public const int JointCount = 4;
 
     public string Name { get; }
 
@@ -53,6 +75,28 @@ public sealed class Mesh
 
     /// <summary>One colour per vertex; empty when the mesh takes only the colour it is drawn in.</summary>
     public ReadOnlySpan<Color> Colors => _colors;
+
+    /// <summary>Whether some vertices turn on joints.</summary>
+    public bool HasJoints => _joints is not null;
+
+    /// <summary>
+    /// One joint per vertex, empty for a mesh that does not bend: XYZ the pivot it turns about (a limb's hip or
+    /// shoulder), W which of the renderer's <see cref="MeshRenderer.JointAngles"/> turns it about the mesh's X
+    /// axis through that pivot (1 to <see cref="JointCount"/>; 0 for a vertex that stays put).
+    /// </summary>
+    public ReadOnlySpan<Vector4> Joints => _joints;
+
+    /// <summary>Where vertex <paramref name="index"/> lies with the joints turned by <paramref name="angles"/> (radians), and its normal.</summary>
+    public (Vector3 Position, Vector3 Normal) Posed(int index, Vector4 angles)
+    {
+        var position = _vertices[index];
+        var normal = _normals[index];
+        if (_joints is null || _joints[index].W == 0) return (position, normal);
+        var joint = _joints[index];
+        var pivot = new Vector3(joint.X, joint.Y, joint.Z);
+        var turn = Matrix4x4.CreateRotationX(joint.W switch { 1 => angles.X, 2 => angles.Y, 3 => angles.Z, _ => angles.W });
+        return (Vector3.Transform(position - pivot, turn) + pivot, Vector3.TransformNormal(normal, turn));
+    }
 
     public int TriangleCount => _indices.Length / 3;
 

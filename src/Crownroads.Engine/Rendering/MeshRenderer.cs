@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crownroads.Engine.Core;
 
 namespace Crownroads.Engine.Rendering;
@@ -17,6 +18,19 @@ public sealed class MeshRenderer : Component
 
     /// <summary>An emissive surface shows its colour at full strength, ignoring the light.</summary>
     public bool Emissive { get; set; }
+
+    /// <summary>
+    /// How far, in radians, each of a jointed mesh's joints is turned (<see cref="Rendering.Mesh.Joints"/>): a
+    /// knight's limbs swing in the drawing instead of being drawn one by one. A jointed mesh is drawn in its
+    /// vertices' colours alone, not in <see cref="Color"/>.
+    /// </summary>
+    public Vector4 JointAngles { get; set; }
+
+    /// <summary>
+    /// Set up to stand still for good (the ground's tufts, flowers, rocks and trees): the renderer may merge it
+    /// into a static batch though its mesh is a built-in shape or drawn many times, at the detail it shows at.
+    /// </summary>
+    public bool Static { get; set; }
 
     /// <summary>The mesh that will be drawn.</summary>
     public Mesh DrawnMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);

@@ -66,7 +66,8 @@ public class DetailChoiceTests
         var crowd = At(25);
         var far = At(10);
         Assert.InRange(Drawn(crowd), 1, Drawn(body) * 3 / 4);
-        Assert.InRange(Drawn(far), 1, Drawn(crowd) * 4 / 5);
+        // The limbs are boxes, which nothing makes coarser: the far knight loses its round parts' triangles alone.
+        Assert.InRange(Drawn(far), 1, Drawn(crowd) - 20);
         foreach (var coarse in new[] { crowd, far })
         {
             Assert.True(new HashSet<Color>(body.Colors.ToArray()).SetEquals(coarse.Colors.ToArray()));
@@ -74,11 +75,19 @@ public class DetailChoiceTests
             Assert.NotEqual(0, MeshFacing.Of(coarse));
         }
         Assert.NotEqual(0, MeshFacing.Of(body));
-        // Seen from above when small, the upright body drops its underside there; near, it keeps it.
+        // Seen from above when small, the upright body drops its underside there (its swinging limbs keep theirs); near, it keeps it.
         Assert.True(LooksDown(body));
         Assert.False(LooksDown(crowd));
-        // Legs are boxes alone: nothing coarser to draw.
-        Assert.Null(pieces["LeftLeg"].Coarse);
+        // One piece: the limbs turn on its joints, in every version.
+        Assert.Single(pieces);
+        foreach (var version in new[] { body, crowd, far }) Assert.Equal(5, Joints(version).Count);
+    }
+
+    private static HashSet<float> Joints(Mesh mesh)
+    {
+        var joints = new HashSet<float>();
+        foreach (var joint in mesh.Joints) joints.Add(joint.W);
+        return joints;
     }
 
     private static bool LooksDown(Mesh mesh)
@@ -87,6 +96,7 @@ public class DetailChoiceTests
         var kept = GpuMeshCache.SolidTriangles(mesh);
         for (var t = 0; t < kept.Length; t += 3)
         {
+            if (mesh.Joints[kept[t]].W != 0) continue;
             if (Vector3.Normalize(Vector3.Cross(v[kept[t + 1]] - v[kept[t]], v[kept[t + 2]] - v[kept[t]])).Y < -0.95f) return true;
         }
         return false;

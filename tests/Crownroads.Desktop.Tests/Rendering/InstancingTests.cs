@@ -29,6 +29,25 @@ public class InstancingTests
         Assert.Equal(new Vector3(4, 5, -6), new Vector3(packed.M14, packed.M24, packed.M34));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.6f)]
+    [InlineData(-1.1f)]
+    [InlineData(3f)]
+    public void A_jointed_instance_carries_each_angle_so_the_shader_turns_by_it_without_a_sine(float angle)
+    {
+        var model = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(4, 5, -6);
+        var packed = InstanceMatrix.PackJointed(model, new Vector4(angle, -angle, 0.25f, 0f));
+        // What the shader works out from a slot: the turn's cosine and sine, for every angle within a half turn.
+        static (float Cos, float Sin) Turn(float t) => ((1 - t * t) / (1 + t * t), 2 * t / (1 + t * t));
+        Assert.Equal(MathF.Cos(angle), Turn(packed.M41).Cos, 4);
+        Assert.Equal(MathF.Sin(angle), Turn(packed.M41).Sin, 4);
+        Assert.Equal(MathF.Sin(-angle), Turn(packed.M42).Sin, 4);
+        Assert.Equal(MathF.Sin(0.25f), Turn(packed.M43).Sin, 4);
+        Assert.Equal(0f, packed.M44);
+        Assert.Equal(new Vector3(4, 5, -6), new Vector3(packed.M14, packed.M24, packed.M34));
+    }
+
     [Fact]
     public void Copies_of_a_mesh_share_one_list_whatever_their_colour_and_lists_are_kept_between_frames()
     {

@@ -23,7 +23,7 @@ public class SolidTrianglesTests
         var mesh = name == "cube" ? PrimitiveMeshes.Get(PrimitiveKind.Cube) : Game.InGame.Visuals.LowPolyMeshes.Prism(6);
         var triangles = GpuMeshCache.SolidTriangles(mesh);
 
-        var (positions, normals, indices, _) = GpuMeshCache.Weld(mesh, triangles);
+        var (positions, normals, indices, _, _) = GpuMeshCache.Weld(mesh, triangles);
 
         Assert.Equal(vertices, positions.Count);
         Assert.Equal(triangles.Length, indices.Count);
@@ -47,7 +47,7 @@ public class SolidTrianglesTests
         var mesh = new Mesh(vertices, normals, indices, colors, "two cubes");
         var triangles = GpuMeshCache.SolidTriangles(mesh);
 
-        var (positions, _, welded, weldedColors) = GpuMeshCache.Weld(mesh, triangles);
+        var (positions, _, welded, weldedColors, _) = GpuMeshCache.Weld(mesh, triangles);
 
         Assert.Equal(48, positions.Count);
         Assert.NotNull(weldedColors);

@@ -33,4 +33,39 @@ public sealed class MeshTests
         Assert.Equal(1, mesh.TriangleCount);
         Assert.All(mesh.Normals.ToArray(), n => Assert.Equal(Vector3.UnitY, n));
     }
+
+    [Theory]
+    [InlineData(2, 1f, "3 vertices but 2 joints")]
+    [InlineData(3, 5f, "joint 5 is not one of 0 to 4")]
+    [InlineData(3, 1.5f, "joint 1.5 is not one of 0 to 4")]
+    public void Joints_that_do_not_fit_the_vertices_are_refused(int jointCount, float joint, string message)
+    {
+        var joints = Enumerable.Repeat(new Vector4(0, 0, 0, joint), jointCount).ToArray();
+        var error = Assert.Throws<ArgumentException>(() =>
+            new Mesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2], [], joints, "arm"));
+        Assert.Contains("arm: " + message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -1f, 0f)]
+    [InlineData(0.5f, 0f, -0.8776f, -0.4794f)]
+    [InlineData(-1f, 0f, -0.5403f, 0.8415f)]
+    public void A_vertex_on_a_joint_turns_about_its_pivot_and_the_rest_stay(float angle, float x, float y, float z)
+    {
+        const float pivotY = 1f;
+        // A hanging stick, its foot on joint 2, its top on none; joint 1's angle must not move it.
+        var mesh = new Mesh([new Vector3(0, pivotY - 1, 0), new Vector3(0, pivotY, 0), Vector3.UnitX],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2], [], [new Vector4(0, pivotY, 0, 2), Vector4.Zero, Vector4.Zero]);
+        var (position, normal) = mesh.Posed(0, new Vector4(9f, angle, 0, 0));
+        Assert.Equal(new Vector3(x, y + pivotY, z), position, new ApproximateVector(1e-3f));
+        Assert.Equal(1f, normal.Length(), 3);
+        Assert.Equal(new Vector3(0, pivotY, 0), mesh.Posed(1, new Vector4(9f, angle, 0, 0)).Position);
+        Assert.True(mesh.HasJoints);
+    }
+
+    private sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }

@@ -52,4 +52,58 @@ public class BakedPieceTests
         Assert.False(flat.Sealed);
         Assert.Equal(14, flat.Indices.Length / 3);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.9f, true)]
+    [InlineData(2.4f, true)]
+    [InlineData(1.3f, false)]
+    public void A_knight_posed_on_its_joints_stands_where_its_limbs_are_mid_stride(float phase, bool marching)
+    {
+        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        var root = world.CreateObject("knight");
+        var look = root.AddComponent<ShapeLook>();
+        var animator = KnightRig.Build(new PartKit(look, root.Transform), HelmetShapes.Squire);
+        look.Refresh();
+        animator.Phase = phase;
+        animator.Pose(marching);
+        var body = animator.Body!;
+        var mesh = body.Mesh!;
+        var toBody = Matrix4x4.Invert(body.Transform.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+        Transform[] limbs = [animator.LeftLeg!, animator.RightLeg!, animator.LeftArm!, animator.RightArm!];
+        for (var joint = 1; joint <= limbs.Length; joint++)
+        {
+            // Where the limb's parts stand through their transforms, and where the joint puts the baked vertices.
+            var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            foreach (var part in look.Parts)
+            {
+                if (!IsUnder(part.Transform, limbs[joint - 1])) continue;
+                var placement = part.Transform.LocalToWorldMatrix * toBody;
+                foreach (var v in (part.Renderer.Mesh ?? PrimitiveMeshes.Get(part.Renderer.Primitive, BakedPiece.Detail)).Vertices)
+                {
+                    var at = Vector3.Transform(v, placement);
+                    (min, max) = (Vector3.Min(min, at), Vector3.Max(max, at));
+                }
+            }
+            var (posedMin, posedMax) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            for (var i = 0; i < mesh.Vertices.Length; i++)
+            {
+                if (mesh.Joints[i].W != joint) continue;
+                var at = mesh.Posed(i, body.JointAngles).Position;
+                (posedMin, posedMax) = (Vector3.Min(posedMin, at), Vector3.Max(posedMax, at));
+            }
+            Assert.True(Vector3.Distance(min, posedMin) < 1e-4f && Vector3.Distance(max, posedMax) < 1e-4f, $"joint {joint}: {min}..{max} against {posedMin}..{posedMax}");
+        }
+        // Mid-stride the legs swing apart, so the pose is not the rest pose.
+        if (marching && MathF.Abs(MathF.Sin(phase)) > 0.5f) Assert.NotEqual(0f, body.JointAngles.X);
+    }
+
+    private static bool IsUnder(Transform transform, Transform pivot)
+    {
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t == pivot) return true;
+        }
+        return false;
+    }
 }

@@ -43,6 +43,18 @@ public class GroundAndRoadLooksTests
             Assert.All(nodes, n => Assert.True(System.Numerics.Vector3.Distance(n, position) > 1.1f, $"{shape} at {position} stands on a building"));
     }
 
+    [Fact]
+    public void The_dressing_is_marked_to_stand_still_for_good_and_nothing_else_is()
+    {
+        using var b = LooksBattle.FromContent("level_07", 1);
+        var dressing = b.World.FindObjectOfType<GroundLook>()!.Transform.Find("GroundDressing")!;
+        var renderers = b.World.FindObjectsOfType<Crownroads.Engine.Rendering.MeshRenderer>();
+        var under = dressing.GameObject.GetComponentsInChildren<Crownroads.Engine.Rendering.MeshRenderer>().ToHashSet();
+        Assert.True(under.Count > 20);
+        // Batched for good, so a building, a knight or anything that moves or changes must never be marked.
+        Assert.All(renderers, r => Assert.Equal(under.Contains(r), r.Static));
+    }
+
     [Theory]
     [InlineData("level_01")]
     [InlineData("level_02")]

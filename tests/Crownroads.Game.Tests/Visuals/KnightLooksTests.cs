@@ -82,16 +82,16 @@ public class KnightLooksTests
     }
 
     [Fact]
-    public void A_knight_is_drawn_as_one_mesh_per_moving_piece_in_the_colours_of_its_parts()
+    public void A_knight_is_drawn_as_one_jointed_mesh_in_the_colours_of_its_parts()
     {
         using var b = Marching();
         var unit = b.Map.CurrentFollowers[0];
         var body = unit.MeshTransform!.GameObject;
         var drawn = body.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
-        // The body with its head and helmet, two arms, two legs, and the see-through shadow on its own.
-        Assert.Equal(6, drawn.Count);
+        // The body with its head, helmet and limbs on joints, and the see-through shadow on its own.
+        Assert.Equal(2, drawn.Count);
         var baked = drawn.Where(r => r.Mesh is { HasColors: true }).ToList();
-        Assert.Equal(5, baked.Count);
+        Assert.True(Assert.Single(baked).Mesh!.HasJoints);
         var meshColours = baked.SelectMany(r => r.Mesh!.Colors.ToArray()).ToHashSet();
         var partColours = body.GetComponentsInChildren<LookPart>().Where(p => p.Baked).Select(p => p.Renderer.Color).ToHashSet();
         Assert.True(partColours.SetEquals(meshColours));

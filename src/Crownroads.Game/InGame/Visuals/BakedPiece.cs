@@ -32,7 +32,7 @@ public sealed class BakedPiece
 
     private readonly string _name;
     private readonly bool _upright;
-    private readonly List<(LookPart Part, Matrix4x4 Placement)> _parts;
+    private readonly List<BakedPart> _parts;
     private readonly BakedMeshes _meshes;
     private (Color Source, Color Accent, bool Frozen)? _baked;
 
@@ -40,22 +40,35 @@ public sealed class BakedPiece
     /// Bakes <paramref name="parts"/> (all under <paramref name="pivot"/>) into a renderer on the pivot; <paramref name="name"/>
     /// tells the shape apart from others. An <paramref name="upright"/> pivot only ever turns about the vertical
     /// (a knight's body, unlike its swinging limbs): its coarse versions leave out the faces that look down.
+    /// Each of <paramref name="joints"/> (at most <see cref="Mesh.JointCount"/>: a limb's pivot under
+    /// <paramref name="pivot"/>, turned only about its X axis, and the parts under it) joins the same mesh on a
+    /// joint of its own, numbered from 1 in order, which the renderer's <see cref="MeshRenderer.JointAngles"/> turn.
     /// </summary>
-    public BakedPiece(string name, Transform pivot, IEnumerable<LookPart> parts, bool upright = false)
+    public BakedPiece(string name, Transform pivot, IEnumerable<LookPart> parts, bool upright = false,
+        IReadOnlyList<(Transform Pivot, IEnumerable<LookPart> Parts)>? joints = null)
     {
+        if (joints?.Count > Mesh.JointCount) throw new ArgumentException($"{name}: {joints.Count} joints, at most {Mesh.JointCount}", nameof(joints));
         _name = name;
         _upright = upright;
         _meshes = BakedMeshes.Of(pivot.GameObject.World);
         var toPivot = Matrix4x4.Invert(pivot.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
         _parts = [];
-        foreach (var part in parts)
+        void Take(IEnumerable<LookPart> group, int joint, Vector3 at)
         {
-            part.Baked = true;
-            _parts.Add((part, part.Transform.LocalToWorldMatrix * toPivot));
+            foreach (var part in group)
+            {
+                part.Baked = true;
+                _parts.Add(new BakedPart(part, part.Transform.LocalToWorldMatrix * toPivot, joint, at));
+            }
         }
+        Take(parts, 0, Vector3.Zero);
+        for (var j = 0; j < (joints?.Count ?? 0); j++) Take(joints![j].Parts, j + 1, Vector3.Transform(Vector3.Zero, joints[j].Pivot.LocalToWorldMatrix * toPivot));
         Renderer = pivot.GameObject.GetComponent<MeshRenderer>() ?? pivot.GameObject.AddComponent<MeshRenderer>();
         Renderer.Enabled = false;
     }
+
+    /// <summary>A part placed in the piece, with the joint it turns on (0 for none) and that joint's pivot.</summary>
+    private readonly record struct BakedPart(LookPart Part, Matrix4x4 Placement, int Joint, Vector3 Pivot);
 
     public MeshRenderer Renderer { get; }
 
@@ -104,7 +117,7 @@ public sealed class BakedPiece
 
     private static Mesh WithCoarse(Mesh mesh, Mesh? coarse, float gap) => coarse is null
         ? mesh
-        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Name) { Sealed = mesh.Sealed, Coarse = coarse, CoarseGap = gap };
+        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Joints, mesh.Name) { Sealed = mesh.Sealed, Coarse = coarse, CoarseGap = gap };
 
     /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>
     private static float Radius(Mesh mesh)
@@ -122,17 +135,18 @@ public sealed class BakedPiece
 
     /// <summary>
     /// The parts' meshes as <paramref name="shape"/> gives them, placed, in their colours, in one mesh, without
-    /// the triangles that lie wholly inside another part (the top of a head under its helmet), and when
-    /// <paramref name="upright"/> those that look down.
+    /// the triangles that lie wholly inside another part on the same joint (the top of a head under its helmet),
+    /// and when <paramref name="upright"/> those of the unjointed parts that look down.
     /// </summary>
     private Mesh Bake(Func<MeshRenderer, Matrix4x4, Mesh> shape, string name, bool upright)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var colors = new List<Color>();
+        var joints = new List<Vector4>();
         var indices = new List<int>();
-        var ranges = new List<(int First, int Count)>();
-        foreach (var (part, placement) in _parts)
+        var ranges = new List<(int First, int Count, int Joint)>();
+        foreach (var (part, placement, joint, pivot) in _parts)
         {
             var renderer = part.Renderer;
             var mesh = shape(renderer, placement);
@@ -147,11 +161,12 @@ public sealed class BakedPiece
                 var n = Vector3.TransformNormal(sourceNormals[i], normalMatrix);
                 normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : n);
                 colors.Add(color);
+                joints.Add(new Vector4(pivot, joint));
             }
             // A mirroring placement turns the triangles round; they are turned back so every face still points out.
             var mirrored = placement.GetDeterminant() < 0;
             var meshIndices = mesh.Indices;
-            ranges.Add((indices.Count, meshIndices.Length));
+            ranges.Add((indices.Count, meshIndices.Length, joint));
             for (var t = 0; t + 2 < meshIndices.Length; t += 3)
             {
                 indices.Add(first + meshIndices[t]);
@@ -162,30 +177,36 @@ public sealed class BakedPiece
         var all = CollectionsMarshal.AsSpan(indices);
         var solids = new ConvexSolid?[ranges.Count];
         for (var p = 0; p < ranges.Count; p++) solids[p] = ConvexSolid.Of(vertices, all.Slice(ranges[p].First, ranges[p].Count));
+        var jointed = ranges.Exists(r => r.Joint != 0);
         // Every hole left lies inside a closed part, so a piece of closed parts alone still hides its inside.
-        return new Mesh(vertices.ToArray(), normals.ToArray(), Seen(vertices, all, ranges, solids, upright), colors.ToArray(), name)
+        return new Mesh(vertices.ToArray(), normals.ToArray(), Seen(vertices, all, ranges, solids, upright), colors.ToArray(),
+            jointed ? joints.ToArray() : default, name)
         {
             Sealed = Array.TrueForAll(solids, s => s is not null),
         };
     }
 
-    /// <summary>The triangles of <paramref name="indices"/> with an area, not wholly inside another part's solid (nor looking down, when <paramref name="upright"/>).</summary>
-    private static int[] Seen(List<Vector3> vertices, ReadOnlySpan<int> indices, List<(int First, int Count)> parts, ConvexSolid?[] solids, bool upright)
+    /// <summary>
+    /// The triangles of <paramref name="indices"/> with an area, not wholly inside the solid of another part on
+    /// the same joint (one on another joint moves away), nor, when <paramref name="upright"/>, looking down
+    /// from a part on no joint.
+    /// </summary>
+    private static int[] Seen(List<Vector3> vertices, ReadOnlySpan<int> indices, List<(int First, int Count, int Joint)> parts, ConvexSolid?[] solids, bool upright)
     {
         var kept = new List<int>(indices.Length);
         for (var p = 0; p < parts.Count; p++)
         {
-            var (first, count) = parts[p];
+            var (first, count, joint) = parts[p];
             for (var t = first; t + 2 < first + count; t += 3)
             {
                 Vector3 a = vertices[indices[t]], b = vertices[indices[t + 1]], c = vertices[indices[t + 2]];
                 var cross = Vector3.Cross(b - a, c - a);
                 var longest = MathF.Max((b - a).LengthSquared(), MathF.Max((c - b).LengthSquared(), (a - c).LengthSquared()));
                 // Slivers (a sphere's pole rows) cover no pixel; leaving them out here lets versions be compared by their triangles.
-                var hidden = !(cross.LengthSquared() > 1e-10f * longest * longest) || (upright && Vector3.Normalize(cross).Y < DownwardFacing);
+                var hidden = !(cross.LengthSquared() > 1e-10f * longest * longest) || (upright && joint == 0 && Vector3.Normalize(cross).Y < DownwardFacing);
                 for (var q = 0; q < solids.Length && !hidden; q++)
                 {
-                    hidden = q != p && solids[q] is { } solid && solid.Holds(a) && solid.Holds(b) && solid.Holds(c);
+                    hidden = q != p && parts[q].Joint == joint && solids[q] is { } solid && solid.Holds(a) && solid.Holds(b) && solid.Holds(c);
                 }
                 if (hidden) continue;
                 kept.Add(indices[t]);

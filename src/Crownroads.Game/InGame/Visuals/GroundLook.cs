@@ -54,6 +54,8 @@ public sealed class GroundLook : Component
         }
         look.Refresh();
         Scatter(map, skin, random);
+        // The dressing never moves: the renderer may bake it into its still batches, shapes and all.
+        foreach (var renderer in _dressing.GetComponentsInChildren<MeshRenderer>()) renderer.Static = true;
     }
 
     /// <summary>A stable seed from the map's name and the look (string hashes change between runs).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crownroads.Engine.Core;
+using Crownroads.Engine.Rendering;
 
 namespace Crownroads.Game.InGame.Visuals;
 
@@ -23,6 +24,12 @@ public sealed class KnightAnimator : Component
     public Transform? RightLeg { get; set; }
     public Transform? LeftArm { get; set; }
     public Transform? RightArm { get; set; }
+
+    /// <summary>
+    /// The baked knight, whose joints (left leg, right leg, left arm, right arm) take the limbs' angles, so the
+    /// limbs swing where it is drawn; null when the limbs are drawn on their own.
+    /// </summary>
+    public MeshRenderer? Body { get; set; }
 
     /// <summary>Where in the stride the knight is, in radians; one full turn is two steps.</summary>
     public float Phase { get; set; }
@@ -72,10 +79,12 @@ public sealed class KnightAnimator : Component
             arm = MathF.Sin(Phase) * 4f;
             bob = (MathF.Sin(Phase) * 0.5f + 0.5f) * 0.012f;
         }
-        if (LeftLeg is not null) LeftLeg.LocalRotation = PartKit.Pitch(leg);
-        if (RightLeg is not null) RightLeg.LocalRotation = PartKit.Pitch(-leg);
-        if (LeftArm is not null) LeftArm.LocalRotation = PartKit.Pitch(arm);
-        if (RightArm is not null) RightArm.LocalRotation = PartKit.Pitch(-arm + 25f);
+        var angles = new Vector4(leg, -leg, arm, -arm + 25f);
+        if (LeftLeg is not null) LeftLeg.LocalRotation = PartKit.Pitch(angles.X);
+        if (RightLeg is not null) RightLeg.LocalRotation = PartKit.Pitch(angles.Y);
+        if (LeftArm is not null) LeftArm.LocalRotation = PartKit.Pitch(angles.Z);
+        if (RightArm is not null) RightArm.LocalRotation = PartKit.Pitch(angles.W);
         if (Rig is not null) Rig.LocalPosition = new Vector3(0, bob, 0);
+        if (Body is not null) Body.JointAngles = angles * (MathF.PI / 180f);
     }
 }

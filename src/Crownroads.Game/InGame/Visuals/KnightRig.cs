@@ -68,16 +68,17 @@ public static class KnightRig
         var head = kit.Pivot("Head", new Vector3(0, HeadHeight, 0), rig);
         kit.Add(PrimitiveKind.Sphere, Vector3.Zero, new Vector3(0.22f), PartRole.Fixed, LookColors.Skin, under: head);
         HelmetShapes.Build(kit, head, helmetShape);
-        Bake(kit.Look, helmetShape, rig, leftArm, rightArm, animator.LeftLeg, animator.RightLeg);
+        // The joints' order is the animator's: left leg, right leg, left arm, right arm.
+        animator.Body = Bake(kit.Look, helmetShape, rig, animator.LeftLeg, animator.RightLeg, leftArm, rightArm);
         return animator;
     }
 
     /// <summary>
     /// Bakes the parts that move with each of <paramref name="pivots"/> (the body first, with its head, then each
-    /// limb) into one mesh per pivot, so a knight is six draws (its shadow stays on its own, see-through). Only
-    /// the body stays upright; the limbs swing.
+    /// limb) into one mesh, each limb on a joint of its own that the animator turns, so a knight is two draws (its
+    /// shadow stays on its own, see-through). Returns the baked body's renderer.
     /// </summary>
-    private static void Bake(ShapeLook look, string helmetShape, params Transform[] pivots)
+    private static MeshRenderer Bake(ShapeLook look, string helmetShape, params Transform[] pivots)
     {
         var groups = pivots.ToDictionary(p => p, _ => new List<LookPart>());
         foreach (var part in look.Parts)
@@ -90,6 +91,10 @@ public static class KnightRig
                 break;
             }
         }
-        foreach (var pivot in pivots) look.Add(new BakedPiece($"{helmetShape} {pivot.GameObject.Name}", pivot, groups[pivot], upright: pivot == pivots[0]));
+        var body = pivots[0];
+        var limbs = pivots.Skip(1).Select(p => (p, (IEnumerable<LookPart>)groups[p])).ToList();
+        var piece = new BakedPiece($"{helmetShape} {body.GameObject.Name}", body, groups[body], upright: true, joints: limbs);
+        look.Add(piece);
+        return piece.Renderer;
     }
 }
