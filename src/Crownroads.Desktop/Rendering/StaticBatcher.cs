@@ -5,9 +5,7 @@ namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
 /// Finds the meshes that stand still (ground, decorations, roads, building bodies) and merges those of one
-/// colour into a few baked meshes, so they cost one draw call per colour instead of one each. What is set up to
-/// stand still for good (<see cref="MeshRenderer.Static"/>) has batches of its own, so a building that changes
-/// hands never bakes again the ground's dressing that shares its colour. A renderer
+/// colour into a few baked meshes, so they cost one draw call per colour instead of one each. A renderer
 /// joins once its placement, mesh and colour have stayed the same for <see cref="SettleFrames"/> frames;
 /// it leaves the moment any of them changes or it is no longer drawn, and the batches it touched are baked
 /// again at the end of that frame. So the picture is the same as drawing every mesh on its own.
@@ -18,7 +16,7 @@ public sealed class StaticBatcher
     public const int MaxMergedMeshVertices = 4096;
 
     private readonly Dictionary<MeshRenderer, Member> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(uint Color, bool Emissive, bool Static), StaticBatch> _batches = new();
+    private readonly Dictionary<(uint Color, bool Emissive), StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _gone = [];
     private readonly List<Mesh> _retired = [];
     private readonly List<StaticBatch> _filled = [];
@@ -56,7 +54,7 @@ public sealed class StaticBatcher
             _tracks[renderer] = track;
         }
         track.SeenFrame = _frame;
-        var key = (color, emissive, renderer.Static);
+        var key = (color, emissive);
         if (track.Stable && ReferenceEquals(track.Mesh, mesh) && track.World == world && track.Key == key)
         {
             track.StableFrames++;
@@ -125,7 +123,7 @@ public sealed class StaticBatcher
         public MeshRenderer Renderer { get; } = renderer;
         public Mesh? Mesh { get; set; }
         public Matrix4x4 World { get; set; }
-        public (uint Color, bool Emissive, bool Static) Key { get; set; }
+        public (uint Color, bool Emissive) Key { get; set; }
         public bool Stable { get; set; }
         public int StableFrames { get; set; }
         public int SeenFrame { get; set; }

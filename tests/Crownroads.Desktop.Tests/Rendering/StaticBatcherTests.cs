@@ -83,25 +83,6 @@ public class StaticBatcherTests
     }
 
     [Fact]
-    public void Dressing_set_up_to_stand_still_keeps_its_batch_when_a_building_of_its_colour_changes_hands()
-    {
-        var batcher = new StaticBatcher(settleFrames: 2);
-        var pieces = Renderers(3);
-        pieces[0].Static = true;
-        pieces[1].Static = true;
-        for (var i = 0; i < 3; i++) Frame(batcher, pieces);
-        Assert.Equal(2, batcher.Batches.Count);
-        var dressing = batcher.Batches.Single(b => b.Count == 2).Meshes[0];
-
-        // The wall (the one not set up as still) turns red: only its own batch is baked again.
-        for (var i = 0; i < 3; i++) Frame(batcher, pieces, color: i => i == 2 ? Red : Green);
-
-        Assert.Equal(3, batcher.Batched);
-        Assert.Same(dressing, batcher.Batches.Single(b => b.Count == 2).Meshes[0]);
-        Assert.Equal(new[] { Green, Red }.Order(), batcher.Batches.Select(b => b.Color).Order());
-    }
-
-    [Fact]
     public void A_mesh_that_keeps_moving_is_never_batched()
     {
         var batcher = new StaticBatcher(settleFrames: 2);
