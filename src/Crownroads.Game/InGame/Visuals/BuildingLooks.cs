@@ -97,7 +97,8 @@ public static class BuildingLooks
     internal static void DressBase(PartKit kit, float footprint)
     {
         var r = footprint + 0.22f;
-        kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.008f, 0), new Vector3(r * 2.5f, 1, r * 2.5f), PartRole.Shadow);
+        // The shadow lies just above the road's surface (0.032), so the roads leading in are darkened with the grass.
+        kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.04f, 0), new Vector3(r * 2.5f, 1, r * 2.5f), PartRole.Shadow);
         kit.Add(LowPolyMeshes.Tapered(8, 0.9f), new Vector3(0, 0.06f, 0), new Vector3(r * 2, 0.12f, r * 2), PartRole.SourceDark);
         kit.Add(LowPolyMeshes.Prism(8), new Vector3(0, 0.115f, 0), new Vector3(r * 1.8f, 0.02f, r * 1.8f), PartRole.Source);
         kit.Look.Refresh();
