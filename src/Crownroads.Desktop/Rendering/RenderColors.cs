@@ -9,5 +9,9 @@ public static class RenderColors
     public static RaylibColor ToRaylib(this EngineColor color, float alphaFactor = 1f) => new(
         ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A * alphaFactor));
 
+    /// <summary>The colour as the window shows it, each channel rounded to a byte, so a tint drawn by a shader matches the bytes of <see cref="ToRaylib"/>.</summary>
+    public static EngineColor Quantized(EngineColor color) =>
+        new(ToByte(color.R) / 255f, ToByte(color.G) / 255f, ToByte(color.B) / 255f, ToByte(color.A) / 255f);
+
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

@@ -37,8 +37,10 @@ public sealed class WorldRenderer : IDisposable
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly Mesh _ground = PrimitiveMeshes.Get(PrimitiveKind.Plane);
     private readonly FaceCulling _culling = new();
-    private readonly List<Vector3> _points = [];
-    private readonly List<float> _lengths = [];
+    private readonly Ribbon _ribbon = new();
+    private readonly List<Vector3> _corners = [];
+    private readonly KeptRibbons _solidRibbons = new();
+    private readonly KeptRibbons _clearRibbons = new();
     private readonly BadgeRenderer _badges;
     private readonly RenderStats? _stats;
     private readonly FrameParts? _parts;
@@ -106,11 +108,7 @@ public sealed class WorldRenderer : IDisposable
             if (burst.IsActiveAndEnabled) AddParticles(burst);
         }
         DrawGroups(_particles);
-        _culling.Set(0);
-        foreach (var line in components.Lines.Live())
-        {
-            if (line.IsActiveAndEnabled && !IsSolid(line)) TrianglesDrawn += DrawLine(line, camera);
-        }
+        DrawLines(components.Lines.Live(), solid: false, _clearRibbons, camera);
         Projection3D.End();
         _meshes.EndFrame();
     }
@@ -168,12 +166,7 @@ public sealed class WorldRenderer : IDisposable
             if (!ReferenceEquals(used[i].Mesh, _ground)) DrawList(used[i]);
         }
         // Solid ribbons (the roads) go before the ground they lie on, for the same reason; see-through ones after the meshes.
-        _culling.Set(0);
-        foreach (var line in lines)
-        {
-            if (line.IsActiveAndEnabled && IsSolid(line)) TrianglesDrawn += DrawLine(line, camera);
-        }
-        Rlgl.DrawRenderBatchActive();
+        DrawLines(lines, solid: true, _solidRibbons, camera);
         var batches = _batcher.Batches;
         for (var b = 0; b < batches.Count; b++)
         {
@@ -305,41 +298,34 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draws a line as a ribbon of triangles; returns how many.</summary>
     private int DrawLine(LineStrip line, CameraView camera)
     {
-        var points = _points;
-        points.Clear();
-        foreach (var point in line.Points) points.Add(line.WorldSpace ? point : line.Transform.TransformPoint(point));
-        if (line.Loop && points.Count > 2) points.Add(points[0]);
-        if (points.Count < 2) return 0;
-        var lengths = _lengths;
-        lengths.Clear();
-        lengths.Add(0);
-        for (var i = 1; i < points.Count; i++) lengths.Add(lengths[i - 1] + Vector3.Distance(points[i - 1], points[i]));
-        var total = MathF.Max(lengths[^1], 1e-6f);
+        _ribbon.Lay(line, camera.Position, _corners);
         var color = line.Color.ToRaylib();
+        for (var i = 0; i < _corners.Count; i += 3) Raylib.DrawTriangle3D(_corners[i], _corners[i + 1], _corners[i + 2], color);
+        return _corners.Count / 3;
+    }
 
-        Vector3 Side(int i)
+    /// <summary>Draws the lines that <paramref name="ribbons"/> does not keep, then its kept meshes, and lets go of those it replaced.</summary>
+    private void DrawLines(List<LineStrip> lines, bool solid, KeptRibbons ribbons, CameraView camera)
+    {
+        _culling.Set(0);
+        foreach (var line in lines)
         {
-            var before = points[Math.Max(0, i - 1)];
-            var after = points[Math.Min(points.Count - 1, i + 1)];
-            var along = after - before;
-            var facing = line.FlatOnGround ? Vector3.UnitY : camera.Position - points[i];
-            var side = Vector3.Cross(along, facing);
-            return side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
+            if (line.IsActiveAndEnabled && IsSolid(line) == solid && !ribbons.Track(line, camera.Position)) TrianglesDrawn += DrawLine(line, camera);
         }
-
-        var previousSide = Side(0) * line.WidthAt(0) / 2;
-        for (var i = 1; i < points.Count; i++)
+        Rlgl.DrawRenderBatchActive();
+        ribbons.EndFrame();
+        var retired = ribbons.Retired;
+        for (var i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
+        var kept = ribbons.Meshes;
+        for (var i = 0; i < kept.Count; i++)
         {
-            var side = Side(i) * line.WidthAt(lengths[i] / total) / 2;
-            var a0 = points[i - 1] - previousSide;
-            var a1 = points[i - 1] + previousSide;
-            var b0 = points[i] - side;
-            var b1 = points[i] + side;
-            Raylib.DrawTriangle3D(a0, b0, a1, color);
-            Raylib.DrawTriangle3D(a1, b0, b1, color);
-            previousSide = side;
+            var gpu = _meshes.Get(kept[i].Mesh!);
+            // Glowing, so the light leaves the colour as the window's own line drawing shows it.
+            _single[0] = InstanceMatrix.Pack(Matrix4x4.Identity, kept[i].Color, emissive: true);
+            _lighting.Draw(gpu, _single, 1);
+            DrawCalls++;
+            TrianglesDrawn += gpu.TriangleCount;
         }
-        return 2 * (points.Count - 1);
     }
 
     private void DrawLabels(List<TextLabel> labels, CameraView camera, int width, int height)
