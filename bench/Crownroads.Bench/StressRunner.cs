@@ -118,6 +118,8 @@ public static class StressRunner
         session.Step();
     }
 
+    private const int SentBlock = 30;
+
     /// <summary>Sends blocks of units between random buildings whenever fewer than <paramref name="atLeast"/> are on the roads or planned.</summary>
     internal static void TopUp(GameSession session, Random random, int atLeast)
     {
@@ -133,7 +135,9 @@ public static class StressRunner
         {
             EnvironmentBase from = all[random.Next(all.Count)], to = all[random.Next(all.Count)];
             if (from.PlayerId == PlayerIds.Neutral || from == to) continue;
-            map.ForceStartFollowersToEnvironment(from, to, 30);
+            // The block is sent whatever the garrison holds; fill it first so no badge counts below zero.
+            if (from.CurrentCapacity < SentBlock) from.IncreaseCapacity(SentBlock - from.CurrentCapacity);
+            map.ForceStartFollowersToEnvironment(from, to, SentBlock);
             sent++;
         }
     }
