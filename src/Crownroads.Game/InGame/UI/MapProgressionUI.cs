@@ -24,9 +24,10 @@ public sealed class MapProgressionUI : Component
     private UiView? _uiView;
     private bool _shown;
     private float _valueChangeTimer;
-    private List<float> _destinationValues = new();
-    private List<float> _currentValues = new();
-    private List<float> _lastValues = new();
+    // Three lists kept for the battle and filled in place: the shares change with every arrival and departure.
+    private readonly List<float> _destinationValues = new();
+    private readonly List<float> _currentValues = new();
+    private readonly List<float> _lastValues = new();
     private readonly List<UiColor> _colors = new();
     private readonly List<int> _ids = new();
     private int _shownHuman = -1;
@@ -76,8 +77,8 @@ public sealed class MapProgressionUI : Component
         _shown = true;
         SetCurrentValues();
         // The bar starts where the battle stands, without a glide.
-        _currentValues = _destinationValues;
-        _lastValues = _destinationValues;
+        CopyInto(_destinationValues, _currentValues);
+        CopyInto(_destinationValues, _lastValues);
         _progressionSlider?.SetValues(_currentValues, false);
         UpdateCounts();
         PlaceEnemyCount();
@@ -97,7 +98,11 @@ public sealed class MapProgressionUI : Component
         _ids.Remove(PlayerIds.Neutral);
         _ids.Sort();
         var total = 0f;
-        var strengths = new List<float>(_ids.Count);
+        // The glide starts from what is on show.
+        CopyInto(_currentValues, _lastValues);
+        if (_lastValues.Count > _ids.Count) _lastValues.RemoveRange(_ids.Count, _lastValues.Count - _ids.Count);
+        var strengths = _destinationValues;
+        strengths.Clear();
         _colors.Clear();
         foreach (var id in _ids)
         {
@@ -108,10 +113,6 @@ public sealed class MapProgressionUI : Component
         }
         var divisor = MathF.Abs(total) < 0.001f ? 1f : total;
         for (var i = 0; i < strengths.Count; i++) strengths[i] /= divisor;
-        // The glide starts from what is on show.
-        _lastValues = new List<float>(_currentValues);
-        if (_lastValues.Count > strengths.Count) _lastValues.RemoveRange(strengths.Count, _lastValues.Count - strengths.Count);
-        _destinationValues = strengths;
         _valueChangeTimer = _valueChangeTime;
         if (_colors.Count > 0) _progressionSlider?.SetColors(_colors);
     }
@@ -149,10 +150,9 @@ public sealed class MapProgressionUI : Component
         UpdateCounts();
         if (_valueChangeTimer <= 0f) return;
         _valueChangeTimer -= Time.DeltaTime;
-        if (!ReferenceEquals(_currentValues, _destinationValues) && _currentValues.Count > _destinationValues.Count)
+        if (_currentValues.Count > _destinationValues.Count)
             _currentValues.RemoveRange(_destinationValues.Count, _currentValues.Count - _destinationValues.Count);
         var f = Math.Clamp(1f - _valueChangeTimer / _valueChangeTime, 0f, 1f);
-        if (ReferenceEquals(_currentValues, _destinationValues)) _currentValues = new List<float>(_destinationValues);
         for (var i = 0; i < _destinationValues.Count; i++)
         {
             var from = i < _lastValues.Count ? _lastValues[i] : 0f;
@@ -165,6 +165,12 @@ public sealed class MapProgressionUI : Component
     }
 
     private void UpdateCounts() => GetCurrentValue();
+
+    private static void CopyInto(List<float> from, List<float> to)
+    {
+        to.Clear();
+        for (var i = 0; i < from.Count; i++) to.Add(from[i]);
+    }
 
     /// <summary>
     /// Player 2's count stands at the right end of player 2's segment: with a third side the bar's right end
