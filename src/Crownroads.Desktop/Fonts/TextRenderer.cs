@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Crownroads.Desktop.Interface;
+using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Services;
 using Crownroads.Engine.UI;
 using Raylib_cs;
@@ -114,7 +115,7 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
             var y = topLeft.Y - margin;
             var left = (int)MathF.Floor(x);
             var top = (int)MathF.Floor(y);
-            var key = new TextPicture(text, size, font, bold, Pack(color), effect, effect == UiTextEffect.None ? 0 : Pack(effectColor),
+            var key = new TextPicture(text, size, font, bold, color.Packed(), effect, effect == UiTextEffect.None ? 0 : effectColor.Packed(),
                 effect == UiTextEffect.None ? 0f : width, x - left, y - top);
             if (_pictures.TryDraw(key, left, top)) return;
         }
@@ -167,7 +168,6 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
         foreach (var glyph in _placed) Raylib.DrawTextCodepoint(glyph.Font, glyph.Codepoint, origin + glyph.At, glyph.Size, color);
     }
 
-    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 

@@ -145,8 +145,8 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         var y = rect.Y - PictureMargin(_scale);
         var left = (int)MathF.Floor(x);
         var top = (int)MathF.Floor(y);
-        var key = new BadgePlate(rect.Width, rect.Height, _scale, badge.Icon, icon > 0 ? textLeft - icon * 0.55f - rect.X : 0f, Pack(background),
-            badge.ShowBar, settled ? fill : 0f, settled && badge.ShowBar ? Pack(badge.BarColor.ToRaylib()) : 0, x - left, y - top);
+        var key = new BadgePlate(rect.Width, rect.Height, _scale, badge.Icon, icon > 0 ? textLeft - icon * 0.55f - rect.X : 0f, background.Packed(),
+            badge.ShowBar, settled ? fill : 0f, settled && badge.ShowBar ? badge.BarColor.ToRaylib().Packed() : 0, x - left, y - top);
         if (_platePictures?.TryDraw(key, left, top) != true) DrawPlate(key, new Vector2(rect.X, rect.Y));
         // Settled words are pictures on the same texture as the plate's: drawn with it, in the same batch.
         if (settled) DrawWords(badge, plate, centre, textSize, extent, textLeft, rect, background, keep: true);
@@ -203,7 +203,6 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
     private static Rectangle BarRect(Vector2 at, float width, float height, float scale) =>
         new(at.X + 6 * scale, at.Y + height + 6 * scale, width - 12 * scale, BarHeight(height, scale));
 
-    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 

@@ -18,7 +18,8 @@ public sealed class KeptRibbons
 
     private readonly Ribbon _ribbon = new();
     private readonly Dictionary<LineStrip, Strip> _strips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<uint, KeptRibbon> _byColor = new();
+    // Colours come rounded to bytes, so equal colours compare equal.
+    private readonly Dictionary<EngineColor, KeptRibbon> _byColor = new();
     private readonly List<KeptRibbon> _kept = [];
     private readonly List<KeptRibbon> _filled = [];
     private readonly List<Mesh> _retired = [];
@@ -88,11 +89,10 @@ public sealed class KeptRibbons
 
     private void Join(Strip strip, Vector3 eye)
     {
-        var key = Pack(strip.Color);
-        if (!_byColor.TryGetValue(key, out var kept))
+        if (!_byColor.TryGetValue(strip.Color, out var kept))
         {
             kept = new KeptRibbon(strip.Color);
-            _byColor[key] = kept;
+            _byColor[strip.Color] = kept;
             _kept.Add(kept);
         }
         _ribbon.Lay(strip.Line, eye, strip.Corners);
@@ -106,9 +106,6 @@ public sealed class KeptRibbons
         strip.Kept = null;
         strip.Stable = false;
     }
-
-    private static uint Pack(EngineColor c) =>
-        (uint)MathF.Round(c.R * 255) | (uint)MathF.Round(c.G * 255) << 8 | (uint)MathF.Round(c.B * 255) << 16 | (uint)MathF.Round(c.A * 255) << 24;
 
     /// <summary>What is known of one strip: what it was laid from, and where it is kept.</summary>
     private sealed class Strip(LineStrip line)

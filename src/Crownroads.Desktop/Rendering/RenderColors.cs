@@ -13,5 +13,8 @@ public static class RenderColors
     public static EngineColor Quantized(EngineColor color) =>
         new(ToByte(color.R) / 255f, ToByte(color.G) / 255f, ToByte(color.B) / 255f, ToByte(color.A) / 255f);
 
+    /// <summary>The four bytes in one number, for keys that tell colours apart.</summary>
+    public static uint Packed(this RaylibColor c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

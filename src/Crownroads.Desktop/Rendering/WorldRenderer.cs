@@ -144,7 +144,7 @@ public sealed class WorldRenderer : IDisposable
             // at the detail it shows at.
             var batched = renderer.Static ? (mesh.HasColors || ReferenceEquals(mesh, _ground) ? null : StillDetail(renderer, mesh, model, view))
                 : renderer.Mesh is null || mesh.HasColors || _shared.IsShared(mesh) ? null : mesh;
-            if (batched is not null && _batcher.Track(renderer, batched, model, Pack(renderer.Color.ToRaylib()), renderer.Emissive))
+            if (batched is not null && _batcher.Track(renderer, batched, model, renderer.Color.ToRaylib().Packed(), renderer.Emissive))
             {
                 MeshesDrawn++;
                 continue;
@@ -266,7 +266,6 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The camera, what it can see and the window height, for sizing meshes on screen.</summary>
     private readonly record struct DrawView(CameraView Camera, ViewFrustum Frustum, int Height);
 
-    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     private void ApplyLight(List<DirectionalLight> lights)
     {
