@@ -136,8 +136,8 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     void IPicturePainter<TextPicture>.Paint(in TextPicture picture)
     {
         var margin = Margin(picture.Size, picture.Effect, picture.EffectWidth);
-        DrawLetters(picture.Text, new Vector2(margin + picture.OffsetX, margin + picture.OffsetY), picture.Size, Unpack(picture.Color),
-            picture.Effect, Unpack(picture.EffectColor), picture.EffectWidth, Chain(picture.Font, picture.Bold));
+        DrawLetters(picture.Text, new Vector2(margin + picture.OffsetX, margin + picture.OffsetY), picture.Size, RenderColors.Unpacked(picture.Color),
+            picture.Effect, RenderColors.Unpacked(picture.EffectColor), picture.EffectWidth, Chain(picture.Font, picture.Bold));
     }
 
     private void DrawLetters(string text, Vector2 topLeft, float size, Color color, UiTextEffect effect, Color effectColor, float width, FontSet chain)
@@ -167,9 +167,6 @@ public sealed class TextRenderer : IDisposable, IUiTextMeasurer, IPicturePainter
     {
         foreach (var glyph in _placed) Raylib.DrawTextCodepoint(glyph.Font, glyph.Codepoint, origin + glyph.At, glyph.Size, color);
     }
-
-
-    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     /// <summary>The text's extent; with <paramref name="placed"/>, where each visible letter goes from the text's top-left, and from which atlas.</summary>
     private unsafe Vector2 Layout(string text, float size, FontSet fonts, List<PlacedGlyph>? placed)

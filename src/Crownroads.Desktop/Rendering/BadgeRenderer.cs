@@ -175,7 +175,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         float P(float layoutPixels) => layoutPixels * scale;
         var rect = new Rectangle(at.X, at.Y, plate.Width, plate.Height);
         var rim = new Rectangle(rect.X - P(4), rect.Y - P(4), rect.Width + P(8), rect.Height + P(8));
-        var background = Unpack(plate.Background);
+        var background = RenderColors.Unpacked(plate.Background);
         Raylib.DrawRectangleRounded(new Rectangle(rim.X + P(2), rim.Y + P(6), rim.Width, rim.Height), 0.5f, 8, new Color(0, 0, 0, 70));
         Raylib.DrawRectangleRounded(rim, 0.5f, 8, Darken(background, 0.45f));
         Raylib.DrawRectangleRounded(rect, 0.5f, 8, background);
@@ -188,7 +188,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
             var bar = BarRect(at, plate.Width, plate.Height, scale);
             var edge = P(3);
             Raylib.DrawRectangleRounded(new Rectangle(bar.X - edge, bar.Y - edge, bar.Width + 2 * edge, bar.Height + 2 * edge), 1f, 6, new Color(20, 22, 30, 200));
-            DrawFill(at, plate.Width, plate.Height, scale, plate.Fill, Unpack(plate.BarColor));
+            DrawFill(at, plate.Width, plate.Height, scale, plate.Fill, RenderColors.Unpacked(plate.BarColor));
         }
     }
 
@@ -202,9 +202,6 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
 
     private static Rectangle BarRect(Vector2 at, float width, float height, float scale) =>
         new(at.X + 6 * scale, at.Y + height + 6 * scale, width - 12 * scale, BarHeight(height, scale));
-
-
-    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     private void DrawWords(CounterBadge badge, float plate, Vector2 centre, float textSize, Vector2 extent, float textLeft, Rectangle rect, Color background, bool keep)
     {

@@ -16,5 +16,8 @@ public static class RenderColors
     /// <summary>The four bytes in one number, for keys that tell colours apart.</summary>
     public static uint Packed(this RaylibColor c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
+    /// <summary>The colour a <see cref="Packed"/> number holds.</summary>
+    public static RaylibColor Unpacked(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 }

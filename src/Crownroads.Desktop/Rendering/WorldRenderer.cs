@@ -266,7 +266,6 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The camera, what it can see and the window height, for sizing meshes on screen.</summary>
     private readonly record struct DrawView(CameraView Camera, ViewFrustum Frustum, int Height);
 
-
     private void ApplyLight(List<DirectionalLight> lights)
     {
         foreach (var light in lights)
