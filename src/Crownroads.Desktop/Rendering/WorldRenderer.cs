@@ -30,8 +30,6 @@ public sealed class WorldRenderer : IDisposable
     private readonly WorldMatrices _matrices = new();
     private readonly MeshBounds _bounds = new();
     private readonly StaticBatcher _batcher = new();
-    private readonly StillGroups _stills = new();
-    private readonly Func<Engine.Core.Transform, Matrix4x4> _worldOf;
     private readonly SharedMeshes _shared = new();
     private readonly InstanceGroups _solid = new();
     private readonly InstanceGroups _particles = new();
@@ -55,7 +53,6 @@ public sealed class WorldRenderer : IDisposable
         _stats = stats;
         _parts = parts;
         _badges = new BadgeRenderer(text);
-        _worldOf = _matrices.Of;
     }
 
     /// <summary>Meshes drawn in the last frame (primitives, procedural meshes and particles).</summary>
@@ -91,7 +88,7 @@ public sealed class WorldRenderer : IDisposable
         _badges.Draw(_components.Badges.Live(), camera, width, height);
         _parts?.Flush(FramePart.Badges);
         _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
-            GC.GetAllocatedBytesForCurrentThread() - allocated, _batcher.Rebakes + _stills.Bakes);
+            GC.GetAllocatedBytesForCurrentThread() - allocated, _batcher.Rebakes);
     }
 
     /// <summary>The colour behind the world.</summary>
@@ -126,7 +123,6 @@ public sealed class WorldRenderer : IDisposable
         _translucent.Clear();
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         var view = new DrawView(camera, frustum, height);
-        _stills.BeginFrame();
         foreach (var renderer in renderers)
         {
             if (!renderer.IsActiveAndEnabled) continue;
@@ -137,17 +133,9 @@ public sealed class WorldRenderer : IDisposable
                 _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model));
                 continue;
             }
-            if (renderer.Group is not null && !renderer.Emissive && !mesh.HasColors)
-            {
-                // Drawn with its group, whole: only whether it shows and at which detail is asked of the part.
-                var (centre, radius, scale) = _bounds.World(mesh, model);
-                if (Sized(renderer, mesh, centre, radius, scale, view, out var drawn)) _stills.Note(renderer, drawn, model);
-                continue;
-            }
             _opaque.Add((renderer, mesh, model));
             if (renderer.Mesh is not null) _shared.Note(mesh);
         }
-        _stills.EndFrame(_worldOf);
         foreach (var (renderer, mesh, model) in _opaque)
         {
             // Built-in shapes and meshes drawn more than once are instanced; a still mesh of its own joins a batch.
@@ -168,12 +156,9 @@ public sealed class WorldRenderer : IDisposable
         // Index loops: a foreach over a read-only list interface would allocate its enumerator every frame.
         var retired = _batcher.Retired;
         for (var i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
-        var gone = _stills.Retired;
-        for (var i = 0; i < gone.Count; i++) _meshes.Release(gone[i]);
         // Solid meshes replace what lies behind them: without blending a software renderer neither reads
         // the pixels back nor mixes them.
         Rlgl.DisableColorBlend();
-        DrawStills();
         // The ground's plane goes last, after the batches: what stands on it hides its pixels before they are shaded.
         var used = _solid.Used;
         for (var i = 0; i < used.Count; i++)
@@ -200,31 +185,6 @@ public sealed class WorldRenderer : IDisposable
         DrawGroups(_solid);
         Rlgl.EnableColorBlend();
         DrawTranslucent(view);
-    }
-
-    /// <summary>Draws each still group shown as one copy of each of its baked meshes.</summary>
-    private void DrawStills()
-    {
-        var shown = _stills.Shown;
-        for (var i = 0; i < shown.Count; i++)
-        {
-            var group = shown[i];
-            _single[0] = InstanceMatrix.Pack(group.World, Engine.Rendering.Color.White, emissive: false);
-            var mirrored = IsMirrored(group.World);
-            if (group.Closed is { } closed) DrawSingle(closed, mirrored ? 0 : _meshes.FacingOf(closed));
-            if (group.Open is { } open) DrawSingle(open, 0);
-            MeshesDrawn += group.PartCount;
-        }
-    }
-
-    /// <summary>Draws one copy of <paramref name="mesh"/> as packed in <see cref="_single"/>.</summary>
-    private void DrawSingle(Mesh mesh, int facing)
-    {
-        _culling.Set(facing);
-        var gpu = _meshes.Get(mesh);
-        _lighting.Draw(gpu, _single, 1);
-        DrawCalls++;
-        TrianglesDrawn += gpu.TriangleCount;
     }
 
     /// <summary>Draws the see-through meshes farthest first; neighbours in that order with the same mesh share one call.</summary>
@@ -262,13 +222,7 @@ public sealed class WorldRenderer : IDisposable
     {
         drawn = mesh;
         var (centre, radius, scale) = _bounds.World(mesh, model);
-        return view.Frustum.MaySee(centre, radius) && Sized(renderer, mesh, centre, radius, scale, view, out drawn);
-    }
-
-    /// <summary>Whether a mesh of bounds <paramref name="centre"/> and <paramref name="radius"/> is big enough to draw, and with which mesh.</summary>
-    private static bool Sized(MeshRenderer renderer, Mesh mesh, Vector3 centre, float radius, float scale, in DrawView view, out Mesh drawn)
-    {
-        drawn = mesh;
+        if (!view.Frustum.MaySee(centre, radius)) return false;
         var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
         var pixels = radius * pixelsPerUnit;
         if (DetailChoice.IsTooSmall(pixels)) return false;

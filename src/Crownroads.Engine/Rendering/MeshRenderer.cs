@@ -32,12 +32,6 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Static { get; set; }
 
-    /// <summary>The still group that draws this renderer with the others of its group (<see cref="StillGroup"/>); null for none.</summary>
-    public StillGroup? Group { get; internal set; }
-
-    /// <summary>This renderer's place among its group's parts.</summary>
-    public int GroupSlot { get; internal set; }
-
     /// <summary>The mesh that will be drawn.</summary>
     public Mesh DrawnMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
 }

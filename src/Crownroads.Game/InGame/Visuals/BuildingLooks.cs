@@ -52,8 +52,6 @@ public static class BuildingLooks
                 DressDoor(door, shape);
             }
             if (level.RangeUI is { } ring) HideRange(ring);
-            // A stacking castle's column rides up and down inside its look.
-            if (building is not StackingCastle) GroupStill(level);
         }
         if (building.SelectionObject?.GameObject.GetComponent<LookRenderer>() is { } selection)
             DressSelection(Kit(selection, null, null), building, footprint);
@@ -81,23 +79,6 @@ public static class BuildingLooks
         else TowerShapes.Bow(kit, gun);
         if (data.FirePointTransform is { } fire)
             fire.LocalPosition = new Vector3(0, (cannon ? 0.3f : 0.05f) * BodyScale, -TowerShapes.Muzzle(cannon) * BodyScale);
-    }
-
-    /// <summary>
-    /// Draws the parts of a look that keep their place on it for good as one: the body and the ground base, not
-    /// what turns on it (a turret's gun, a floating crystal), nor the shadow or what glows. The look as a whole
-    /// still swells as knights arrive.
-    /// </summary>
-    private static void GroupStill(VisualLevelData level)
-    {
-        var group = level.GameObject.AddComponent<StillGroup>();
-        var turret = (level as TurretVisualLevelData)?.TurretTransform;
-        foreach (var part in level.GameObject.GetComponentsInChildren<LookPart>(true))
-        {
-            if (part.Baked || part.Unlit || part.Role is PartRole.Glow or PartRole.Shadow) continue;
-            if ((turret is not null && part.Transform.IsChildOf(turret)) || part.GetComponentInParent<LookSpinner>() is not null) continue;
-            group.Add(part.Renderer);
-        }
     }
 
     private static BuildingShape Scaled(BuildingShape shape, float scale) =>
