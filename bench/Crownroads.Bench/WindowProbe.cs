@@ -13,7 +13,7 @@ namespace Crownroads.Bench;
 /// The window probe, in one run and one window size: the busiest campaign map under autoplay, then a bare
 /// instanced-cube scene with the same triangles and draw calls, both drawn as fast as they can; prints both
 /// frame times and their ratio. Then the stress map with its roads kept at about 300 knights, at the window's
-/// usual 60 frames a second. <c>--seconds S</c> measured per part (default 20) after <c>--warmup S</c> (default 12),
+/// usual 60 frames a second. <c>--seconds S</c> measured per part (default 20) after <c>--warmup S</c> (default 3),
 /// <c>--knights N</c>, <c>--window WxH</c>;
 /// <c>--stress-only</c> runs the stress part alone (and with <c>--screenshot FILE</c> writes its last frame),
 /// <c>--no-stress</c> leaves it out.
@@ -21,10 +21,10 @@ namespace Crownroads.Bench;
 public static class WindowProbe
 {
     /// <summary>
-    /// Long enough for the runtime to have optimised what a battle runs: with 3 s the first measured seconds still
-    /// ran much of the game's steps unoptimised (twice as slow), which the report's "methods compiled meanwhile" shows.
+    /// The warm-up the probe's figures have always had. The runtime is still optimising the battle's code then
+    /// (the report's "methods compiled meanwhile"); <c>--warmup 12</c> measures it optimised, later in the battle.
     /// </summary>
-    private const double DefaultWarmupSeconds = 12;
+    private const double DefaultWarmupSeconds = 3;
 
     public static int Run(string[] args)
     {
