@@ -9,7 +9,8 @@ namespace Crownroads.Game.InGame.Visuals;
 /// Parts of a look that never move against each other (a knight's body with its head and helmet, an arm with
 /// its shield), drawn as one mesh with the parts' colours in its vertices. The parts stay, coloured as ever but
 /// not drawn; the piece draws their mesh for the colours they have now, so a knight is a handful of draws.
-/// Each baked mesh carries coarser versions for when it shows small (<see cref="CoarseShapes"/>).
+/// Each baked mesh carries coarser versions for when it shows small (<see cref="CoarseShapes"/>), drawn flat
+/// with their corners shared (<see cref="SharedCorners"/>): a crowd of knights is mostly boxes.
 /// </summary>
 public sealed class BakedPiece
 {
@@ -102,7 +103,7 @@ public sealed class BakedPiece
             }, $"{_name} coarse {pixels}", _upright);
             // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
             var previous = levels.Count > 0 ? levels[^1].Mesh : full;
-            if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((coarse, gap));
+            if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((SharedCorners.Of(coarse), gap));
         }
         // Each version carries the next coarser one and how far that strays from the full piece.
         Mesh? next = null;
@@ -117,7 +118,10 @@ public sealed class BakedPiece
 
     private static Mesh WithCoarse(Mesh mesh, Mesh? coarse, float gap) => coarse is null
         ? mesh
-        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Joints, mesh.Name) { Sealed = mesh.Sealed, Coarse = coarse, CoarseGap = gap };
+        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Joints, mesh.Name)
+        {
+            Sealed = mesh.Sealed, FlatShaded = mesh.FlatShaded, Coarse = coarse, CoarseGap = gap,
+        };
 
     /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>
     private static float Radius(Mesh mesh)
