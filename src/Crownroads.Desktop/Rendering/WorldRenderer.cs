@@ -183,6 +183,8 @@ public sealed class WorldRenderer : IDisposable
             }
         }
         DrawGroups(_solid);
+        // The solid pass, most of the frame's pixels, goes to be shaded while the see-through meshes are laid out.
+        GraphicsDriver.Flush();
         Rlgl.EnableColorBlend();
         DrawTranslucent(view);
     }
