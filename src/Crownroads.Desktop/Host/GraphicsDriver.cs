@@ -20,6 +20,7 @@ public static class GraphicsDriver
 
 
     private static nint _glCopyTexSubImage2D = -1;
+    private static nint _glFlush = -1;
     private const uint GlTexture2D = 0x0DE1;
 
     /// <summary>The renderer string of the current GL context, or null when it cannot be read.</summary>
@@ -37,6 +38,16 @@ public static class GraphicsDriver
         if (_glCopyTexSubImage2D == 0) return false;
         ((delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)_glCopyTexSubImage2D)(GlTexture2D, 0, x, y, x, y, width, height);
         return true;
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the renderer to finish. A software rasteriser then shades those pixels on
+    /// its own threads while the drawing thread lays out the rest of the frame, instead of all of them at present.
+    /// </summary>
+    public static unsafe void Flush()
+    {
+        if (_glFlush == -1) _glFlush = Export("glFlush") ?? 0;
+        if (_glFlush != 0) ((delegate* unmanaged<void>)_glFlush)();
     }
 
     private static nint? Export(string function)
