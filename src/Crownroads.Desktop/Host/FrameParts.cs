@@ -36,6 +36,13 @@ public sealed class FrameParts
         Lap(part);
     }
 
+    /// <summary>Forgets the frames so far (a warm-up), so the means count from the next frame.</summary>
+    public void Reset()
+    {
+        Array.Clear(_seconds);
+        Count = 0;
+    }
+
     /// <summary>The frame is over: it counts in the means.</summary>
     public void End() => Count++;
 

@@ -15,6 +15,14 @@ public sealed class RenderStats
 
     public int Count { get; private set; }
 
+    /// <summary>Forgets the frames so far (a warm-up), so the figures count from the next frame.</summary>
+    public void Reset()
+    {
+        (_drawSeconds, _meshes, _drawCalls, _triangles, _maxDrawSeconds, _allocated, _quietFrames) = (0, 0, 0, 0, 0, 0, 0);
+        Count = 0;
+        Rebakes = 0;
+    }
+
     public void Add(double drawSeconds, int meshes, int drawCalls, int triangles, long allocatedBytes = 0, int rebakes = 0)
     {
         if (!double.IsFinite(drawSeconds) || drawSeconds < 0) return;
