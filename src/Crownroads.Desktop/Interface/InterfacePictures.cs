@@ -29,7 +29,8 @@ public sealed class InterfacePictures : IPicturePainter<PanelPicture>, IPictureP
 
     public void Panel(Rectangle rect, UiPanelStyle style, float pixelsPerUnit, float pressDepth, UiColor tint)
     {
-        if (_panelPictures is not null)
+        // A wholly see-through panel (a card faded out) shows nothing: no picture of it is painted or blended.
+        if (_panelPictures is not null && tint.A > 0f)
         {
             var margin = Margin(style, pixelsPerUnit);
             var (left, top, offsetX, offsetY) = Place(rect, margin);
