@@ -22,6 +22,7 @@ public static class GraphicsDriver
 
     private static nint _glCopyTexSubImage2D = -1;
     private static nint _glClear = -1;
+    private static nint _glFlush = -1;
     private const uint GlTexture2D = 0x0DE1;
     private const uint GlColorBufferBit = 0x4000;
     private const uint GlDepthBufferBit = 0x0100;
@@ -59,6 +60,16 @@ public static class GraphicsDriver
         }
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         ((delegate* unmanaged<uint, void>)_glClear)(GlColorBufferBit | GlDepthBufferBit | GlStencilBufferBit);
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the renderer to finish. A software rasteriser then shades those pixels on
+    /// its own threads while the drawing thread lays out the rest of the frame, instead of all of them at present.
+    /// </summary>
+    public static unsafe void Flush()
+    {
+        if (_glFlush == -1) _glFlush = Export("glFlush") ?? 0;
+        if (_glFlush != 0) ((delegate* unmanaged<void>)_glFlush)();
     }
 
     private static nint? Export(string function)

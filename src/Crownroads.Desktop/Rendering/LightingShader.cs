@@ -32,6 +32,9 @@ public sealed class LightingShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        #ifdef FLAT
+        flat
+        #endif
         out vec4 fragColor;
         void main()
         {
@@ -78,7 +81,9 @@ public sealed class LightingShader : IDisposable
 
     private const string FragmentSource =
         """
-        #version 330
+        #ifdef FLAT
+        flat
+        #endif
         in vec4 fragColor;
         out vec4 finalColor;
         void main()
@@ -87,36 +92,39 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly Lit _plain;
-    private readonly Lit _jointed;
+    /// <summary>The programs by what they draw: plain, jointed, flat, jointed and flat.</summary>
+    private readonly Lit[] _programs;
 
     public LightingShader()
     {
-        _plain = new Lit("#version 330\n" + VertexSource, FragmentSource);
-        _jointed = new Lit("#version 330\n#define JOINTED\n" + VertexSource, FragmentSource);
+        _programs = new Lit[4];
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            var defines = ((i & 1) != 0 ? "#define JOINTED\n" : "") + ((i & 2) != 0 ? "#define FLAT\n" : "");
+            _programs[i] = new Lit("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
+        }
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
     }
 
-    public Shader Shader => _plain.Shader;
+    public Shader Shader => _programs[0].Shader;
 
     /// <summary>Sets the sun: direction it shines towards, its colour and the strength of the ambient fill.</summary>
     public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
     {
-        _plain.SetLight(direction, color, ambientStrength);
-        _jointed.SetLight(direction, color, ambientStrength);
+        foreach (var program in _programs) program.SetLight(direction, color, ambientStrength);
     }
 
     /// <summary>
     /// Draws the first <paramref name="count"/> instances of a mesh in one call: made by <see cref="InstanceMatrix.Pack"/>,
-    /// or for a <paramref name="jointed"/> mesh by <see cref="InstanceMatrix.PackJointed"/>.
+    /// or for a <paramref name="jointed"/> mesh by <see cref="InstanceMatrix.PackJointed"/>. A <paramref name="flat"/>
+    /// mesh (<see cref="Crownroads.Engine.Rendering.Mesh.FlatShaded"/>) is drawn in each triangle's last corner's light.
     /// </summary>
-    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, bool jointed = false) =>
-        (jointed ? _jointed : _plain).Draw(mesh, instances, count);
+    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, bool jointed = false, bool flat = false) =>
+        _programs[(jointed ? 1 : 0) + (flat ? 2 : 0)].Draw(mesh, instances, count);
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _jointed.Dispose();
+        foreach (var program in _programs) program.Dispose();
     }
 
     /// <summary>One compiled program of the lighting, with its light's uniforms and its own buffer of placements.</summary>

@@ -29,7 +29,8 @@ public static class MeshFacing
             var turn = Vector3.Cross(p1 - p0, p2 - p0);
             // Slivers (the rows at a sphere's poles) have no direction of their own.
             if (turn.LengthSquared() < 1e-12f) continue;
-            var along = Vector3.Dot(turn, normals[i0] + normals[i1] + normals[i2]);
+            // A flat mesh's triangle is drawn in its last corner's normal; the others may be another face's.
+            var along = Vector3.Dot(turn, mesh.FlatShaded ? normals[i2] : normals[i0] + normals[i1] + normals[i2]);
             var triangleSign = along > 0 ? 1 : along < 0 ? -1 : 0;
             if (triangleSign == 0 || (sign != 0 && triangleSign != sign)) return 0;
             sign = triangleSign;

@@ -183,6 +183,8 @@ public sealed class WorldRenderer : IDisposable
             }
         }
         DrawGroups(_solid);
+        // The solid pass, most of the frame's pixels, goes to be shaded while the see-through meshes are laid out.
+        GraphicsDriver.Flush();
         Rlgl.EnableColorBlend();
         DrawTranslucent(view);
     }
@@ -256,7 +258,7 @@ public sealed class WorldRenderer : IDisposable
         if (list.Count == 0) return;
         _culling.Set(list.Mirrored ? 0 : _meshes.FacingOf(list.Mesh));
         var gpu = _meshes.Get(list.Mesh);
-        _lighting.Draw(gpu, list.Items, list.Count, list.Mesh.HasJoints);
+        _lighting.Draw(gpu, list.Items, list.Count, list.Mesh.HasJoints, list.Mesh.FlatShaded);
         MeshesDrawn += list.Count;
         DrawCalls++;
         TrianglesDrawn += gpu.TriangleCount * list.Count;

@@ -106,6 +106,13 @@ public sealed class Mesh
     /// </summary>
     public bool Sealed { get; init; }
 
+    /// <summary>
+    /// Drawn flat: each triangle takes its light and colour from its last corner alone (its normal and colour),
+    /// and its other two corners only place it, so corners of faces that meet share one vertex
+    /// (<see cref="SharedCorners"/>).
+    /// </summary>
+    public bool FlatShaded { get; init; }
+
     /// <summary>A coarser version of this mesh to draw in its place when it shows small (itself carrying a coarser one, or null); null for none.</summary>
     public Mesh? Coarse { get; init; }
 

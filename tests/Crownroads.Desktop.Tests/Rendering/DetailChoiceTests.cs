@@ -68,8 +68,13 @@ public class DetailChoiceTests
         Assert.InRange(Drawn(crowd), 1, Drawn(body) * 3 / 4);
         // The limbs are boxes, which nothing makes coarser: the far knight loses its round parts' triangles alone.
         Assert.InRange(Drawn(far), 1, Drawn(crowd) - 20);
+        // Near, lit at its corners; small, drawn flat on shared corners, about half the vertices.
+        Assert.False(body.FlatShaded);
+        Assert.InRange(GpuMeshCache.Weld(crowd, GpuMeshCache.SolidTriangles(crowd)).Positions.Count, 1,
+            GpuMeshCache.Weld(body, GpuMeshCache.SolidTriangles(body)).Positions.Count / 2);
         foreach (var coarse in new[] { crowd, far })
         {
+            Assert.True(coarse.FlatShaded);
             Assert.True(new HashSet<Color>(body.Colors.ToArray()).SetEquals(coarse.Colors.ToArray()));
             // Faces hidden inside other parts are gone, yet each stays closed enough to skip its back faces.
             Assert.NotEqual(0, MeshFacing.Of(coarse));

@@ -20,6 +20,9 @@ public class MeshFacingTests
         { "prism", LowPolyMeshes.Prism(6) },
         { "pyramid", LowPolyMeshes.Pyramid(4) },
         { "particle cube", ParticleMesh.Cube },
+        // Drawn flat, a corner carries the normal of the one face that ends on it, not of the others it places.
+        { "flat cube", SharedCorners.Of(PrimitiveMeshes.Get(PrimitiveKind.Cube)) },
+        { "flat prism", SharedCorners.Of(LowPolyMeshes.Prism(6)) },
     };
 
     [Theory]

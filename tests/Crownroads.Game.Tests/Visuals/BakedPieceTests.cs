@@ -54,6 +54,45 @@ public class BakedPieceTests
     }
 
     [Theory]
+    [InlineData(0.02f, 1)]
+    [InlineData(0.2f, 5)]
+    public void A_plate_thinner_than_its_small_version_may_stray_is_drawn_there_as_its_broad_face(float thickness, int facesSmall)
+    {
+        // A plate set into the front of a box (its back inside), and a ball that gives the piece small versions.
+        var piece = Baked((PrimitiveKind.Cube, Vector3.Zero, Vector3.One), (PrimitiveKind.Sphere, new Vector3(0, 1.2f, 0), new Vector3(0.6f)),
+            (PrimitiveKind.Cube, new Vector3(0, 0, -0.5f - thickness / 4), new Vector3(0.5f, 0.5f, thickness)));
+        var small = piece;
+        while (small.Coarse is { } coarse) small = coarse;
+        Assert.NotSame(piece, small);
+        var (min, max) = (new Vector3(-0.25f, -0.25f, -0.5f - 0.75f * thickness), new Vector3(0.25f, 0.25f, -0.5f + 0.25f * thickness));
+        // Near: its front and four edges. Small: a thin plate's edges are gone, and the version says it strays by as much.
+        Assert.Equal(5, Faces(piece, min, max).Count);
+        var faces = Faces(small, min, max);
+        Assert.Equal(facesSmall, faces.Count);
+        Assert.Contains(-Vector3.UnitZ, faces);
+        if (facesSmall == 1) Assert.True(piece.CoarseGap >= thickness);
+        Assert.True(small.Sealed);
+    }
+
+    /// <summary>The normals of the faces (triangle pairs counted once) lying wholly within the box from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    private static HashSet<Vector3> Faces(Mesh mesh, Vector3 min, Vector3 max)
+    {
+        var faces = new HashSet<Vector3>();
+        var v = mesh.Vertices;
+        var i = mesh.Indices;
+        for (var t = 0; t < i.Length; t += 3)
+        {
+            Vector3 a = v[i[t]], b = v[i[t + 1]], c = v[i[t + 2]];
+            if (new[] { a, b, c }.All(p => Vector3.Clamp(p, min - new Vector3(1e-4f), max + new Vector3(1e-4f)) == p))
+            {
+                var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+                faces.Add(new Vector3(MathF.Round(n.X, 2) + 0f, MathF.Round(n.Y, 2) + 0f, MathF.Round(n.Z, 2) + 0f));
+            }
+        }
+        return faces;
+    }
+
+    [Theory]
     [InlineData(0f, true)]
     [InlineData(0.9f, true)]
     [InlineData(2.4f, true)]

@@ -9,7 +9,8 @@ namespace Crownroads.Game.InGame.Visuals;
 /// Parts of a look that never move against each other (a knight's body with its head and helmet, an arm with
 /// its shield), drawn as one mesh with the parts' colours in its vertices. The parts stay, coloured as ever but
 /// not drawn; the piece draws their mesh for the colours they have now, so a knight is a handful of draws.
-/// Each baked mesh carries coarser versions for when it shows small (<see cref="CoarseShapes"/>).
+/// Each baked mesh carries coarser versions for when it shows small (<see cref="CoarseShapes"/>), drawn flat
+/// with their corners shared (<see cref="SharedCorners"/>): a crowd of knights is mostly boxes.
 /// </summary>
 public sealed class BakedPiece
 {
@@ -86,7 +87,7 @@ public sealed class BakedPiece
 
     private Mesh Bake()
     {
-        var full = Bake((renderer, _) => renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), _name, upright: false);
+        var full = Bake((renderer, _) => (renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), Vector3.Zero), _name, upright: false);
         var radius = Radius(full);
         var levels = new List<(Mesh Mesh, float Gap)>();
         foreach (var pixels in CoarseBelowPixels)
@@ -98,11 +99,14 @@ public sealed class BakedPiece
             {
                 var (shape, shapeGap) = CoarseShapes.Of(renderer, placement, maxGap);
                 gap = MathF.Max(gap, shapeGap);
-                return shape;
+                var (across, thickness) = CoarseShapes.ThinAxis(renderer, placement);
+                if (!(thickness <= maxGap)) return (shape, Vector3.Zero);
+                gap = MathF.Max(gap, thickness);
+                return (shape, across);
             }, $"{_name} coarse {pixels}", _upright);
             // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
             var previous = levels.Count > 0 ? levels[^1].Mesh : full;
-            if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((coarse, gap));
+            if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((SharedCorners.Of(coarse), gap));
         }
         // Each version carries the next coarser one and how far that strays from the full piece.
         Mesh? next = null;
@@ -117,7 +121,10 @@ public sealed class BakedPiece
 
     private static Mesh WithCoarse(Mesh mesh, Mesh? coarse, float gap) => coarse is null
         ? mesh
-        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Joints, mesh.Name) { Sealed = mesh.Sealed, Coarse = coarse, CoarseGap = gap };
+        : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Joints, mesh.Name)
+        {
+            Sealed = mesh.Sealed, FlatShaded = mesh.FlatShaded, Coarse = coarse, CoarseGap = gap,
+        };
 
     /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>
     private static float Radius(Mesh mesh)
@@ -136,9 +143,10 @@ public sealed class BakedPiece
     /// <summary>
     /// The parts' meshes as <paramref name="shape"/> gives them, placed, in their colours, in one mesh, without
     /// the triangles that lie wholly inside another part on the same joint (the top of a head under its helmet),
-    /// and when <paramref name="upright"/> those of the unjointed parts that look down.
+    /// when <paramref name="upright"/> those of the unjointed parts that look down, and the edges of a part
+    /// <paramref name="shape"/> finds too thin to show them (a direction across it: a plate drawn as its two broad faces).
     /// </summary>
-    private Mesh Bake(Func<MeshRenderer, Matrix4x4, Mesh> shape, string name, bool upright)
+    private Mesh Bake(Func<MeshRenderer, Matrix4x4, (Mesh Mesh, Vector3 Thin)> shape, string name, bool upright)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -146,10 +154,12 @@ public sealed class BakedPiece
         var joints = new List<Vector4>();
         var indices = new List<int>();
         var ranges = new List<(int First, int Count, int Joint)>();
+        var thin = new List<Vector3>();
         foreach (var (part, placement, joint, pivot) in _parts)
         {
             var renderer = part.Renderer;
-            var mesh = shape(renderer, placement);
+            var (mesh, across) = shape(renderer, placement);
+            thin.Add(across);
             var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
             var first = vertices.Count;
             var source = mesh.Vertices;
@@ -179,7 +189,7 @@ public sealed class BakedPiece
         for (var p = 0; p < ranges.Count; p++) solids[p] = ConvexSolid.Of(vertices, all.Slice(ranges[p].First, ranges[p].Count));
         var jointed = ranges.Exists(r => r.Joint != 0);
         // Every hole left lies inside a closed part, so a piece of closed parts alone still hides its inside.
-        return new Mesh(vertices.ToArray(), normals.ToArray(), Seen(vertices, all, ranges, solids, upright), colors.ToArray(),
+        return new Mesh(vertices.ToArray(), normals.ToArray(), Seen(vertices, all, ranges, solids, thin, upright), colors.ToArray(),
             jointed ? joints.ToArray() : default, name)
         {
             Sealed = Array.TrueForAll(solids, s => s is not null),
@@ -189,9 +199,10 @@ public sealed class BakedPiece
     /// <summary>
     /// The triangles of <paramref name="indices"/> with an area, not wholly inside the solid of another part on
     /// the same joint (one on another joint moves away), nor, when <paramref name="upright"/>, looking down
-    /// from a part on no joint.
+    /// from a part on no joint, nor along the edge of a part too <paramref name="thin"/> for its edges to show.
     /// </summary>
-    private static int[] Seen(List<Vector3> vertices, ReadOnlySpan<int> indices, List<(int First, int Count, int Joint)> parts, ConvexSolid?[] solids, bool upright)
+    private static int[] Seen(List<Vector3> vertices, ReadOnlySpan<int> indices, List<(int First, int Count, int Joint)> parts, ConvexSolid?[] solids,
+        List<Vector3> thin, bool upright)
     {
         var kept = new List<int>(indices.Length);
         for (var p = 0; p < parts.Count; p++)
@@ -203,7 +214,8 @@ public sealed class BakedPiece
                 var cross = Vector3.Cross(b - a, c - a);
                 var longest = MathF.Max((b - a).LengthSquared(), MathF.Max((c - b).LengthSquared(), (a - c).LengthSquared()));
                 // Slivers (a sphere's pole rows) cover no pixel; leaving them out here lets versions be compared by their triangles.
-                var hidden = !(cross.LengthSquared() > 1e-10f * longest * longest) || (upright && joint == 0 && Vector3.Normalize(cross).Y < DownwardFacing);
+                var hidden = !(cross.LengthSquared() > 1e-10f * longest * longest) || (upright && joint == 0 && Vector3.Normalize(cross).Y < DownwardFacing)
+                    || (thin[p] != Vector3.Zero && MathF.Abs(Vector3.Dot(Vector3.Normalize(cross), thin[p])) < 0.5f);
                 for (var q = 0; q < solids.Length && !hidden; q++)
                 {
                     hidden = q != p && parts[q].Joint == joint && solids[q] is { } solid && solid.Holds(a) && solid.Holds(b) && solid.Holds(c);

@@ -45,6 +45,25 @@ public static class CoarseShapes
         return (own, 0f);
     }
 
+    /// <summary>
+    /// For a box, the direction across its thinnest side once placed, and how thick it is there (a plate, a flag);
+    /// a box no thicker than a coarse version may stray is drawn as its two broad faces, its edges left out.
+    /// Zero and infinity for any other shape.
+    /// </summary>
+    public static (Vector3 Across, float Thickness) ThinAxis(MeshRenderer renderer, in Matrix4x4 placement)
+    {
+        if (renderer.Mesh is not null || renderer.Primitive is not PrimitiveKind.Cube) return (Vector3.Zero, float.PositiveInfinity);
+        // The unit cube spans 1 along each axis, so a placed axis's length is the box's size along it.
+        Vector3[] axes = [new(placement.M11, placement.M12, placement.M13), new(placement.M21, placement.M22, placement.M23), new(placement.M31, placement.M32, placement.M33)];
+        var thinnest = axes[0];
+        foreach (var axis in axes)
+        {
+            if (axis.LengthSquared() < thinnest.LengthSquared()) thinnest = axis;
+        }
+        var thickness = thinnest.Length();
+        return thickness > 0 ? (thinnest / thickness, thickness) : (Vector3.Zero, float.PositiveInfinity);
+    }
+
     private static (Mesh Mesh, float Gap)? Fewer(MeshRenderer renderer, int sides) => renderer.Mesh is { } mesh
         ? LowPolyMeshes.WithFewerSides(mesh, sides)
         : renderer.Primitive switch
