@@ -132,11 +132,9 @@ public sealed class DesktopHost : IDisposable
             ReportApplication();
             Parts.Begin();
             var steps = Options.Lockstep ? 1 : _clock.Advance(real);
-            for (var i = 0; i < steps; i++)
-            {
-                scene.OnFinger(_mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.IsCursorOnScreen()));
-                World.Step(FixedStepClock.StepSeconds);
-            }
+            // The first frame shows the world after a step of its own; every later frame's steps run while the
+            // frame before it is still being shaded (below), so in lockstep frame n shows the world after n steps.
+            if (FrameCount == 0) Step(scene, 1);
             Audio.Update();
             Parts.Lap(FramePart.Steps);
 
@@ -151,6 +149,16 @@ public sealed class DesktopHost : IDisposable
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;
             Rlgl.DrawRenderBatchActive();
             Parts.Lap(FramePart.Other);
+            // The frame is handed to the renderer, whose threads shade its pixels while this one steps the world
+            // for the next frame; presenting then waits for what is left. A software renderer spends milliseconds
+            // there that the steps would otherwise add to the frame. The steps read the input of the last present,
+            // so a touch shows one frame later than with the steps before the drawing.
+            if (!last)
+            {
+                GraphicsDriver.Flush();
+                Step(scene, steps);
+                Parts.Lap(FramePart.Steps);
+            }
             Raylib.EndDrawing();
             Parts.Lap(FramePart.Present);
             Parts.End();
@@ -169,6 +177,15 @@ public sealed class DesktopHost : IDisposable
             if (Text.TextPictures is { } texts) Console.WriteLine($"text pictures: {texts.Count} kept, {texts.Paints} painted over {FrameCount} frames; picture atlas wiped {Atlas.Generation} times");
         }
         return exitCode;
+    }
+
+    private void Step(IDesktopScene scene, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            scene.OnFinger(_mouse.Update(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition(), Raylib.IsCursorOnScreen()));
+            World.Step(FixedStepClock.StepSeconds);
+        }
     }
 
     /// <summary>
