@@ -18,6 +18,9 @@ public sealed class GlyphAtlasCache : IDisposable
 {
     private const int BlockShift = 7;
     private const int BlockMask = (1 << BlockShift) - 1;
+
+    /// <summary>The clear texels drawn round each letter: one, all a smoothed edge reaches.</summary>
+    public const int DrawnPadding = 1;
     private static readonly int[] _pixelSizes = [16, 24, 32, 48, 64, 96, 128];
 
     private readonly Dictionary<(FontFace Face, int PixelSize, int Block), BlockAtlas> _atlases = [];
@@ -85,6 +88,10 @@ public sealed class GlyphAtlasCache : IDisposable
     {
         var font = Raylib.LoadFontFromMemory(".ttf", face.Data, pixelSize, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // The atlas keeps its glyphs apart by a clear border, and a letter is drawn with as much of it as its quad
+        // says; beyond one texel the border adds only see-through pixels to blend (an outlined letter is drawn up to
+        // seventeen times). One texel still holds all a smoothed edge reaches.
+        font.GlyphPadding = DrawnPadding;
         return font;
     }
 

@@ -143,7 +143,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Atlas.BeginFrame();
             Parts.Lap(FramePart.Interface);
-            Raylib.ClearBackground(WorldRenderer.SkyColor);
+            GraphicsDriver.ClearAll(WorldRenderer.SkyColor);
             scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Atlas.EndFrame();
             if (last && Options.ScreenshotPath != null && !WriteScreenshot(Options.ScreenshotPath)) exitCode = 1;

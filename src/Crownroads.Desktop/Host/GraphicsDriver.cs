@@ -1,10 +1,11 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Crownroads.Desktop.Host;
 
 /// <summary>
 /// Asks the OpenGL driver of the open window who it is (the GL renderer string), so the host can tell a
-/// software rasteriser from a graphics card.
+/// software rasteriser from a graphics card, and does the few things the library has no call for.
 /// </summary>
 public static class GraphicsDriver
 {
@@ -20,8 +21,12 @@ public static class GraphicsDriver
 
 
     private static nint _glCopyTexSubImage2D = -1;
+    private static nint _glClear = -1;
     private static nint _glFlush = -1;
     private const uint GlTexture2D = 0x0DE1;
+    private const uint GlColorBufferBit = 0x4000;
+    private const uint GlDepthBufferBit = 0x0100;
+    private const uint GlStencilBufferBit = 0x0400;
 
     /// <summary>The renderer string of the current GL context, or null when it cannot be read.</summary>
     public static unsafe string? RendererName()
@@ -38,6 +43,23 @@ public static class GraphicsDriver
         if (_glCopyTexSubImage2D == 0) return false;
         ((delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)_glCopyTexSubImage2D)(GlTexture2D, 0, x, y, x, y, width, height);
         return true;
+    }
+
+    /// <summary>
+    /// Clears the framebuffer being drawn into to <paramref name="color"/>, its depth and its stencil too. The library's
+    /// own clear leaves the stencil, which a depth buffer shared with one (24 bits of depth, 8 of stencil) can only keep
+    /// by clearing every depth value on its own; cleared whole it is one plain fill. Nothing draws with the stencil.
+    /// </summary>
+    public static unsafe void ClearAll(Color color)
+    {
+        if (_glClear == -1) _glClear = Export("glClear") ?? 0;
+        if (_glClear == 0)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        ((delegate* unmanaged<uint, void>)_glClear)(GlColorBufferBit | GlDepthBufferBit | GlStencilBufferBit);
     }
 
     /// <summary>

@@ -29,7 +29,8 @@ public sealed class InterfacePictures : IPicturePainter<PanelPicture>, IPictureP
 
     public void Panel(Rectangle rect, UiPanelStyle style, float pixelsPerUnit, float pressDepth, UiColor tint)
     {
-        if (_panelPictures is not null)
+        // A wholly see-through panel (a card faded out) shows nothing: no picture of it is painted or blended.
+        if (_panelPictures is not null && tint.A > 0f)
         {
             var margin = Margin(style, pixelsPerUnit);
             var (left, top, offsetX, offsetY) = Place(rect, margin);
@@ -71,6 +72,39 @@ public sealed class InterfacePictures : IPicturePainter<PanelPicture>, IPictureP
 
     (int Width, int Height) IPicturePainter<PanelPicture>.SizeOf(in PanelPicture panel) =>
         Size(panel.Width, panel.Height, Margin(panel.Style, panel.PixelsPerUnit));
+
+    /// <summary>
+    /// What a panel's paint reaches, as <see cref="PanelPainter.Panel"/> lays it out: the body with its outline all round,
+    /// and the dropped shadow with its soft edge; a pixel more for edges that fall between pixels. The picture's border is
+    /// as wide as outline, drop and softness together on every side, so most of it, above all at the top, is clear.
+    /// </summary>
+    Rectangle IPicturePainter<PanelPicture>.InkOf(in PanelPicture panel, int width, int height)
+    {
+        var margin = Margin(panel.Style, panel.PixelsPerUnit);
+        var ppu = panel.PixelsPerUnit;
+        var x = margin + panel.OffsetX;
+        var y = margin + panel.OffsetY;
+        var outline = panel.Style.OutlineWidth * ppu;
+        var depth = MathF.Min(panel.Style.Depth * ppu, panel.Height * 0.3f);
+        var sink = depth * Math.Clamp(panel.PressDepth, 0f, 1f);
+        var left = x - outline;
+        var top = y + sink - outline;
+        var right = x + panel.Width + outline;
+        var bottom = y + panel.Height + outline;
+        if (panel.Style.Shadow.A > 0f)
+        {
+            // The shadow's core is its rectangle shrunk by half the softness (at least a pixel), feathered out by the softness.
+            var soft = panel.Style.ShadowSoftness * ppu;
+            var shadowTop = y + sink + panel.Style.ShadowOffset * ppu * (1f - 0.6f * panel.PressDepth);
+            var coreLeft = x + soft / 2;
+            var coreTop = shadowTop + soft / 2;
+            left = MathF.Min(left, coreLeft - soft);
+            top = MathF.Min(top, coreTop - soft);
+            right = MathF.Max(right, coreLeft + MathF.Max(1, panel.Width - soft) + soft);
+            bottom = MathF.Max(bottom, coreTop + MathF.Max(1, panel.Height - sink - soft) + soft);
+        }
+        return new Rectangle(left - 1f, top - 1f, right - left + 2f, bottom - top + 2f);
+    }
 
     void IPicturePainter<PanelPicture>.Paint(in PanelPicture panel)
     {

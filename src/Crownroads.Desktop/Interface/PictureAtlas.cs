@@ -98,7 +98,9 @@ public sealed class PictureAtlas : IPictureSurface, IDisposable
         Rlgl.DisableFramebuffer();
         _canvas = new RenderTexture2D { Id = framebuffer, Texture = Plain(canvas) };
         _texture = Plain(Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1));
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        // A picture is drawn at its size on whole pixels, where smoothing would only blend each texel with itself:
+        // the nearest texel is the same colour and a software renderer fetches one texel instead of four.
+        Raylib.SetTextureFilter(_texture, TextureFilter.Point);
         _loaded = true;
     }
 
@@ -142,7 +144,18 @@ public sealed class PictureAtlas : IPictureSurface, IDisposable
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         // Render textures are stored bottom-up: the region's top row lies Height - Y rows up, read downwards.
         var source = new Rectangle(region.X, Height - region.Y - region.Height, region.Width, -region.Height);
-        Raylib.DrawTexturePro(_texture, source, new Rectangle(left, top, region.Width, region.Height), Vector2.Zero, 0f, Color.White);
+        var destination = new Rectangle(left, top, region.Width, region.Height);
+        if (Rlgl.GetMatrixTransform().IsIdentity)
+        {
+            Raylib.DrawTexturePro(_texture, source, destination, Vector2.Zero, 0f, Color.White);
+            return;
+        }
+        // Turned with what it belongs to (a text on a turning element): smoothed, as its pixels fall between the window's.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        Raylib.DrawTexturePro(_texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(_texture, TextureFilter.Point);
     }
 
     public void EndPictures() => Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -18,7 +18,8 @@ public sealed class PictureCache<TKey> : IPendingPictures
     private readonly IPictureSurface _surface;
     private readonly IPicturePainter<TKey> _painter;
     private readonly int _bound;
-    private readonly Dictionary<TKey, (Rectangle Region, int LastFrame)> _pictures = [];
+    /// <summary>Each kept picture: the part of its region that holds paint, where that part lies from the picture's top-left, and when it was last drawn.</summary>
+    private readonly Dictionary<TKey, (Rectangle Ink, int InkX, int InkY, int LastFrame)> _pictures = [];
     private readonly List<TKey> _unused = [];
     private HashSet<TKey> _askedNow = [];
     private HashSet<TKey> _askedBefore = [];
@@ -59,7 +60,7 @@ public sealed class PictureCache<TKey> : IPendingPictures
         if (!Unsafe.IsNullRef(ref kept))
         {
             kept.LastFrame = _frame;
-            _surface.Draw(kept.Region, left, top);
+            _surface.Draw(kept.Ink, left + kept.InkX, top + kept.InkY);
             return true;
         }
         if (_askedBefore.Contains(key)) _pending.Add(key);
@@ -74,14 +75,26 @@ public sealed class PictureCache<TKey> : IPendingPictures
         if (_pending.Count == 0 || !_surface.CanPaint) return;
         foreach (var key in _pending)
         {
-            if (_pictures.ContainsKey(key) || !TryReserve(_painter.SizeOf(key), out var region)) continue;
+            var size = _painter.SizeOf(key);
+            if (_pictures.ContainsKey(key) || !TryReserve(size, out var region)) continue;
             _surface.BeginPaint(region);
             _painter.Paint(key);
             _surface.EndPaint();
             Paints++;
-            _pictures[key] = (region, _frame);
+            var ink = Clamped(_painter.InkOf(key, size.Width, size.Height), size);
+            _pictures[key] = (new Rectangle(region.X + ink.X, region.Y + ink.Y, ink.Width, ink.Height), (int)ink.X, (int)ink.Y, _frame);
         }
         _pending.Clear();
+    }
+
+    /// <summary>The ink in whole pixels and within the picture.</summary>
+    private static Rectangle Clamped(Rectangle ink, (int Width, int Height) size)
+    {
+        var left = Math.Clamp((int)MathF.Floor(ink.X), 0, size.Width);
+        var top = Math.Clamp((int)MathF.Floor(ink.Y), 0, size.Height);
+        var right = Math.Clamp((int)MathF.Ceiling(ink.X + ink.Width), left, size.Width);
+        var bottom = Math.Clamp((int)MathF.Ceiling(ink.Y + ink.Height), top, size.Height);
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     private bool TryReserve((int Width, int Height) size, out Rectangle region)
@@ -100,7 +113,7 @@ public sealed class PictureCache<TKey> : IPendingPictures
     private void DropUnused()
     {
         _unused.Clear();
-        foreach (var (key, (_, lastFrame)) in _pictures)
+        foreach (var (key, (_, _, _, lastFrame)) in _pictures)
         {
             if (lastFrame < _frame - 1) _unused.Add(key);
         }
@@ -123,7 +136,7 @@ public sealed class PictureCache<TKey> : IPendingPictures
         }
         if (_surface.Generation == _generation) return;
         _generation = _surface.Generation;
-        foreach (var (key, (_, lastFrame)) in _pictures)
+        foreach (var (key, (_, _, _, lastFrame)) in _pictures)
         {
             if (lastFrame >= _frame - 1) _askedBefore.Add(key);
         }

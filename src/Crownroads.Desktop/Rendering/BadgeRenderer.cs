@@ -162,6 +162,22 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         return ((int)MathF.Ceiling(plate.Width + 2 * margin + 1), (int)MathF.Ceiling(plate.Height + bar + 2 * margin + 1));
     }
 
+    /// <summary>
+    /// What a plate's paint reaches, as <see cref="DrawPlate"/> lays it out: its rim all round, the rim's shadow dropped
+    /// right and down, and the bar under it; a pixel more for edges that fall between pixels.
+    /// </summary>
+    Rectangle IPicturePainter<BadgePlate>.InkOf(in BadgePlate plate, int width, int height)
+    {
+        var scale = plate.Scale;
+        var x = PictureMargin(scale) + plate.OffsetX;
+        var y = PictureMargin(scale) + plate.OffsetY;
+        var bottom = y + plate.Height + 10 * scale;
+        if (plate.ShowBar) bottom = MathF.Max(bottom, BarRect(new Vector2(x, y), plate.Width, plate.Height, scale).Y + BarHeight(plate.Height, scale) + 3 * scale);
+        var left = x - 4 * scale - 1f;
+        var top = y - 4 * scale - 1f;
+        return new Rectangle(left, top, x + plate.Width + 6 * scale + 1f - left, bottom + 1f - top);
+    }
+
     void IPicturePainter<BadgePlate>.Paint(in BadgePlate plate)
     {
         var margin = PictureMargin(plate.Scale);

@@ -16,6 +16,9 @@ public sealed class KeptRibbon(EngineColor color)
     /// <summary>The merged triangles, or null while no strip is kept.</summary>
     public Mesh? Mesh { get; private set; }
 
+    /// <summary>The height of the highest corner of the merged triangles.</summary>
+    public float Top { get; private set; }
+
     /// <summary>Adds a strip's triangles, three corners each; the list is read when the mesh is made again.</summary>
     public void Add(List<Vector3> corners)
     {
@@ -49,6 +52,8 @@ public sealed class KeptRibbon(EngineColor color)
             strip.CopyTo(corners, at);
             at += strip.Count;
         }
+        Top = float.MinValue;
+        foreach (var corner in corners) Top = MathF.Max(Top, corner.Y);
         Mesh = Mesh.FromTriangles(corners, "kept ribbons");
     }
 }

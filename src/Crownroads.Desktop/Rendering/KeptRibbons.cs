@@ -10,9 +10,11 @@ namespace Crownroads.Desktop.Rendering;
 /// call instead of being laid out and sent triangle by triangle every frame. A strip joins once its points,
 /// width, colour and look have stayed the same for <see cref="SettleFrames"/> frames and leaves the moment
 /// any of them changes or it is no longer drawn; a strip whose width varies along it is never kept. The mesh
-/// of a colour is made again at the end of a frame in which its strips changed.
+/// of a colour is made again at the end of a frame in which its strips changed. Solid strips are drawn highest
+/// first (<c>highestFirst</c>): a road's surface lies over its wider verge, which the depth test then turns away
+/// where the surface already stands, instead of the surface painting over the verge.
 /// </summary>
-public sealed class KeptRibbons
+public sealed class KeptRibbons(bool highestFirst = false)
 {
     public const int SettleFrames = 30;
 
@@ -27,7 +29,7 @@ public sealed class KeptRibbons
     private readonly List<Vector3> _points = [];
     private int _frame;
 
-    /// <summary>The meshes to draw after the last <see cref="EndFrame"/>, one per colour, in the order the colours first came.</summary>
+    /// <summary>The meshes to draw after the last <see cref="EndFrame"/>, one per colour, in the order the colours first came (or highest first).</summary>
     public IReadOnlyList<KeptRibbon> Meshes => _filled;
 
     /// <summary>Meshes the last <see cref="EndFrame"/> replaced: no longer drawn, free to unload.</summary>
@@ -84,7 +86,20 @@ public sealed class KeptRibbons
             kept.Rebuild(_retired);
             if (kept.Mesh is not null) _filled.Add(kept);
         }
+        if (highestFirst) SortHighestFirst();
         _frame++;
+    }
+
+    /// <summary>A stable insertion sort: a few colours, and meshes of one height keep the order their colours came in.</summary>
+    private void SortHighestFirst()
+    {
+        for (var i = 1; i < _filled.Count; i++)
+        {
+            var kept = _filled[i];
+            var j = i - 1;
+            for (; j >= 0 && _filled[j].Top < kept.Top; j--) _filled[j + 1] = _filled[j];
+            _filled[j + 1] = kept;
+        }
     }
 
     private void Join(Strip strip, Vector3 eye)

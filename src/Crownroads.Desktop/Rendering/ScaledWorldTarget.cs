@@ -42,7 +42,7 @@ public sealed class ScaledWorldTarget : IRenderScalePipeline, IDisposable
             _loaded = true;
         }
         Raylib.BeginTextureMode(_texture);
-        Raylib.ClearBackground(sky);
+        GraphicsDriver.ClearAll(sky);
         return size;
     }
 

@@ -39,7 +39,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly FaceCulling _culling = new();
     private readonly Ribbon _ribbon = new();
     private readonly List<Vector3> _corners = [];
-    private readonly KeptRibbons _solidRibbons = new();
+    private readonly KeptRibbons _solidRibbons = new(highestFirst: true);
     private readonly KeptRibbons _clearRibbons = new();
     private readonly BadgeRenderer _badges;
     private readonly RenderStats? _stats;

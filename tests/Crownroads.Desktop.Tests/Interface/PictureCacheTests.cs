@@ -37,7 +37,14 @@ public class PictureCacheTests
         {
         }
 
-        public void Draw(Rectangle region, int left, int top) => Drawn.Add(region);
+        public List<(int Left, int Top)> DrawnAt { get; } = [];
+
+        public void Draw(Rectangle region, int left, int top)
+        {
+            Drawn.Add(region);
+            DrawnAt.Add((left, top));
+        }
+
         public void EndPictures()
         {
         }
@@ -49,6 +56,7 @@ public class PictureCacheTests
         {
             foreach (var c in _caches) c.PaintPending();
             Drawn.Clear();
+            DrawnAt.Clear();
             var kept = words.Select(w => cache.TryDraw(new Word(w), 0, 0)).ToArray();
             Frame++;
             return kept;
@@ -142,5 +150,29 @@ public class PictureCacheTests
         Assert.Equal([true, true], surface.Frame_(cache, "word00", "word99"));
         Assert.Equal(2, cache.Count);
         Assert.Equal(2, painter.Painted.Count(w => w == "word00"));
+    }
+
+    /// <summary>Paints a word with a clear border: ink from (2.5, 1.2) to (width + 9, height - 3.5), past the picture's right edge.</summary>
+    private sealed class BorderedPainter : IPicturePainter<Word>
+    {
+        public (int Width, int Height) SizeOf(in Word key) => (key.Text.Length * 10, 10);
+        public Rectangle InkOf(in Word key, int width, int height) => new(2.5f, 1.2f, width + 6.5f, height - 4.7f);
+        public void Paint(in Word key) { }
+    }
+
+    [Fact]
+    public void Only_the_part_of_a_picture_its_paint_reaches_is_drawn_at_its_place_in_the_picture()
+    {
+        var surface = new Surface(256);
+        var cache = new PictureCache<Word>(surface, new BorderedPainter(), bound: 8);
+        for (var i = 0; i < 3; i++) surface.Frame_(cache, "word");
+        surface.Drawn.Clear();
+        surface.DrawnAt.Clear();
+        Assert.True(cache.TryDraw(new Word("word"), 100, 50));
+
+        // Whole pixels, widened to hold the ink's fractional edges and cut at the picture's own (the first picture lies at the surface's corner).
+        var drawn = Assert.Single(surface.Drawn);
+        Assert.Equal((2f, 1f, 38f, 6f), (drawn.X, drawn.Y, drawn.Width, drawn.Height));
+        Assert.Equal((102, 51), Assert.Single(surface.DrawnAt));
     }
 }

@@ -122,4 +122,24 @@ public class KeptRibbonsTests
         // Back again, it settles anew before it is kept.
         Assert.Equal([false], Frame(ribbons, [road]));
     }
+
+    [Theory]
+    [InlineData(false, new[] { "verge", "surface", "edge" })]
+    [InlineData(true, new[] { "surface", "verge", "edge" })]
+    public void Kept_meshes_come_in_the_order_their_colours_came_or_highest_first(bool highestFirst, string[] expected)
+    {
+        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath()).Services);
+        var colours = new Dictionary<string, Color> { ["verge"] = new(0.3f, 0.2f, 0.1f), ["surface"] = new(0.6f, 0.5f, 0.3f), ["edge"] = new(0.1f, 0.1f, 0.1f) };
+        LineStrip At(string name, float y)
+        {
+            var line = Road(world, name, 0, colours[name]);
+            for (var i = 0; i < line.Points.Count; i++) line.Points[i] = line.Points[i] with { Y = y };
+            return line;
+        }
+        // The edge lies as low as the verge: of two meshes at one height, the one whose colour came first stays first.
+        var ribbons = new KeptRibbons(highestFirst);
+        Settle(ribbons, At("verge", 0.018f), At("surface", 0.032f), At("edge", 0.018f));
+
+        Assert.Equal(expected.Select(name => RenderColors.Quantized(colours[name])), ribbons.Meshes.Select(m => m.Color));
+    }
 }
