@@ -39,8 +39,7 @@ public static class GraphicsDriver
     /// <summary>Copies a rectangle of the framebuffer being drawn into to the same place of the bound 2D texture, in GL's bottom-up rows.</summary>
     public static unsafe bool CopyToBoundTexture(int x, int y, int width, int height)
     {
-        if (_glCopyTexSubImage2D == -1) _glCopyTexSubImage2D = Export("glCopyTexSubImage2D") ?? 0;
-        if (_glCopyTexSubImage2D == 0) return false;
+        if (Cached(ref _glCopyTexSubImage2D, "glCopyTexSubImage2D") == 0) return false;
         ((delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)_glCopyTexSubImage2D)(GlTexture2D, 0, x, y, x, y, width, height);
         return true;
     }
@@ -52,8 +51,7 @@ public static class GraphicsDriver
     /// </summary>
     public static unsafe void ClearAll(Color color)
     {
-        if (_glClear == -1) _glClear = Export("glClear") ?? 0;
-        if (_glClear == 0)
+        if (Cached(ref _glClear, "glClear") == 0)
         {
             Raylib.ClearBackground(color);
             return;
@@ -68,8 +66,14 @@ public static class GraphicsDriver
     /// </summary>
     public static unsafe void Flush()
     {
-        if (_glFlush == -1) _glFlush = Export("glFlush") ?? 0;
-        if (_glFlush != 0) ((delegate* unmanaged<void>)_glFlush)();
+        if (Cached(ref _glFlush, "glFlush") != 0) ((delegate* unmanaged<void>)_glFlush)();
+    }
+
+    /// <summary>The address of <paramref name="function"/>, looked up the first time through <paramref name="slot"/> (-1 until then); 0 when missing.</summary>
+    private static nint Cached(ref nint slot, string function)
+    {
+        if (slot == -1) slot = Export(function) ?? 0;
+        return slot;
     }
 
     private static nint? Export(string function)
