@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Crownroads.Desktop.Fonts;
 using Crownroads.Desktop.Host;
 using Crownroads.Engine.Core;
@@ -26,7 +27,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _opaque = [];
-    private readonly List<(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _translucent = [];
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _translucent = [];
+    private readonly List<(float Depth, int Index)> _translucentOrder = [];
     private readonly WorldMatrices _matrices = new();
     private readonly MeshBounds _bounds = new();
     private readonly StaticBatcher _batcher = new();
@@ -103,10 +105,8 @@ public sealed class WorldRenderer : IDisposable
         var aspect = (float)width / Math.Max(1, height);
         Projection3D.Begin(camera, aspect);
         DrawMeshes(components.Renderers.Live(), components.Lines.Live(), camera, ViewFrustum.Of(camera, aspect), height);
-        foreach (var burst in components.Bursts.Live())
-        {
-            if (burst.IsActiveAndEnabled) AddParticles(burst);
-        }
+        // The registries hold running components alone, so nothing here asks each again whether it runs.
+        foreach (var burst in components.Bursts.Live()) AddParticles(burst);
         DrawGroups(_particles);
         DrawLines(components.Lines.Live(), solid: false, _clearRibbons, camera);
         Projection3D.End();
@@ -121,23 +121,25 @@ public sealed class WorldRenderer : IDisposable
         _opaque.Clear();
         // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
         _translucent.Clear();
+        _translucentOrder.Clear();
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
-        var view = new DrawView(camera, frustum, height);
+        var view = new DrawView(frustum, new PixelScale(camera, height));
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsActiveAndEnabled) continue;
             var mesh = renderer.DrawnMesh;
             var model = _matrices.Of(renderer.Transform);
             if (renderer.Color.A < 0.999f)
             {
-                _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model));
+                _translucentOrder.Add((Vector3.Dot(model.Translation - camera.Position, forward), _translucent.Count));
+                _translucent.Add((renderer, mesh, model));
                 continue;
             }
             _opaque.Add((renderer, mesh, model));
             if (renderer.Mesh is not null) _shared.Note(mesh);
         }
-        foreach (var (renderer, mesh, model) in _opaque)
+        foreach (ref readonly var drawn in CollectionsMarshal.AsSpan(_opaque))
         {
+            var (renderer, mesh, model) = drawn;
             // Built-in shapes and meshes drawn more than once are instanced; a still mesh of its own joins a batch.
             // A mesh with colours of its own (a knight's baked body) is instanced too: a batch is one colour.
             // A static one (the ground's dressing, not its plane, which goes last) joins a batch whatever its mesh,
@@ -192,10 +194,12 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draws the see-through meshes farthest first; neighbours in that order with the same mesh share one call.</summary>
     private void DrawTranslucent(in DrawView view)
     {
-        _translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        // Their depths are sorted with their places, not the meshes and matrices themselves, which are far bigger to move.
+        _translucentOrder.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         _run.Clear();
-        foreach (var (_, renderer, mesh, model) in _translucent)
+        foreach (var (_, index) in _translucentOrder)
         {
+            var (renderer, mesh, model) = _translucent[index];
             if (!Place(renderer, mesh, model, view, out var drawn)) continue;
             if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
             _run.Mesh = drawn;
@@ -225,7 +229,7 @@ public sealed class WorldRenderer : IDisposable
         drawn = mesh;
         var (centre, radius, scale) = _bounds.World(mesh, model);
         if (!view.Frustum.MaySee(centre, radius)) return false;
-        var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
+        var pixelsPerUnit = view.Scale.At(centre);
         var pixels = radius * pixelsPerUnit;
         if (DetailChoice.IsTooSmall(pixels)) return false;
         if (renderer.Mesh is null) drawn = PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(pixels));
@@ -237,7 +241,7 @@ public sealed class WorldRenderer : IDisposable
     private Mesh StillDetail(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
     {
         var (centre, radius, scale) = _bounds.World(mesh, model);
-        var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
+        var pixelsPerUnit = view.Scale.At(centre);
         return renderer.Mesh is null
             ? PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(radius, pixelsPerUnit))
             : DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
@@ -265,14 +269,13 @@ public sealed class WorldRenderer : IDisposable
         list.Clear();
     }
 
-    /// <summary>The camera, what it can see and the window height, for sizing meshes on screen.</summary>
-    private readonly record struct DrawView(CameraView Camera, ViewFrustum Frustum, int Height);
+    /// <summary>What the camera can see, and how big things show in the window, for sizing meshes on screen.</summary>
+    private readonly record struct DrawView(ViewFrustum Frustum, PixelScale Scale);
 
     private void ApplyLight(List<DirectionalLight> lights)
     {
         foreach (var light in lights)
         {
-            if (!light.IsActiveAndEnabled) continue;
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             _lighting.SetLight(Vector3.Normalize(light.Direction), color, light.AmbientIntensity);
             return;
@@ -310,7 +313,7 @@ public sealed class WorldRenderer : IDisposable
         _culling.Set(0);
         foreach (var line in lines)
         {
-            if (line.IsActiveAndEnabled && IsSolid(line) == solid && !ribbons.Track(line, camera.Position)) TrianglesDrawn += DrawLine(line, camera);
+            if (IsSolid(line) == solid && !ribbons.Track(line, camera.Position)) TrianglesDrawn += DrawLine(line, camera);
         }
         Rlgl.DrawRenderBatchActive();
         ribbons.EndFrame();
@@ -334,7 +337,7 @@ public sealed class WorldRenderer : IDisposable
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         foreach (var label in labels)
         {
-            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
+            if (string.IsNullOrEmpty(label.Text)) continue;
             var position = label.Transform.Position;
             if (camera.WorldToScreen(position, width, height) is not { } screen) continue;
             var pixels = label.Size * camera.PixelsPerUnitAt(position, height);
