@@ -1,4 +1,3 @@
-using System.Numerics;
 using Crownroads.Engine.Rendering;
 
 namespace Crownroads.Desktop.Rendering;
@@ -39,23 +38,6 @@ public static class DetailChoice
         var drawn = mesh;
         while (drawn.Coarse is { } coarse && drawn.CoarseGap * scale * pixelsPerUnit < CoarseGapPixels) drawn = coarse;
         return drawn;
-    }
-
-    /// <summary>
-    /// The one of <paramref name="mesh"/>'s <paramref name="sides"/> (<see cref="Mesh.MakeSides"/>) to draw where it
-    /// is placed by <paramref name="model"/> and seen along <paramref name="toCamera"/> (from the mesh towards the
-    /// camera); the mesh itself for a camera that looks down less than its sides are made for.
-    /// </summary>
-    public static Mesh SideFor(Mesh mesh, IReadOnlyList<Mesh> sides, in Matrix4x4 model, Vector3 toCamera)
-    {
-        if (sides.Count == 0) return mesh;
-        // Along the mesh's own axes, as placed (each row of the model is one of them, scaled).
-        Vector3 x = new(model.M11, model.M12, model.M13), y = new(model.M21, model.M22, model.M23), z = new(model.M31, model.M32, model.M33);
-        var local = new Vector3(Vector3.Dot(toCamera, x) / x.LengthSquared(), Vector3.Dot(toCamera, y) / y.LengthSquared(), Vector3.Dot(toCamera, z) / z.LengthSquared());
-        if (!(local.Y >= local.Length() * MathF.Sin(mesh.SidesLookDown * MathF.PI / 180f))) return mesh;
-        var turns = MathF.Atan2(local.X, local.Z) / (2 * MathF.PI);
-        var side = (int)MathF.Floor((turns < 0 ? turns + 1 : turns) * sides.Count);
-        return sides[Math.Clamp(side, 0, sides.Count - 1)];
     }
 
     /// <summary>A shape whose bounding sphere spans less than this radius on screen covers under a pixel and is not drawn.</summary>

@@ -31,7 +31,6 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<(Mesh Drawn, Matrix4x4 Packed, bool Mirrored)> _clear = [];
     private readonly WorldMatrices _matrices = new();
     private readonly MeshBounds _bounds = new();
-    private readonly MeshSides _sides = new();
     private readonly StaticBatcher _batcher = new();
     private readonly SharedMeshes _shared = new();
     private readonly InstanceGroups _solid = new();
@@ -296,11 +295,7 @@ public sealed class WorldRenderer : IDisposable
         var pixels = radius * pixelsPerUnit;
         if (DetailChoice.IsTooSmall(pixels)) return false;
         if (renderer.Mesh is null) drawn = PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(pixels));
-        else
-        {
-            drawn = DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
-            if (_sides.Of(drawn) is { } sides) drawn = DetailChoice.SideFor(drawn, sides, model, view.Camera.Position - centre);
-        }
+        else drawn = DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
         return true;
     }
 

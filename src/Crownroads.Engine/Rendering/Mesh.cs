@@ -119,18 +119,6 @@ public sealed class Mesh
     /// <summary>How far, in this mesh's units, the outline of <see cref="Coarse"/> may stray from the full mesh's (the first in the chain).</summary>
     public float CoarseGap { get; init; }
 
-    /// <summary>
-    /// Makes versions of this mesh for a camera on each side of it, or null for none: side k of n holds the
-    /// triangles some camera shows whose direction from the mesh, in the mesh's own frame, lies between k and
-    /// k + 1 n-ths of a turn round the vertical (from +Z towards +X) and looks down at least
-    /// <see cref="SidesLookDown"/> degrees; elsewhere the mesh itself is drawn. Slow (it draws the mesh along
-    /// hundreds of views), so a renderer makes them once, off its own thread, drawing the mesh itself meanwhile.
-    /// </summary>
-    public Func<IReadOnlyList<Mesh>>? MakeSides { get; init; }
-
-    /// <summary>The least downward look, in degrees, of the cameras the sides are made for.</summary>
-    public float SidesLookDown { get; init; }
-
     /// <summary>A mesh with flat normals from triangles given as corner positions, three per triangle.</summary>
     public static Mesh FromTriangles(ReadOnlySpan<Vector3> corners, string name = "mesh")
     {

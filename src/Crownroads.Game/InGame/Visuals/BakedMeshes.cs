@@ -11,9 +11,6 @@ public sealed class BakedMeshes
 {
     private readonly Dictionary<(string Shape, Color Source, Color Accent, bool Frozen), Mesh> _meshes = new();
 
-    /// <summary>Which triangles of a shape's coarse version show along each view, found once for all its colours (and off the drawing thread).</summary>
-    private readonly Dictionary<string, Lazy<bool[][]>> _seen = new();
-
     public int Count => _meshes.Count;
 
     public static BakedMeshes Of(World world)
@@ -32,16 +29,5 @@ public sealed class BakedMeshes
             _meshes[key] = mesh;
         }
         return mesh;
-    }
-
-    /// <summary>What shows of <paramref name="version"/> along each view, found by <paramref name="find"/> when first asked.</summary>
-    public Lazy<bool[][]> Seen(string version, Func<bool[][]> find)
-    {
-        if (!_seen.TryGetValue(version, out var seen))
-        {
-            seen = new Lazy<bool[][]>(find);
-            _seen[version] = seen;
-        }
-        return seen;
     }
 }

@@ -31,26 +31,8 @@ public sealed class BakedPiece
     /// </summary>
     private const float DownwardFacing = -0.9f;
 
-    /// <summary>
-    /// The least downward look, in degrees, of the cameras that may show a knight small; the views that test a
-    /// jointed piece's coarse versions start a little lower (<see cref="TestedLookDown"/>).
-    /// </summary>
-    public const float LeastLookDown = 31f;
-
-    private const float TestedLookDown = 28f;
-
-    /// <summary>How many sides round the vertical a jointed piece's coarse versions have versions for.</summary>
-    public const int SideCount = 8;
-
-    /// <summary>How far past its edges, in degrees, a side's versions are tested: a near camera's perspective, and the views' spacing.</summary>
-    private const float SideMargin = 4f;
-
-    /// <summary>How many depth samples the views testing a coarse version take to a pixel's width where it is drawn largest.</summary>
-    private const float SamplesAPixel = 4f;
-
     private readonly string _name;
     private readonly bool _upright;
-    private readonly IReadOnlyList<Vector4>? _poses;
     private readonly List<BakedPart> _parts;
     private readonly BakedMeshes _meshes;
     private (Color Source, Color Accent, bool Frozen)? _baked;
@@ -62,16 +44,13 @@ public sealed class BakedPiece
     /// Each of <paramref name="joints"/> (at most <see cref="Mesh.JointCount"/>: a limb's pivot under
     /// <paramref name="pivot"/>, turned only about its X axis, and the parts under it) joins the same mesh on a
     /// joint of its own, numbered from 1 in order, which the renderer's <see cref="MeshRenderer.JointAngles"/> turn.
-    /// Given every pose an upright piece is drawn in (<paramref name="poses"/>, its joints' angles), its coarse
-    /// versions keep only the triangles that some camera looking down shows in some pose (<see cref="FaceVisibility"/>).
     /// </summary>
     public BakedPiece(string name, Transform pivot, IEnumerable<LookPart> parts, bool upright = false,
-        IReadOnlyList<(Transform Pivot, IEnumerable<LookPart> Parts)>? joints = null, IReadOnlyList<Vector4>? poses = null)
+        IReadOnlyList<(Transform Pivot, IEnumerable<LookPart> Parts)>? joints = null)
     {
         if (joints?.Count > Mesh.JointCount) throw new ArgumentException($"{name}: {joints.Count} joints, at most {Mesh.JointCount}", nameof(joints));
         _name = name;
         _upright = upright;
-        _poses = upright ? poses : null;
         _meshes = BakedMeshes.Of(pivot.GameObject.World);
         var toPivot = Matrix4x4.Invert(pivot.LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
         _parts = [];
@@ -110,7 +89,7 @@ public sealed class BakedPiece
     {
         var full = Bake((renderer, _) => (renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), Vector3.Zero), _name, upright: false);
         var radius = Radius(full);
-        var levels = new List<(Mesh Mesh, float Gap, Func<IReadOnlyList<Mesh>>? Sides)>();
+        var levels = new List<(Mesh Mesh, float Gap)>();
         foreach (var pixels in CoarseBelowPixels)
         {
             // Parts go coarse only where that strays under a pixel on a piece as big as this version is drawn at most.
@@ -127,77 +106,24 @@ public sealed class BakedPiece
             }, $"{_name} coarse {pixels}", _upright);
             // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
             var previous = levels.Count > 0 ? levels[^1].Mesh : full;
-            if (!(gap > 0 && coarse.Indices.Length < previous.Indices.Length)) continue;
-            levels.Add((SharedCorners.Of(coarse), gap, _poses is null ? null : SidesMaker(coarse, gap)));
+            if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((SharedCorners.Of(coarse), gap));
         }
         // Each version carries the next coarser one and how far that strays from the full piece.
         Mesh? next = null;
         var nextGap = 0f;
         for (var i = levels.Count - 1; i >= 0; i--)
         {
-            next = WithCoarse(levels[i].Mesh, next, nextGap, levels[i].Sides);
+            next = WithCoarse(levels[i].Mesh, next, nextGap);
             nextGap = levels[i].Gap;
         }
         return WithCoarse(full, next, nextGap);
     }
 
-    /// <summary>
-    /// What makes <paramref name="mesh"/>'s sides (<see cref="Mesh.MakeSides"/>): each with only the triangles some
-    /// camera looking down from that side shows in some pose. It is drawn where it strays (<paramref name="gap"/>)
-    /// under a pixel, so a pixel there is at least that wide; the views sample it finer. What shows is found
-    /// once for all the shape's colours, whose triangles are the same.
-    /// </summary>
-    private Func<IReadOnlyList<Mesh>> SidesMaker(Mesh mesh, float gap)
-    {
-        var poses = _poses!;
-        var seen = _meshes.Seen(mesh.Name, () => FaceVisibility.Seen(mesh.Vertices.ToArray(), mesh.HasJoints ? mesh.Joints.ToArray() : null,
-            mesh.Indices, poses, FaceVisibility.Views(TestedLookDown, SideCount), gap / SamplesAPixel));
-        return () =>
-        {
-            var views = FaceVisibility.Views(TestedLookDown, SideCount);
-            var sides = new Mesh[SideCount];
-            for (var k = 0; k < SideCount; k++)
-            {
-                var (from, to) = (360f * k / SideCount - SideMargin, 360f * (k + 1) / SideCount + SideMargin);
-                sides[k] = SharedCorners.Of(Kept(mesh, seen.Value, v => views[v].Y > 0.9999f || Within(Azimuth(views[v]), from, to)));
-            }
-            return sides;
-        };
-    }
-
-    /// <summary>The triangles of <paramref name="mesh"/> shown along some view that <paramref name="counts"/>.</summary>
-    private static Mesh Kept(Mesh mesh, bool[][] seen, Func<int, bool> counts)
-    {
-        var indices = mesh.Indices;
-        var kept = new List<int>(indices.Length);
-        for (var t = 0; 3 * t < indices.Length; t++)
-        {
-            for (var v = 0; v < seen.Length; v++)
-            {
-                if (!seen[v][t] || !counts(v)) continue;
-                kept.AddRange(indices.Slice(3 * t, 3));
-                break;
-            }
-        }
-        return new Mesh(mesh.Vertices, mesh.Normals, kept.ToArray(), mesh.Colors, mesh.Joints, mesh.Name) { Sealed = mesh.Sealed };
-    }
-
-    /// <summary>A direction's turn round the vertical, in degrees 0 to 360, from +Z towards +X.</summary>
-    private static float Azimuth(Vector3 direction)
-    {
-        var degrees = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        return degrees < 0 ? degrees + 360f : degrees;
-    }
-
-    /// <summary>Whether <paramref name="degrees"/> (0 to 360) lies in the turn from <paramref name="from"/> to <paramref name="to"/>, which may cross 0.</summary>
-    private static bool Within(float degrees, float from, float to) =>
-        (degrees >= from && degrees <= to) || degrees + 360f <= to || degrees - 360f >= from;
-
-    private static Mesh WithCoarse(Mesh mesh, Mesh? coarse, float gap, Func<IReadOnlyList<Mesh>>? sides = null) => coarse is null && sides is null
+    private static Mesh WithCoarse(Mesh mesh, Mesh? coarse, float gap) => coarse is null
         ? mesh
         : new Mesh(mesh.Vertices, mesh.Normals, mesh.Indices, mesh.Colors, mesh.Joints, mesh.Name)
         {
-            Sealed = mesh.Sealed, FlatShaded = mesh.FlatShaded, Coarse = coarse, CoarseGap = gap, MakeSides = sides, SidesLookDown = LeastLookDown,
+            Sealed = mesh.Sealed, FlatShaded = mesh.FlatShaded, Coarse = coarse, CoarseGap = gap,
         };
 
     /// <summary>Half the mesh's largest extent: near enough its bounding sphere for choosing detail.</summary>

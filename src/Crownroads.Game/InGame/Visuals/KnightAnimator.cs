@@ -66,8 +66,20 @@ public sealed class KnightAnimator : Component
     /// <summary>Sets the pieces for the present phase.</summary>
     public void Pose(bool marching)
     {
-        var angles = Angles(Phase, marching);
-        var bob = marching ? MathF.Abs(MathF.Sin(Phase)) * BobHeight : (MathF.Sin(Phase) * 0.5f + 0.5f) * 0.012f;
+        float leg, arm, bob;
+        if (marching)
+        {
+            leg = LegAngle(Phase);
+            arm = -MathF.Sin(Phase) * ArmSwingDegrees;
+            bob = MathF.Abs(MathF.Sin(Phase)) * BobHeight;
+        }
+        else
+        {
+            leg = 0f;
+            arm = MathF.Sin(Phase) * 4f;
+            bob = (MathF.Sin(Phase) * 0.5f + 0.5f) * 0.012f;
+        }
+        var angles = new Vector4(leg, -leg, arm, -arm + 25f);
         if (LeftLeg is not null) LeftLeg.LocalRotation = PartKit.Pitch(angles.X);
         if (RightLeg is not null) RightLeg.LocalRotation = PartKit.Pitch(angles.Y);
         if (LeftArm is not null) LeftArm.LocalRotation = PartKit.Pitch(angles.Z);
@@ -75,23 +87,4 @@ public sealed class KnightAnimator : Component
         if (Rig is not null) Rig.LocalPosition = new Vector3(0, bob, 0);
         if (Body is not null) Body.JointAngles = angles * (MathF.PI / 180f);
     }
-
-    /// <summary>The limbs' angles in degrees (left leg, right leg, left arm, right arm) at <paramref name="phase"/>.</summary>
-    public static Vector4 Angles(float phase, bool marching)
-    {
-        var leg = marching ? LegAngle(phase) : 0f;
-        var arm = marching ? -MathF.Sin(phase) * ArmSwingDegrees : MathF.Sin(phase) * 4f;
-        return new Vector4(leg, -leg, arm, -arm + 25f);
-    }
-
-    /// <summary>
-    /// The joints' angles in radians through the whole stride and the standing breath, a sixteenth of a stride
-    /// apart (a leg turns at most 13 degrees between two; twice as many find no more of a knight showing): the
-    /// poses a knight is drawn in lie among them. Every angle follows the sine of the phase, so a half turn of
-    /// it covers them all.
-    /// </summary>
-    public static IReadOnlyList<Vector4> Poses { get; } = [
-        .. Enumerable.Range(0, 9).Select(i => Angles(MathF.PI * (i / 8f - 0.5f), marching: true) * (MathF.PI / 180f)),
-        .. Enumerable.Range(0, 3).Select(i => Angles(MathF.PI * (i / 2f - 0.5f), marching: false) * (MathF.PI / 180f)),
-    ];
 }

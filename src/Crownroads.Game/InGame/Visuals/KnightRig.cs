@@ -93,7 +93,7 @@ public static class KnightRig
         }
         var body = pivots[0];
         var limbs = pivots.Skip(1).Select(p => (p, (IEnumerable<LookPart>)groups[p])).ToList();
-        var piece = new BakedPiece($"{helmetShape} {body.GameObject.Name}", body, groups[body], upright: true, joints: limbs, poses: KnightAnimator.Poses);
+        var piece = new BakedPiece($"{helmetShape} {body.GameObject.Name}", body, groups[body], upright: true, joints: limbs);
         look.Add(piece);
         return piece.Renderer;
     }
