@@ -35,6 +35,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly SharedMeshes _shared = new();
     private readonly InstanceGroups _solid = new();
     private readonly InstanceGroups _particles = new();
+    private readonly InstanceGroups _underlays = new();
     private readonly InstanceList _run = new(PrimitiveMeshes.Get(PrimitiveKind.Cube));
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly Mesh _ground = PrimitiveMeshes.Get(PrimitiveKind.Plane);
@@ -141,6 +142,7 @@ public sealed class WorldRenderer : IDisposable
         if (_laidOut is not null)
         {
             _solid.Clear();
+            _underlays.Clear();
             _particles.Clear();
         }
         MeshesDrawn = 0;
@@ -183,6 +185,11 @@ public sealed class WorldRenderer : IDisposable
             var model = _matrices.Of(renderer.Transform);
             if (renderer.Color.A < 0.999f)
             {
+                if (renderer.Underlay)
+                {
+                    AddInstance(_underlays, renderer, mesh, model, view);
+                    continue;
+                }
                 _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model));
                 continue;
             }
@@ -243,6 +250,8 @@ public sealed class WorldRenderer : IDisposable
         // The solid pass, most of the frame's pixels, goes to be shaded while the see-through meshes are laid out.
         GraphicsDriver.Flush();
         Rlgl.EnableColorBlend();
+        // Shadows of one colour blend to the same whichever goes first; everything else see-through lies over them.
+        DrawGroups(_underlays);
         DrawTranslucent();
     }
 
