@@ -27,15 +27,6 @@ public sealed class GpuMeshCache : IDisposable
         return entry.Facing.Value;
     }
 
-    /// <summary>Where a jointed mesh's joints turn, worked out once per upload; null for a mesh without joints.</summary>
-    public JointPivots? JointsOf(EngineMesh mesh)
-    {
-        if (!mesh.HasJoints) return null;
-        var entry = EntryOf(mesh);
-        entry.Joints ??= JointPivots.Of(mesh);
-        return entry.Joints;
-    }
-
     private Entry EntryOf(EngineMesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var entry))
@@ -52,7 +43,6 @@ public sealed class GpuMeshCache : IDisposable
         public RaylibMesh Gpu { get; } = gpu;
         public int LastUsed { get; set; }
         public int? Facing { get; set; }
-        public JointPivots? Joints { get; set; }
     }
 
     /// <summary>Frees the upload of a mesh that will not be drawn again (a baked batch that was replaced).</summary>
@@ -91,19 +81,25 @@ public sealed class GpuMeshCache : IDisposable
         gpu.AllocNormals();
         var gpuVertices = new Span<Vector3>(gpu.Vertices, count);
         var gpuNormals = new Span<Vector3>(gpu.Normals, count);
-        // A jointed mesh carries each vertex's joint in its colour's alpha, which its shader has no other use for;
-        // the joints' pivots go once per copy (JointsOf).
         var gpuColors = Span<byte>.Empty;
-        if (colors is not null || joints is not null)
+        if (colors is not null)
         {
             gpu.AllocColors();
             gpuColors = new Span<byte>(gpu.Colors, count * 4);
+        }
+        // A jointed mesh sends each vertex's joint where raylib sends tangents; the jointed shader reads them there.
+        var gpuJoints = Span<Vector4>.Empty;
+        if (joints is not null)
+        {
+            gpu.AllocTangents();
+            gpuJoints = new Span<Vector4>(gpu.Tangents, count);
         }
         if (indexed)
         {
             positions.CopyTo(gpuVertices);
             normals.CopyTo(gpuNormals);
-            for (var i = 0; i < gpuColors.Length / 4; i++) PutColor(gpuColors, i, colors?[i], joints?[i].W);
+            if (colors is not null) for (var i = 0; i < count; i++) PutColor(gpuColors, i, colors[i]);
+            joints?.CopyTo(gpuJoints);
             gpu.AllocIndices();
             var gpuIndices = new Span<ushort>(gpu.Indices, indices.Count);
             for (var i = 0; i < gpuIndices.Length; i++) gpuIndices[i] = (ushort)indices[i];
@@ -114,21 +110,20 @@ public sealed class GpuMeshCache : IDisposable
             {
                 gpuVertices[i] = positions[indices[i]];
                 gpuNormals[i] = normals[indices[i]];
-                if (!gpuColors.IsEmpty) PutColor(gpuColors, i, colors?[indices[i]], joints?[indices[i]].W);
+                if (colors is not null) PutColor(gpuColors, i, colors[indices[i]]);
+                if (joints is not null) gpuJoints[i] = joints[indices[i]];
             }
         }
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
 
-    /// <summary>A vertex's colour (white for a mesh without colours), its alpha the vertex's joint when it has one.</summary>
-    private static void PutColor(Span<byte> into, int vertex, Crownroads.Engine.Rendering.Color? color, float? joint)
+    private static void PutColor(Span<byte> into, int vertex, Crownroads.Engine.Rendering.Color c)
     {
-        var c = color ?? Crownroads.Engine.Rendering.Color.White;
         into[vertex * 4] = ToByte(c.R);
         into[vertex * 4 + 1] = ToByte(c.G);
         into[vertex * 4 + 2] = ToByte(c.B);
-        into[vertex * 4 + 3] = joint is { } number ? (byte)number : ToByte(c.A);
+        into[vertex * 4 + 3] = ToByte(c.A);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

@@ -4,58 +4,38 @@ using Raylib_cs;
 namespace Crownroads.Desktop.Rendering;
 
 /// <summary>
-/// One vertex buffer, kept from call to call, that carries what the shader reads of each of a mesh's copies
-/// (<see cref="CopyShading"/>). Raylib's own instanced draw makes and deletes a buffer on every call and sets every
-/// uniform and texture again; on a software renderer that set-up costs as much as the copies of a small mesh themselves.
+/// One vertex buffer, kept from call to call, that carries the placements of a mesh's copies to the shader.
+/// Raylib's own instanced draw makes and deletes a buffer on every call and sets every uniform and texture
+/// again; on a software renderer that set-up costs as much as the copies of a small mesh themselves.
 /// </summary>
 public sealed unsafe class InstanceBuffer : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int FirstCapacity = 1024;
-    private readonly (int Location, int Columns)[] _attributes;
-    private readonly int _columns;
-    private readonly bool _jointed;
-    private readonly bool _usable;
-    private Vector4[] _staging;
-    private readonly BufferCursor _cursor;
+    private readonly int _attribute;
+    private readonly int _mvp;
+    private Matrix4x4[] _staging = new Matrix4x4[FirstCapacity];
+    private readonly BufferCursor _cursor = new(FirstCapacity * sizeof(Matrix4x4));
     private uint _buffer;
+    private Matrix4x4 _lastMvp;
+    private bool _hasMvp;
 
-    /// <summary>
-    /// For a shader whose per-copy attributes sit at <paramref name="attributes"/> (each a location and how many
-    /// columns of four from there), in the order <see cref="CopyShading"/> lays them out; <paramref name="jointed"/>
-    /// for the shader that turns joints.
-    /// </summary>
-    public InstanceBuffer((int Location, int Columns)[] attributes, bool jointed)
+    /// <summary>For a shader whose per-copy placement is the attribute at <paramref name="attribute"/> and whose
+    /// matrix from model to clip space is the uniform at <paramref name="mvp"/>.</summary>
+    public InstanceBuffer(int attribute, int mvp)
     {
-        _attributes = attributes;
-        _jointed = jointed;
-        // A shader that lacks one of them (not compiled) draws nothing rather than reading a stray attribute.
-        _usable = Array.TrueForAll(attributes, a => a.Location >= 0);
-        _columns = jointed ? CopyShading.JointedColumns : CopyShading.PlainColumns;
-        _staging = new Vector4[FirstCapacity * _columns];
-        _cursor = new BufferCursor(FirstCapacity * _columns * sizeof(Vector4));
+        _attribute = attribute;
+        _mvp = mvp;
     }
 
-    /// <summary>
-    /// Draws the first <paramref name="count"/> copies of <paramref name="mesh"/> with the shader bound at <paramref name="shader"/>,
-    /// a jointed mesh's turning about <paramref name="pivots"/>.
-    /// </summary>
-    public void Draw(uint shader, in Mesh mesh, Matrix4x4[] instances, int count, in JointPivots pivots)
+    /// <summary>Draws the first <paramref name="count"/> copies of <paramref name="mesh"/> with the shader bound at <paramref name="shader"/>.</summary>
+    public void Draw(uint shader, in Mesh mesh, Matrix4x4[] instances, int count)
     {
-        if (count <= 0 || !_usable) return;
-        var length = count * _columns;
-        if (length > _staging.Length) _staging = new Vector4[Math.Max(length, _staging.Length * 2)];
-        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
-        var mvp = Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection());
-        var staging = _staging.AsSpan();
-        for (var i = 0; i < count; i++)
-        {
-            var into = staging.Slice(i * _columns, _columns);
-            if (_jointed) CopyShading.Jointed(instances[i], mvp, pivots, into);
-            else CopyShading.Plain(instances[i], mvp, into);
-        }
-        var stride = _columns * sizeof(Vector4);
-        var bytes = count * stride;
+        if (count <= 0 || _attribute < 0) return;
+        if (count > _staging.Length) _staging = new Matrix4x4[Math.Max(count, _staging.Length * 2)];
+        // Raylib's placements are row-major; GL reads each copy's four columns in turn.
+        for (var i = 0; i < count; i++) _staging[i] = Matrix4x4.Transpose(instances[i]);
+        var bytes = count * sizeof(Matrix4x4);
         var (offset, grow) = _cursor.Place(bytes);
         if (grow)
         {
@@ -64,19 +44,20 @@ public sealed unsafe class InstanceBuffer : IDisposable
         }
 
         Rlgl.EnableShader(shader);
+        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
+        var mvp = Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection());
+        // A uniform sent again makes the renderer take the shader's constants anew; the camera is the same all frame.
+        if (!_hasMvp || mvp != _lastMvp) Rlgl.SetUniformMatrix(_mvp, mvp);
+        (_lastMvp, _hasMvp) = (mvp, true);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(_buffer);
-        fixed (Vector4* data = _staging) Rlgl.UpdateVertexBuffer(_buffer, data, bytes, offset);
-        var column = 0;
-        foreach (var (location, columns) in _attributes)
+        fixed (Matrix4x4* data = _staging) Rlgl.UpdateVertexBuffer(_buffer, data, bytes, offset);
+        for (var column = 0; column < 4; column++)
         {
-            for (var c = 0; c < columns; c++, column++)
-            {
-                var at = (uint)(location + c);
-                Rlgl.EnableVertexAttribute(at);
-                Rlgl.SetVertexAttribute(at, 4, GlFloat, false, stride, offset + column * sizeof(Vector4));
-                Rlgl.SetVertexAttributeDivisor(at, 1);
-            }
+            var location = (uint)(_attribute + column);
+            Rlgl.EnableVertexAttribute(location);
+            Rlgl.SetVertexAttribute(location, 4, GlFloat, false, sizeof(Matrix4x4), offset + column * sizeof(Vector4));
+            Rlgl.SetVertexAttributeDivisor(location, 1);
         }
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);

@@ -23,8 +23,9 @@ public static class InstanceMatrix
     /// <summary>
     /// A jointed mesh's instance (<see cref="Crownroads.Engine.Rendering.Mesh.Joints"/>): the placement, with its
     /// four joint angles (radians, within a half turn either way) in the bottom row where the colour goes
-    /// otherwise, each as the tangent of half the angle, from which <see cref="CopyShading"/> works out the turn
-    /// with a division instead of a sine and a cosine. The jointed shader reads the colour from the vertices alone.
+    /// otherwise, each as the tangent of half the angle, from which the jointed shader works out the turn with
+    /// a division where a sine and a cosine would cost a software renderer far more on every vertex. That shader
+    /// reads the colour from the vertices alone.
     /// </summary>
     public static Matrix4x4 PackJointed(in Matrix4x4 model, Vector4 angles)
     {

@@ -14,62 +14,68 @@ public sealed class LightingShader : IDisposable
     /// <summary>
     /// The vertex stage of both programs. Compiled with <c>JOINTED</c> defined it is the one for meshes whose
     /// corners turn on joints (<see cref="Crownroads.Engine.Rendering.Mesh.Joints"/>: a knight with its limbs): each corner turns about its
-    /// joint's pivot, round the mesh's X axis, by the angle its copy carries for that joint, so one copy draws
-    /// a whole knight mid-stride. Everything that depends on the copy alone comes worked out (<see cref="CopyShading"/>):
-    /// a software renderer runs this for every corner of every copy.
+    /// joint's pivot, round the mesh's X axis, by the angle its instance carries for that joint, so one copy draws
+    /// a whole knight mid-stride.
     /// </summary>
     private const string VertexSource =
         """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        // A jointed mesh's alpha is the corner's joint (1 to 4, 0 for a corner that stays put) in 255ths.
         in vec4 vertexColor;
-        // From the mesh to clip space.
-        in mat4 instanceClip;
-        // The normals' matrix (its first column's W 1 for a glowing copy), then the colour, or a jointed
-        // copy's cosine less 1 of each joint's turn.
-        in mat4 instanceShade;
         #ifdef JOINTED
-        // Each joint's sine, and how far its turn about its pivot moves Y and Z.
-        in mat3x4 instanceJoints;
+        // XYZ the pivot the corner turns about, W its joint (1 to 4; 0 for a corner that stays put).
+        in vec4 vertexTangent;
         #endif
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
         uniform vec3 towardsLight;
         uniform vec3 lightColor;
-        // The sky/ground ambient as its mean and its half difference, for the normal's height from -1 to 1.
-        uniform vec3 ambientMiddle;
-        uniform vec3 ambientSpread;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
         #ifdef FLAT
         flat
         #endif
         out vec4 fragColor;
         void main()
         {
+            mat4 model = instanceTransform;
+            // The bottom row of a placement is always 0 0 0 1, so it carries the instance's colour instead
+            // (a jointed mesh's instance: its joints' angles).
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec3 position = vertexPosition;
             vec3 normal = vertexNormal;
         #ifdef JOINTED
-            vec4 joint = vec4(equal(vec4(floor(vertexColor.a * 255.0 + 0.5)), vec4(1.0, 2.0, 3.0, 4.0)));
-            float cosineLessOne = dot(instanceShade[3], joint);
-            float sine = dot(instanceJoints[0], joint);
-            vec2 shift = vec2(dot(instanceJoints[1], joint), dot(instanceJoints[2], joint));
-            position.yz += cosineLessOne * position.yz + sine * vec2(-position.z, position.y) + shift;
-            normal.yz += cosineLessOne * normal.yz + sine * vec2(-normal.z, normal.y);
+            // Each angle comes as the tangent of its half, which gives the turn's cosine and sine without a sine or cosine.
+            float t = dot(tint, vec4(equal(vec4(vertexTangent.w), vec4(1.0, 2.0, 3.0, 4.0))));
+            float r = 1.0 / (1.0 + t * t);
+            float c = (1.0 - t * t) * r;
+            float s = 2.0 * t * r;
+            position -= vertexTangent.xyz;
+            position = vec3(position.x, position.y * c - position.z * s, position.y * s + position.z * c) + vertexTangent.xyz;
+            normal = vec3(normal.x, normal.y * c - normal.z * s, normal.y * s + normal.z * c);
             // A jointed mesh is drawn in its corners' colours alone.
-            vec4 tint = vec4(1.0);
-            float glow = 0.0;
-        #else
-            vec4 tint = instanceShade[3];
-            float glow = instanceShade[0].w;
+            tint = vec4(1.0);
         #endif
-            vec3 n = mat3(instanceShade) * normal;
+            // Normals go through the cofactor matrix (the inverse transpose up to scale), so squashed shapes light right.
+            vec3 c0 = model[0].xyz;
+            vec3 c1 = model[1].xyz;
+            vec3 c2 = model[2].xyz;
+            vec3 n = mat3(cross(c1, c2), cross(c2, c0), cross(c0, c1)) * normal;
+            n *= sign(dot(c0, cross(c1, c2)));
             n = dot(n, n) > 0.0 ? normalize(n) : vec3(0.0, 1.0, 0.0);
+            // An alpha above 1.5 marks a glowing surface, which the light leaves as it is.
+            float emissive = step(1.5, tint.a);
             // A mesh without colours of its own reads white here; one baked from coloured parts carries them.
             vec3 color = tint.rgb * vertexColor.rgb;
             // Lit at the corners: the faces are flat, so the light is the same over each of them, and a
-            // software renderer shades far more pixels than corners. A glowing copy keeps its colour.
+            // software renderer shades far more pixels than corners.
             float diffuse = max(dot(n, towardsLight), 0.0);
-            vec3 ambient = ambientMiddle + ambientSpread * n.y;
-            fragColor = vec4(color * ((1.0 - glow) * (ambient + lightColor * diffuse) + glow), tint.a);
-            gl_Position = instanceClip * vec4(position, 1.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 lit = color * (ambient + lightColor * diffuse);
+            fragColor = vec4(mix(lit, color, emissive), tint.a - 2.0 * emissive);
+            // Two matrix-vector products rather than a matrix product per vertex: a software renderer shades every vertex of every copy.
+            gl_Position = mvp * (model * vec4(position, 1.0));
         }
         """;
 
@@ -95,7 +101,7 @@ public sealed class LightingShader : IDisposable
         for (var i = 0; i < _programs.Length; i++)
         {
             var defines = ((i & 1) != 0 ? "#define JOINTED\n" : "") + ((i & 2) != 0 ? "#define FLAT\n" : "");
-            _programs[i] = new Lit("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource, jointed: (i & 1) != 0);
+            _programs[i] = new Lit("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
         }
         SetLight(Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), new Vector3(0.85f, 0.82f, 0.75f), 1f);
     }
@@ -110,52 +116,49 @@ public sealed class LightingShader : IDisposable
 
     /// <summary>
     /// Draws the first <paramref name="count"/> instances of a mesh in one call: made by <see cref="InstanceMatrix.Pack"/>,
-    /// or for a jointed mesh, whose joints turn about <paramref name="joints"/>, by <see cref="InstanceMatrix.PackJointed"/>.
-    /// A <paramref name="flat"/> mesh (<see cref="Crownroads.Engine.Rendering.Mesh.FlatShaded"/>) is drawn in each
-    /// triangle's last corner's light.
+    /// or for a <paramref name="jointed"/> mesh by <see cref="InstanceMatrix.PackJointed"/>. A <paramref name="flat"/>
+    /// mesh (<see cref="Crownroads.Engine.Rendering.Mesh.FlatShaded"/>) is drawn in each triangle's last corner's light.
     /// </summary>
-    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, JointPivots? joints = null, bool flat = false) =>
-        _programs[(joints.HasValue ? 1 : 0) + (flat ? 2 : 0)].Draw(mesh, instances, count, joints.GetValueOrDefault());
+    public void Draw(Mesh mesh, Matrix4x4[] instances, int count, bool jointed = false, bool flat = false) =>
+        _programs[(jointed ? 1 : 0) + (flat ? 2 : 0)].Draw(mesh, instances, count);
 
     public void Dispose()
     {
         foreach (var program in _programs) program.Dispose();
     }
 
-    /// <summary>One compiled program of the lighting, with its light's uniforms and its own buffer of copies.</summary>
+    /// <summary>One compiled program of the lighting, with its light's uniforms and its own buffer of placements.</summary>
     private sealed class Lit : IDisposable
     {
         private readonly int _towardsLight;
         private readonly int _lightColor;
-        private readonly int _ambientMiddle;
-        private readonly int _ambientSpread;
+        private readonly int _skyAmbient;
+        private readonly int _groundAmbient;
         private readonly InstanceBuffer _instances;
 
-        public Lit(string vertexSource, string fragmentSource, bool jointed)
+        public unsafe Lit(string vertexSource, string fragmentSource)
         {
             Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+            // The instances' placements go to the attribute kept in the model-matrix slot.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
             _towardsLight = Raylib.GetShaderLocation(Shader, "towardsLight");
             _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-            _ambientMiddle = Raylib.GetShaderLocation(Shader, "ambientMiddle");
-            _ambientSpread = Raylib.GetShaderLocation(Shader, "ambientSpread");
-            (int, int)[] attributes = [(Raylib.GetShaderLocationAttrib(Shader, "instanceClip"), 4), (Raylib.GetShaderLocationAttrib(Shader, "instanceShade"), 4)];
-            if (jointed) attributes = [.. attributes, (Raylib.GetShaderLocationAttrib(Shader, "instanceJoints"), 3)];
-            _instances = new InstanceBuffer(attributes, jointed);
+            _skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+            _groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+            _instances = new InstanceBuffer(Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Shader.Locs[(int)ShaderLocationIndex.MatrixMvp]);
         }
 
         public Shader Shader { get; }
 
         public void SetLight(Vector3 direction, Vector3 color, float ambientStrength)
         {
-            var sky = new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength;
-            var ground = new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength;
             Raylib.SetShaderValue(Shader, _towardsLight, -Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _ambientMiddle, (sky + ground) * 0.5f, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, _ambientSpread, (sky - ground) * 0.5f, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _skyAmbient, new Vector3(0.42f, 0.45f, 0.52f) * ambientStrength, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, _groundAmbient, new Vector3(0.25f, 0.22f, 0.2f) * ambientStrength, ShaderUniformDataType.Vec3);
         }
 
-        public void Draw(Mesh mesh, Matrix4x4[] instances, int count, in JointPivots pivots) => _instances.Draw(Shader.Id, mesh, instances, count, pivots);
+        public void Draw(Mesh mesh, Matrix4x4[] instances, int count) => _instances.Draw(Shader.Id, mesh, instances, count);
 
         public void Dispose()
         {

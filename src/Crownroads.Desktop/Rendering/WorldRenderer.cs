@@ -258,7 +258,7 @@ public sealed class WorldRenderer : IDisposable
         if (list.Count == 0) return;
         _culling.Set(list.Mirrored ? 0 : _meshes.FacingOf(list.Mesh));
         var gpu = _meshes.Get(list.Mesh);
-        _lighting.Draw(gpu, list.Items, list.Count, _meshes.JointsOf(list.Mesh), list.Mesh.FlatShaded);
+        _lighting.Draw(gpu, list.Items, list.Count, list.Mesh.HasJoints, list.Mesh.FlatShaded);
         MeshesDrawn += list.Count;
         DrawCalls++;
         TrianglesDrawn += gpu.TriangleCount * list.Count;

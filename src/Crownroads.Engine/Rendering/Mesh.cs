@@ -35,20 +35,10 @@ public sealed class Mesh
     {
         if (joints.Length != 0 && joints.Length != vertices.Length)
             throw new ArgumentException($"{name}: {vertices.Length} vertices but {joints.Length} joints", nameof(joints));
-        // A joint turns about X, so only its pivot's Y and Z matter, and they are one per joint: the window takes
-        // each joint's pivot once per copy instead of once per vertex.
-        Span<Vector2> pivots = stackalloc Vector2[JointCount + 1];
-        Span<bool> seen = stackalloc bool[JointCount + 1];
         foreach (var joint in joints)
         {
             if (joint.W is not (0 or 1 or 2 or 3 or 4))
                 throw new ArgumentException($"{name}: joint {joint.W} is not one of 0 to {JointCount}", nameof(joints));
-            var number = (int)joint.W;
-            var pivot = new Vector2(joint.Y, joint.Z);
-            if (number == 0) continue;
-            if (seen[number] && pivots[number] != pivot)
-                throw new ArgumentException($"{name}: joint {number} turns about two pivots, {pivots[number]} and {pivot}", nameof(joints));
-            (seen[number], pivots[number]) = (true, pivot);
         }
         if (colors.Length != 0 && colors.Length != vertices.Length)
             throw new ArgumentException($"{name}: {vertices.Length} vertices but {colors.Length} colours", nameof(colors));
@@ -92,8 +82,7 @@ public sealed class Mesh
     /// <summary>
     /// One joint per vertex, empty for a mesh that does not bend: XYZ the pivot it turns about (a limb's hip or
     /// shoulder), W which of the renderer's <see cref="MeshRenderer.JointAngles"/> turns it about the mesh's X
-    /// axis through that pivot (1 to <see cref="JointCount"/>; 0 for a vertex that stays put). All the vertices of
-    /// one joint share its pivot's Y and Z.
+    /// axis through that pivot (1 to <see cref="JointCount"/>; 0 for a vertex that stays put).
     /// </summary>
     public ReadOnlySpan<Vector4> Joints => _joints;
 

@@ -34,11 +34,11 @@ public class InstancingTests
     [InlineData(0.6f)]
     [InlineData(-1.1f)]
     [InlineData(3f)]
-    public void A_jointed_instance_carries_each_angle_so_its_turn_needs_no_sine(float angle)
+    public void A_jointed_instance_carries_each_angle_so_the_shader_turns_by_it_without_a_sine(float angle)
     {
         var model = Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(4, 5, -6);
         var packed = InstanceMatrix.PackJointed(model, new Vector4(angle, -angle, 0.25f, 0f));
-        // What a copy's turn is worked out from a slot: the turn's cosine and sine, for every angle within a half turn.
+        // What the shader works out from a slot: the turn's cosine and sine, for every angle within a half turn.
         static (float Cos, float Sin) Turn(float t) => ((1 - t * t) / (1 + t * t), 2 * t / (1 + t * t));
         Assert.Equal(MathF.Cos(angle), Turn(packed.M41).Cos, 4);
         Assert.Equal(MathF.Sin(angle), Turn(packed.M41).Sin, 4);

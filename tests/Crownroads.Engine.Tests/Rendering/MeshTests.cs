@@ -46,18 +46,6 @@ public sealed class MeshTests
         Assert.Contains("arm: " + message, error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_joint_with_two_pivots_is_refused_but_unjointed_vertices_may_carry_any()
-    {
-        Vector3[] corners = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ];
-        Vector3[] up = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
-        var error = Assert.Throws<ArgumentException>(() =>
-            new Mesh(corners, up, [0, 1, 2], [], [new Vector4(0, 1, 0, 3), new Vector4(0, 1, 0.5f, 3), Vector4.Zero], "arm"));
-        Assert.Contains("arm: joint 3 turns about two pivots", error.Message, StringComparison.Ordinal);
-        // Along the axis of the turn a pivot may slide, and a vertex on no joint has no pivot to agree with.
-        _ = new Mesh(corners, up, [0, 1, 2], [], [new Vector4(0, 1, 0, 3), new Vector4(2, 1, 0, 3), new Vector4(0, 7, 7, 0)], "arm");
-    }
-
     [Theory]
     [InlineData(0f, 0f, -1f, 0f)]
     [InlineData(0.5f, 0f, -0.8776f, -0.4794f)]
