@@ -151,6 +151,8 @@ public static class WindowProbe
             _units += _battle.Session.Map?.CurrentFollowers.Count ?? 0;
             _draws++;
         }
+
+        public void Prepare(int width, int height) => _battle.Prepare(width, height);
     }
 
     private static double Arg(string[] args, string name, double fallback)

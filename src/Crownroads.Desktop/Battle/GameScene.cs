@@ -131,10 +131,7 @@ public sealed class GameScene : IDesktopScene, IDisposable
             _height = height;
             _session.SetScreenSize(width, height);
         }
-        var camera = _session.Camera;
-        var view = new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
-            camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
-        _renderer.Draw(_host.World, view, width, height, _host.WorldTarget);
+        _renderer.Draw(_host.World, View(), width, height, _host.WorldTarget);
         _ui.Draw(_host.World, width, height);
         if (_ads?.Playing is { } video) _video.Draw(video, width, height);
         // Keys from the window's queue: a key tapped so quickly that it is up again by the next poll is
@@ -145,6 +142,19 @@ public sealed class GameScene : IDesktopScene, IDisposable
             else if (key == (int)KeyboardKey.F9) AdsManager.Instance?.ShowRewardedAd(PreviewPlacement, false, false);
         }
         if (_levelStarted) CollectFinishedLevel();
+    }
+
+    public void Prepare(int width, int height)
+    {
+        // A new size reaches the camera at the next draw, which then lays out for itself.
+        if (width == _width && height == _height) _renderer.Prepare(_host.World, View(), width, height, _host.WorldTarget);
+    }
+
+    private CameraView View()
+    {
+        var camera = _session.Camera;
+        return new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Orthographic,
+            camera.OrthographicSize, camera.NearClipPlane, camera.FarClipPlane);
     }
 
     /// <summary>

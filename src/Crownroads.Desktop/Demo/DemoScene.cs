@@ -117,6 +117,8 @@ public sealed class DemoScene : IDesktopScene, IDisposable
         _ui.Draw(_host.World, width, height);
     }
 
+    public void Prepare(int width, int height) => _renderer.Prepare(_host.World, _camera, width, height, _host.WorldTarget);
+
     private static GameObject Shape(World world, string name, PrimitiveKind kind, Vector3 position, Vector3 scale, EngineColor color, Transform? parent = null)
     {
         var go = world.CreateObject(name, parent);

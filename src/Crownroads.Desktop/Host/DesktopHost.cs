@@ -158,6 +158,9 @@ public sealed class DesktopHost : IDisposable
                 GraphicsDriver.Flush();
                 Step(scene, steps);
                 Parts.Lap(FramePart.Steps);
+                // The next frame's meshes are laid out in the same wait: only the drawing is left for it.
+                scene.Prepare(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Parts.Lap(FramePart.World);
             }
             Raylib.EndDrawing();
             Parts.Lap(FramePart.Present);

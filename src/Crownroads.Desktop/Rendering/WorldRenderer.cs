@@ -15,7 +15,8 @@ namespace Crownroads.Desktop.Rendering;
 /// lit by the first <see cref="DirectionalLight"/>, then <see cref="LineStrip"/>s and
 /// <see cref="ParticleBurst"/> particles, then <see cref="TextLabel"/>s over the scene, farthest first.
 /// Copies of one mesh are drawn in one instanced call whatever their colours; meshes of their own that stand
-/// still are merged per colour into static batches. Steady frames allocate nothing.
+/// still are merged per colour into static batches. Steady frames allocate nothing. What the world's meshes are
+/// drawn with can be laid out ahead (<see cref="Prepare"/>), while the frame before is still being shaded.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -27,12 +28,14 @@ public sealed class WorldRenderer : IDisposable
     private readonly List<(float Depth, TextLabel Label, Vector2 Screen, float Pixels)> _labels = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _opaque = [];
     private readonly List<(float Depth, MeshRenderer Renderer, Mesh Mesh, Matrix4x4 Model)> _translucent = [];
+    private readonly List<(Mesh Drawn, Matrix4x4 Packed, bool Mirrored)> _clear = [];
     private readonly WorldMatrices _matrices = new();
     private readonly MeshBounds _bounds = new();
     private readonly StaticBatcher _batcher = new();
     private readonly SharedMeshes _shared = new();
     private readonly InstanceGroups _solid = new();
     private readonly InstanceGroups _particles = new();
+    private readonly InstanceGroups _underlays = new();
     private readonly InstanceList _run = new(PrimitiveMeshes.Get(PrimitiveKind.Cube));
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly Mesh _ground = PrimitiveMeshes.Get(PrimitiveKind.Plane);
@@ -45,6 +48,9 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderStats? _stats;
     private readonly FrameParts? _parts;
     private WorldComponents? _components;
+    private LaidOut? _laidOut;
+    private double _laidOutSeconds;
+    private long _laidOutBytes;
 
     public WorldRenderer(LightingShader lighting, TextRenderer text, RenderStats? stats = null, FrameParts? parts = null)
     {
@@ -74,39 +80,89 @@ public sealed class WorldRenderer : IDisposable
     {
         var started = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var components = ComponentsOf(world);
+        var (sceneWidth, sceneHeight) = target?.Begin(width, height, SkyColor) ?? (width, height);
+        // Laid out ahead for this very world, view and size, or laid out now.
+        if (_laidOut != new LaidOut(world, camera, sceneWidth, sceneHeight)) Lay(components, camera, sceneWidth, sceneHeight);
+        _laidOut = null;
+        DrawScene(components, camera, sceneWidth, sceneHeight);
+        target?.End(width, height);
+        _parts?.Flush(FramePart.World);
+        DrawLabels(components.Labels.Live(), camera, width, height);
+        _parts?.Flush(FramePart.Labels);
+        _badges.Draw(components.Badges.Live(), camera, width, height);
+        _parts?.Flush(FramePart.Badges);
+        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds + _laidOutSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
+            GC.GetAllocatedBytesForCurrentThread() - allocated + _laidOutBytes, _batcher.Rebakes);
+        _laidOutSeconds = 0;
+        _laidOutBytes = 0;
+    }
+
+    /// <summary>
+    /// Lays out what the next <see cref="Draw"/> of <paramref name="world"/> through <paramref name="camera"/> draws
+    /// (which meshes, at which detail, placed and grouped into calls) without drawing anything, so a host can do
+    /// it while the renderer's threads still shade the frame before. The world must not change in between; a
+    /// draw with another view or size lays out again.
+    /// </summary>
+    public void Prepare(World world, CameraView camera, int width, int height, ScaledWorldTarget? target = null)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var (sceneWidth, sceneHeight) = ScaledWorldTarget.SizeFor(width, height, target?.RenderScale ?? 1f);
+        Lay(ComponentsOf(world), camera, sceneWidth, sceneHeight);
+        _laidOut = new LaidOut(world, camera, sceneWidth, sceneHeight);
+        _laidOutSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds;
+        _laidOutBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    /// <summary>What a lay-out was made for.</summary>
+    private readonly record struct LaidOut(World World, CameraView Camera, int Width, int Height);
+
+    private WorldComponents ComponentsOf(World world)
+    {
         if (_components?.World != world)
         {
             _components?.Dispose();
             _components = new WorldComponents(world);
+            _laidOut = null;
         }
-        var (sceneWidth, sceneHeight) = target?.Begin(width, height, SkyColor) ?? (width, height);
-        DrawScene(_components, camera, sceneWidth, sceneHeight);
-        target?.End(width, height);
-        _parts?.Flush(FramePart.World);
-        DrawLabels(_components.Labels.Live(), camera, width, height);
-        _parts?.Flush(FramePart.Labels);
-        _badges.Draw(_components.Badges.Live(), camera, width, height);
-        _parts?.Flush(FramePart.Badges);
-        _stats?.Add(Stopwatch.GetElapsedTime(started).TotalSeconds, MeshesDrawn, DrawCalls, TrianglesDrawn,
-            GC.GetAllocatedBytesForCurrentThread() - allocated, _batcher.Rebakes);
+        return _components;
     }
 
     /// <summary>The colour behind the world.</summary>
     public static readonly Color SkyColor = new(142, 189, 222, 255);
 
-    private void DrawScene(WorldComponents components, CameraView camera, int width, int height)
+    /// <summary>
+    /// Which meshes the world's renderers and particles are drawn with this frame, placed and grouped into calls;
+    /// meshes the static batches let go are freed. Draws nothing.
+    /// </summary>
+    private void Lay(WorldComponents components, CameraView camera, int width, int height)
     {
+        // A lay-out that was never drawn (the window changed size in between) gives way to this one.
+        if (_laidOut is not null)
+        {
+            _solid.Clear();
+            _underlays.Clear();
+            _particles.Clear();
+        }
         MeshesDrawn = 0;
-        DrawCalls = 0;
-        TrianglesDrawn = 0;
-        ApplyLight(components.Lights.Live());
         var aspect = (float)width / Math.Max(1, height);
-        Projection3D.Begin(camera, aspect);
-        DrawMeshes(components.Renderers.Live(), components.Lines.Live(), camera, ViewFrustum.Of(camera, aspect), height);
+        var view = new DrawView(camera, ViewFrustum.Of(camera, aspect), height);
+        LayMeshes(components.Renderers.Live(), camera, view);
+        LayTranslucent(view);
         foreach (var burst in components.Bursts.Live())
         {
             if (burst.IsActiveAndEnabled) AddParticles(burst);
         }
+    }
+
+    private void DrawScene(WorldComponents components, CameraView camera, int width, int height)
+    {
+        DrawCalls = 0;
+        TrianglesDrawn = 0;
+        ApplyLight(components.Lights.Live());
+        Projection3D.Begin(camera, (float)width / Math.Max(1, height));
+        DrawMeshes(components.Lines.Live(), camera);
         DrawGroups(_particles);
         DrawLines(components.Lines.Live(), solid: false, _clearRibbons, camera);
         Projection3D.End();
@@ -115,14 +171,13 @@ public sealed class WorldRenderer : IDisposable
 
     private static bool IsSolid(LineStrip line) => line.Color.A >= 0.999f;
 
-    private void DrawMeshes(List<MeshRenderer> renderers, List<LineStrip> lines, CameraView camera, ViewFrustum frustum, int height)
+    private void LayMeshes(List<MeshRenderer> renderers, CameraView camera, in DrawView view)
     {
         _matrices.Clear();
         _opaque.Clear();
         // See-through meshes (shadows, ice) go last and farthest first, so they blend over what lies behind them.
         _translucent.Clear();
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
-        var view = new DrawView(camera, frustum, height);
         foreach (var renderer in renderers)
         {
             if (!renderer.IsActiveAndEnabled) continue;
@@ -130,6 +185,11 @@ public sealed class WorldRenderer : IDisposable
             var model = _matrices.Of(renderer.Transform);
             if (renderer.Color.A < 0.999f)
             {
+                if (renderer.Underlay)
+                {
+                    AddInstance(_underlays, renderer, mesh, model, view);
+                    continue;
+                }
                 _translucent.Add((Vector3.Dot(model.Translation - camera.Position, forward), renderer, mesh, model));
                 continue;
             }
@@ -156,6 +216,10 @@ public sealed class WorldRenderer : IDisposable
         // Index loops: a foreach over a read-only list interface would allocate its enumerator every frame.
         var retired = _batcher.Retired;
         for (var i = 0; i < retired.Count; i++) _meshes.Release(retired[i]);
+    }
+
+    private void DrawMeshes(List<LineStrip> lines, CameraView camera)
+    {
         // Solid meshes replace what lies behind them: without blending a software renderer neither reads
         // the pixels back nor mixes them.
         Rlgl.DisableColorBlend();
@@ -186,20 +250,31 @@ public sealed class WorldRenderer : IDisposable
         // The solid pass, most of the frame's pixels, goes to be shaded while the see-through meshes are laid out.
         GraphicsDriver.Flush();
         Rlgl.EnableColorBlend();
-        DrawTranslucent(view);
+        // Shadows of one colour blend to the same whichever goes first; everything else see-through lies over them.
+        DrawGroups(_underlays);
+        DrawTranslucent();
     }
 
-    /// <summary>Draws the see-through meshes farthest first; neighbours in that order with the same mesh share one call.</summary>
-    private void DrawTranslucent(in DrawView view)
+    /// <summary>The see-through meshes farthest first, with the mesh each is drawn with.</summary>
+    private void LayTranslucent(in DrawView view)
     {
         _translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        _run.Clear();
+        _clear.Clear();
         foreach (var (_, renderer, mesh, model) in _translucent)
         {
-            if (!Place(renderer, mesh, model, view, out var drawn)) continue;
+            if (Place(renderer, mesh, model, view, out var drawn)) _clear.Add((drawn, Packed(renderer, drawn, model), IsMirrored(model)));
+        }
+    }
+
+    /// <summary>Draws the see-through meshes in their order; neighbours with the same mesh share one call.</summary>
+    private void DrawTranslucent()
+    {
+        _run.Clear();
+        foreach (var (drawn, packed, mirrored) in _clear)
+        {
             if (_run.Count > 0 && !ReferenceEquals(_run.Mesh, drawn)) DrawList(_run);
             _run.Mesh = drawn;
-            _run.Add(Packed(renderer, drawn, model), IsMirrored(model));
+            _run.Add(packed, mirrored);
         }
         DrawList(_run);
     }

@@ -32,6 +32,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Static { get; set; }
 
+    /// <summary>
+    /// A see-through mesh that lies flat on the ground (a shadow): nothing see-through lies under it, so it is
+    /// drawn before the other see-through meshes rather than sorted among them, copies of one mesh in one call.
+    /// </summary>
+    public bool Underlay { get; set; }
+
     /// <summary>The mesh that will be drawn.</summary>
     public Mesh DrawnMesh => Mesh ?? PrimitiveMeshes.Get(Primitive);
 }

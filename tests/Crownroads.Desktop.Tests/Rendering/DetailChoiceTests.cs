@@ -88,6 +88,29 @@ public class DetailChoiceTests
         foreach (var version in new[] { body, crowd, far }) Assert.Equal(5, Joints(version).Count);
     }
 
+    [Fact]
+    public void A_knights_shadow_in_a_crowd_goes_to_twelve_sides_where_a_buildings_or_a_near_one_keeps_twenty()
+    {
+        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath(), 1).Services);
+        var go = world.CreateObject("knight");
+        var look = go.AddComponent<ShapeLook>();
+        KnightRig.Build(new PartKit(look, go.Transform), HelmetShapes.Squire);
+        look.Refresh();
+        var shadow = go.GetComponentsInChildren<MeshRenderer>(true).Single(r => r.Underlay);
+        var disc = shadow.DrawnMesh;
+        var bounds = new MeshBounds();
+        Mesh At(float pixelsPerUnit, float scale) => DetailChoice.MeshFor(disc, scale, pixelsPerUnit);
+        var knightScale = bounds.World(disc, shadow.Transform.LocalToWorldMatrix).Scale;
+
+        // A crowd on a phone's battlefield: about 40 pixels to a unit (a knight's radius about 24 pixels).
+        Assert.Equal(LowPolyMeshes.SmallDiscSides, At(40, knightScale).Indices.Length / 3);
+        Assert.Equal(20, At(120, knightScale).Indices.Length / 3);
+        Assert.Equal(20, At(40, scale: 3f).Indices.Length / 3);
+        // A fan on shared corners: its centre and one corner round the rim per side.
+        Assert.Equal(21, disc.Vertices.Length);
+        Assert.All(disc.Normals.ToArray(), n => Assert.Equal(Vector3.UnitY, n));
+    }
+
     private static HashSet<float> Joints(Mesh mesh)
     {
         var joints = new HashSet<float>();

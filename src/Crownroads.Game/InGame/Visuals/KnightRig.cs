@@ -19,7 +19,8 @@ public static class KnightRig
     /// <summary>Builds the knight under <paramref name="kit"/>'s root and returns its animator (on the root).</summary>
     public static KnightAnimator Build(PartKit kit, string helmetShape)
     {
-        kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.012f, 0), new Vector3(0.42f * Scale, 1, 0.42f * Scale), PartRole.Shadow);
+        // Scaled alike on every axis (a flat disc has no height to scale), so its size on screen chooses its sides.
+        kit.Add(LowPolyMeshes.Disc(), new Vector3(0, 0.012f, 0), new Vector3(0.42f * Scale), PartRole.Shadow);
         // The model is built facing −Z and turned round, so that it faces +Z like the unit it stands for.
         var rig = kit.Pivot("Rig", Vector3.Zero);
         rig.LocalRotation = PartKit.Yaw(180);

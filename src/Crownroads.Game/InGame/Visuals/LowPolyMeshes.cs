@@ -121,13 +121,40 @@ public static class LowPolyMeshes
         return Upward(Mesh.FromTriangles(corners.ToArray(), "ring"));
     });
 
-    /// <summary>A flat disc of radius 0.5 on y = 0, facing up (shadows, bases).</summary>
+    /// <summary>
+    /// A flat disc of radius 0.5 on y = 0, facing up (shadows, bases): a fan round its centre on shared corners,
+    /// as every corner of a flat face is lit alike. One of more than <see cref="SmallDiscSides"/> sides carries
+    /// a version of that many for when it is drawn small (a knight's shadow in a crowd).
+    /// </summary>
     public static Mesh Disc(int segments = 20) => Cached($"disc{segments}", () =>
     {
-        var corners = new List<Vector3>();
-        for (var i = 0; i < segments; i++) corners.AddRange([Vector3.Zero, Around(i + 1, segments, 0.5f, 0), Around(i, segments, 0.5f, 0)]);
-        return Upward(Mesh.FromTriangles(corners.ToArray(), "disc"));
+        var disc = Fan(segments);
+        if (segments <= SmallDiscSides) return disc;
+        // A flat outline on the open ground shows its corners sooner than a solid's, so its gap counts double:
+        // a knight's shadow in a crowd goes coarse, a tree's or a building's keeps its sides.
+        return new Mesh(disc.Vertices, disc.Normals, disc.Indices, disc.Name)
+        {
+            Coarse = Fan(SmallDiscSides), CoarseGap = 2 * 0.5f * (1 - MathF.Cos(MathF.PI / SmallDiscSides)),
+        };
     });
+
+    public const int SmallDiscSides = 12;
+
+    private static Mesh Fan(int segments)
+    {
+        var vertices = new Vector3[segments + 1];
+        var normals = new Vector3[segments + 1];
+        Array.Fill(normals, Vector3.UnitY);
+        for (var i = 0; i < segments; i++) vertices[i + 1] = Around(i, segments, 0.5f, 0);
+        var indices = new int[3 * segments];
+        for (var i = 0; i < segments; i++)
+        {
+            // Counter-clockwise seen from above: the centre, the next corner round, then this one.
+            indices[3 * i + 1] = 1 + (i + 1) % segments;
+            indices[3 * i + 2] = 1 + i;
+        }
+        return new Mesh(vertices, normals, indices, "disc");
+    }
 
     /// <summary>A wedge roof: a ridge along X over a 1×1 base, gables at ±X.</summary>
     public static Mesh Gable() => Cached("gable", () =>

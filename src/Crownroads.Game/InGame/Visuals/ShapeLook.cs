@@ -69,6 +69,7 @@ public sealed class ShapeLook : Component
             renderer.Enabled = visible && !part.Baked;
             renderer.Color = LookColors.Resolve(part.Role, part.OwnColor, source, stone, accent, frozen);
             renderer.Emissive = part.Unlit || part.Role is PartRole.Glow or PartRole.Shadow;
+            renderer.Underlay = part.Role is PartRole.Shadow;
         }
         foreach (var piece in _pieces) piece.Apply(visible, source, accent, frozen);
     }
