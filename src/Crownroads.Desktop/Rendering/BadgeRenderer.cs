@@ -60,6 +60,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
 
     public int BadgesDrawn { get; private set; }
 
+    /// <summary>Draws <paramref name="badges"/>, the running ones (a registry's list), over the scene.</summary>
     public void Draw(List<CounterBadge> badges, CameraView camera, int width, int height)
     {
         _badges.Clear();
@@ -67,7 +68,7 @@ public sealed class BadgeRenderer : IPicturePainter<BadgePlate>
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         foreach (var badge in badges)
         {
-            if (!badge.IsActiveAndEnabled || !badge.Visible || string.IsNullOrEmpty(badge.Text)) continue;
+            if (!badge.Visible || string.IsNullOrEmpty(badge.Text)) continue;
             var position = badge.Transform.Position;
             if (camera.WorldToScreen(position, width, height) is not { } screen) continue;
             var plate = PlatePixels(badge.Size * camera.PixelsPerUnitAt(position, height), width, height);

@@ -77,11 +77,5 @@ public readonly record struct CameraView(
     }
 
     /// <summary>How many window pixels one world unit spans at the depth of <paramref name="world"/>.</summary>
-    public float PixelsPerUnitAt(Vector3 world, float height)
-    {
-        if (Orthographic) return height / (2 * OrthographicSize);
-        var depth = Vector3.Dot(world - Position, Vector3.Transform(Vector3.UnitZ, Rotation));
-        if (depth <= 1e-4f) return 0;
-        return height / (2 * depth * MathF.Tan(FieldOfView * MathF.PI / 360f));
-    }
+    public float PixelsPerUnitAt(Vector3 world, float height) => new PixelScale(this, height).At(world);
 }

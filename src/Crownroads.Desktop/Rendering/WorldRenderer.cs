@@ -147,13 +147,11 @@ public sealed class WorldRenderer : IDisposable
         }
         MeshesDrawn = 0;
         var aspect = (float)width / Math.Max(1, height);
-        var view = new DrawView(camera, ViewFrustum.Of(camera, aspect), height);
+        var view = new DrawView(ViewFrustum.Of(camera, aspect), new PixelScale(camera, height));
         LayMeshes(components.Renderers.Live(), camera, view);
         LayTranslucent(view);
-        foreach (var burst in components.Bursts.Live())
-        {
-            if (burst.IsActiveAndEnabled) AddParticles(burst);
-        }
+        // The registries hold running components alone, so nothing here asks each again whether it runs.
+        foreach (var burst in components.Bursts.Live()) AddParticles(burst);
     }
 
     private void DrawScene(WorldComponents components, CameraView camera, int width, int height)
@@ -180,7 +178,6 @@ public sealed class WorldRenderer : IDisposable
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsActiveAndEnabled) continue;
             var mesh = renderer.DrawnMesh;
             var model = _matrices.Of(renderer.Transform);
             if (renderer.Color.A < 0.999f)
@@ -300,7 +297,7 @@ public sealed class WorldRenderer : IDisposable
         drawn = mesh;
         var (centre, radius, scale) = _bounds.World(mesh, model);
         if (!view.Frustum.MaySee(centre, radius)) return false;
-        var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
+        var pixelsPerUnit = view.Scale.At(centre);
         var pixels = radius * pixelsPerUnit;
         if (DetailChoice.IsTooSmall(pixels)) return false;
         if (renderer.Mesh is null) drawn = PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(pixels));
@@ -312,7 +309,7 @@ public sealed class WorldRenderer : IDisposable
     private Mesh StillDetail(MeshRenderer renderer, Mesh mesh, in Matrix4x4 model, in DrawView view)
     {
         var (centre, radius, scale) = _bounds.World(mesh, model);
-        var pixelsPerUnit = view.Camera.PixelsPerUnitAt(centre, view.Height);
+        var pixelsPerUnit = view.Scale.At(centre);
         return renderer.Mesh is null
             ? PrimitiveMeshes.Get(renderer.Primitive, DetailChoice.For(radius, pixelsPerUnit))
             : DetailChoice.MeshFor(mesh, scale, pixelsPerUnit);
@@ -340,14 +337,13 @@ public sealed class WorldRenderer : IDisposable
         list.Clear();
     }
 
-    /// <summary>The camera, what it can see and the window height, for sizing meshes on screen.</summary>
-    private readonly record struct DrawView(CameraView Camera, ViewFrustum Frustum, int Height);
+    /// <summary>What the camera can see, and how big things show in the window, for sizing meshes on screen.</summary>
+    private readonly record struct DrawView(ViewFrustum Frustum, PixelScale Scale);
 
     private void ApplyLight(List<DirectionalLight> lights)
     {
         foreach (var light in lights)
         {
-            if (!light.IsActiveAndEnabled) continue;
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
             _lighting.SetLight(Vector3.Normalize(light.Direction), color, light.AmbientIntensity);
             return;
@@ -385,7 +381,7 @@ public sealed class WorldRenderer : IDisposable
         _culling.Set(0);
         foreach (var line in lines)
         {
-            if (line.IsActiveAndEnabled && IsSolid(line) == solid && !ribbons.Track(line, camera.Position)) TrianglesDrawn += DrawLine(line, camera);
+            if (IsSolid(line) == solid && !ribbons.Track(line, camera.Position)) TrianglesDrawn += DrawLine(line, camera);
         }
         Rlgl.DrawRenderBatchActive();
         ribbons.EndFrame();
@@ -409,7 +405,7 @@ public sealed class WorldRenderer : IDisposable
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
         foreach (var label in labels)
         {
-            if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
+            if (string.IsNullOrEmpty(label.Text)) continue;
             var position = label.Transform.Position;
             if (camera.WorldToScreen(position, width, height) is not { } screen) continue;
             var pixels = label.Size * camera.PixelsPerUnitAt(position, height);

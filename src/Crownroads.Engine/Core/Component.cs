@@ -14,17 +14,21 @@ namespace Crownroads.Engine.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    // An object's transform and world never change, so a component keeps them from its attaching: the frame's
+    // hottest reads (a knight's transform, the clock) then skip a hop through the object.
+    private Transform? _transform;
+    private World? _world;
     private bool _enabled = true;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     internal GameObject? GameObjectOrNull => _gameObject;
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? GameObject.Transform;
 
-    public World World => GameObject.World;
+    public World World => _world ?? GameObject.World;
 
-    public Time Time => GameObject.World.Time;
+    public Time Time => World.Time;
 
     public string Name => GameObject.Name;
 
@@ -78,7 +82,12 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
-    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        _gameObject = gameObject;
+        _transform = gameObject.Transform;
+        _world = gameObject.World;
+    }
 
     public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using Crownroads.Desktop.Rendering;
 using Crownroads.Engine.Core;
 using Crownroads.Engine.Rendering;
@@ -43,5 +44,49 @@ public class ComponentRegistryTests
         Assert.DoesNotContain(renderer, registry.Live());
         Assert.Same(pooled, world.Pool.Get(template, Vector3.Zero, Quaternion.Identity));
         Assert.Equal([before, baked, renderer], registry.Live());
+    }
+
+    /// <summary>
+    /// The draw trusts the list to hold exactly the running renderers (it asks none of them again), so whatever
+    /// objects are switched off, moved between parents, disabled, destroyed or parked, the list must match a
+    /// search of the world at every point.
+    /// </summary>
+    [Fact]
+    public void The_list_is_always_the_running_renderers_whatever_happens_to_their_objects()
+    {
+        var operation = Gen.Select(Gen.Int[0, 5], Gen.Int[0, 7], Gen.Int[0, 7]);
+        operation.Array[1, 40].Sample(operations =>
+        {
+            var world = new World(new RecordingServices(RecordingServices.NewTempDataPath(), 1).Services);
+            var template = new Template("pooled", go => go.AddComponent<MeshRenderer>());
+            var objects = new List<GameObject>();
+            for (var i = 0; i < 8; i++)
+            {
+                var go = world.CreateObject($"object {i}", i > 0 && i % 3 != 0 ? objects[i - 1].Transform : null);
+                go.AddComponent<MeshRenderer>();
+                objects.Add(go);
+            }
+            using var registry = new ComponentRegistry<MeshRenderer>(world);
+            foreach (var (kind, a, b) in operations)
+            {
+                var target = objects[a];
+                if (target.IsDestroyed && kind < 4) continue;
+                switch (kind)
+                {
+                    case 0: target.SetActive(!target.ActiveSelf); break;
+                    case 1:
+                        if (target.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = !renderer.Enabled;
+                        break;
+                    case 2:
+                        if (!objects[b].Transform.IsChildOf(target.Transform) && !objects[b].IsDestroyed) target.Transform.SetParent(objects[b].Transform);
+                        break;
+                    case 3: target.Transform.SetParent(null); break;
+                    case 4: world.Destroy(b % 2 == 0 ? target : world.Pool.Get(template, Vector3.Zero, Quaternion.Identity)); break;
+                    default: world.Step(1f / 60); break;
+                }
+                var running = world.FindObjectsOfType<MeshRenderer>(includeInactive: true).Where(r => r.IsActiveAndEnabled).OrderBy(r => r.Order);
+                Assert.Equal(running, registry.Live());
+            }
+        }, iter: 300);
     }
 }

@@ -16,6 +16,9 @@ public sealed class MagicTower : EnvironmentBase, IMagicArea
     private readonly List<Collider> _hits = new();
     private readonly List<TestFollower> _inside = new();
     private readonly List<TestFollower> _currentEnemiesWithinTower = new();
+    // The lists keep the order units are marked and released in; these answer "is it there" for a crowd at once.
+    private readonly HashSet<TestFollower> _insideSet = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<TestFollower> _currentSet = new(ReferenceEqualityComparer.Instance);
     private float _unitsSlowFactor = 0.5f;
     private float _baseSlowFactor;
 
@@ -53,24 +56,33 @@ public sealed class MagicTower : EnvironmentBase, IMagicArea
     {
         World.Physics.OverlapSphere(Transform.Position, Range, _hits, Context.UnitsMask);
         _inside.Clear();
+        _insideSet.Clear();
         foreach (var hit in _hits)
         {
-            if (TowerRules.UnitOf(hit) is not { } unit || unit.PlayerId == PlayerId || _inside.Contains(unit)) continue;
+            if (TowerRules.UnitOf(hit) is not { } unit || unit.PlayerId == PlayerId || !_insideSet.Add(unit)) continue;
             unit.WithinMagicTower = true;
             unit.MagicTowerFactor = _unitsSlowFactor;
             _inside.Add(unit);
         }
-        _currentEnemiesWithinTower.RemoveAll(static u => u.IsDestroyed || u.Destroyed);
+        var kept = 0;
+        for (var i = 0; i < _currentEnemiesWithinTower.Count; i++)
+        {
+            var unit = _currentEnemiesWithinTower[i];
+            if (unit.IsDestroyed || unit.Destroyed) _currentSet.Remove(unit);
+            else _currentEnemiesWithinTower[kept++] = unit;
+        }
+        _currentEnemiesWithinTower.RemoveRange(kept, _currentEnemiesWithinTower.Count - kept);
         for (var i = _currentEnemiesWithinTower.Count - 1; i >= 0; i--)
         {
             var unit = _currentEnemiesWithinTower[i];
-            if (_inside.Contains(unit)) continue;
+            if (_insideSet.Contains(unit)) continue;
             unit.WithinMagicTower = false;
             _currentEnemiesWithinTower.RemoveAt(i);
+            _currentSet.Remove(unit);
         }
         foreach (var unit in _inside)
         {
-            if (_currentEnemiesWithinTower.Contains(unit)) continue;
+            if (!_currentSet.Add(unit)) continue;
             _currentEnemiesWithinTower.Add(unit);
             SlowMark.Attach(unit);
         }
