@@ -65,13 +65,37 @@ public class BakedPieceTests
         while (small.Coarse is { } coarse) small = coarse;
         Assert.NotSame(piece, small);
         var (min, max) = (new Vector3(-0.25f, -0.25f, -0.5f - 0.75f * thickness), new Vector3(0.25f, 0.25f, -0.5f + 0.25f * thickness));
-        // Near: its front and four edges. Small: a thin plate's edges are gone, and the version says it strays by as much.
+        // Near: its front and four edges. Small: a thin plate's edges are gone.
         Assert.Equal(5, Faces(piece, min, max).Count);
         var faces = Faces(small, min, max);
         Assert.Equal(facesSmall, faces.Count);
         Assert.Contains(-Vector3.UnitZ, faces);
-        if (facesSmall == 1) Assert.True(piece.CoarseGap >= thickness);
         Assert.True(small.Sealed);
+    }
+
+    [Theory]
+    [InlineData(-0.495f, 0.005f)] // set into a box's front, 0.005 of it standing out: only that rim is lost
+    [InlineData(-0.6f, 0.02f)] // clear of the box: seen edge-on, its whole thickness goes
+    public void A_plate_left_open_strays_by_how_far_its_edges_stand_out_of_the_part_behind_it(float z, float stray)
+    {
+        var piece = Baked((PrimitiveKind.Cube, Vector3.Zero, Vector3.One), (PrimitiveKind.Cube, new Vector3(0, 0, z), new Vector3(0.5f, 0.5f, 0.02f)));
+        Assert.NotNull(piece.Coarse);
+        Assert.Equal(stray, piece.CoarseGap, 1e-4f);
+    }
+
+    [Fact]
+    public void A_band_wrapped_round_a_thin_flag_leaves_the_flag_closed_and_strays_by_its_rim()
+    {
+        // A flag 0.02 thick with a band 0.025 thick round it, as on a pennant; the box gives the piece its size,
+        // so both are thin enough to be left open. Open together, their rims would vanish as one, 0.025 wide.
+        var piece = Baked((PrimitiveKind.Cube, new Vector3(0, -1, 0), Vector3.One), (PrimitiveKind.Cube, Vector3.Zero, new Vector3(0.02f, 0.22f, 0.27f)),
+            (PrimitiveKind.Cube, new Vector3(0, -0.08f, 0), new Vector3(0.025f, 0.04f, 0.275f)));
+        var small = piece.Coarse!;
+        // Its corners stand 0.0025 out of the flag's side and its end.
+        Assert.Equal(0.0025f * MathF.Sqrt(2), piece.CoarseGap, 1e-4f);
+        Assert.Contains(Vector3.UnitY, Faces(small, new Vector3(-0.01f, 0.11f, -0.135f), new Vector3(0.01f, 0.11f, 0.135f)));
+        Assert.DoesNotContain(Vector3.UnitY, Faces(small, new Vector3(-0.0125f, -0.06f, -0.1375f), new Vector3(0.0125f, -0.06f, 0.1375f)));
+        Assert.Contains(Vector3.UnitY, Faces(piece, new Vector3(-0.0125f, -0.06f, -0.1375f), new Vector3(0.0125f, -0.06f, 0.1375f)));
     }
 
     /// <summary>The normals of the faces (triangle pairs counted once) lying wholly within the box from <paramref name="min"/> to <paramref name="max"/>.</summary>

@@ -87,7 +87,7 @@ public sealed class BakedPiece
 
     private Mesh Bake()
     {
-        var full = Bake((renderer, _) => (renderer.Mesh ?? PrimitiveMeshes.Get(renderer.Primitive, Detail), Vector3.Zero), _name, upright: false);
+        var full = Bake(_parts.Select(p => (p.Part.Renderer.Mesh ?? PrimitiveMeshes.Get(p.Part.Renderer.Primitive, Detail), Vector3.Zero)).ToList(), _name, upright: false);
         var radius = Radius(full);
         var levels = new List<(Mesh Mesh, float Gap)>();
         foreach (var pixels in CoarseBelowPixels)
@@ -95,16 +95,17 @@ public sealed class BakedPiece
             // Parts go coarse only where that strays under a pixel on a piece as big as this version is drawn at most.
             var maxGap = radius > 0 ? radius / pixels : 0f;
             var gap = 0f;
-            var coarse = Bake((renderer, placement) =>
+            var shapes = new List<(MeshRenderer Renderer, Matrix4x4 Placement, int Joint, Mesh Shape)>(_parts.Count);
+            foreach (var (part, placement, joint, _) in _parts)
             {
-                var (shape, shapeGap) = CoarseShapes.Of(renderer, placement, maxGap);
+                var (shape, shapeGap) = CoarseShapes.Of(part.Renderer, placement, maxGap);
                 gap = MathF.Max(gap, shapeGap);
-                var (across, thickness) = CoarseShapes.ThinAxis(renderer, placement);
-                if (!(thickness <= maxGap)) return (shape, Vector3.Zero);
-                gap = MathF.Max(gap, thickness);
-                return (shape, across);
-            }, $"{_name} coarse {pixels}", _upright);
-            // Every part that went coarse strays somewhat; a piece of boxes alone has no coarse version.
+                shapes.Add((part.Renderer, placement, joint, shape));
+            }
+            var plates = ThinPlates.Choose(shapes, maxGap, roundGap: gap);
+            foreach (var (_, stray) in plates) gap = MathF.Max(gap, stray);
+            var coarse = Bake(shapes.Select((s, i) => (s.Shape, plates[i].Across)).ToList(), $"{_name} coarse {pixels}", _upright);
+            // A version no coarser than the last is not kept; nor one that strays nothing (boxes alone, nothing left open).
             var previous = levels.Count > 0 ? levels[^1].Mesh : full;
             if (gap > 0 && coarse.Indices.Length < previous.Indices.Length) levels.Add((SharedCorners.Of(coarse), gap));
         }
@@ -141,12 +142,12 @@ public sealed class BakedPiece
     }
 
     /// <summary>
-    /// The parts' meshes as <paramref name="shape"/> gives them, placed, in their colours, in one mesh, without
-    /// the triangles that lie wholly inside another part on the same joint (the top of a head under its helmet),
-    /// when <paramref name="upright"/> those of the unjointed parts that look down, and the edges of a part
-    /// <paramref name="shape"/> finds too thin to show them (a direction across it: a plate drawn as its two broad faces).
+    /// The parts' meshes (<paramref name="shapes"/>, one for each part in order), placed, in their colours, in one
+    /// mesh, without the triangles that lie wholly inside another part on the same joint (the top of a head under
+    /// its helmet), when <paramref name="upright"/> those of the unjointed parts that look down, and the edges of a
+    /// part given a direction across it (a plate drawn as its two broad faces).
     /// </summary>
-    private Mesh Bake(Func<MeshRenderer, Matrix4x4, (Mesh Mesh, Vector3 Thin)> shape, string name, bool upright)
+    private Mesh Bake(IReadOnlyList<(Mesh Mesh, Vector3 Thin)> shapes, string name, bool upright)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -155,10 +156,11 @@ public sealed class BakedPiece
         var indices = new List<int>();
         var ranges = new List<(int First, int Count, int Joint)>();
         var thin = new List<Vector3>();
-        foreach (var (part, placement, joint, pivot) in _parts)
+        for (var p = 0; p < _parts.Count; p++)
         {
+            var (part, placement, joint, pivot) = _parts[p];
             var renderer = part.Renderer;
-            var (mesh, across) = shape(renderer, placement);
+            var (mesh, across) = shapes[p];
             thin.Add(across);
             var normalMatrix = Matrix4x4.Invert(placement, out var inverse) ? Matrix4x4.Transpose(inverse) : placement;
             var first = vertices.Count;

@@ -46,8 +46,8 @@ public static class CoarseShapes
     }
 
     /// <summary>
-    /// For a box, the direction across its thinnest side once placed, and how thick it is there (a plate, a flag);
-    /// a box no thicker than a coarse version may stray is drawn as its two broad faces, its edges left out.
+    /// For a box, the direction across its thinnest side once placed, and how thick it is there (a plate, a flag):
+    /// where its edges stray little enough (<see cref="ThinPlates"/>) it is drawn as its two broad faces alone.
     /// Zero and infinity for any other shape.
     /// </summary>
     public static (Vector3 Across, float Thickness) ThinAxis(MeshRenderer renderer, in Matrix4x4 placement)

@@ -1,21 +1,25 @@
 using System.Numerics;
+using Crownroads.Engine.Rendering;
 
 namespace Crownroads.Game.InGame.Visuals;
 
 /// <summary>
 /// The planes of a closed convex mesh (a box, a prism, a round primitive), to tell whether a point lies
-/// inside it: a triangle with all its corners inside another part of a baked piece can never be seen.
+/// inside it: a triangle with all its corners inside another part of a baked piece can never be seen; and how
+/// far a point lies outside it: how far a plate's left-out edges stand out of the part it lies on.
 /// </summary>
 public sealed class ConvexSolid
 {
     private readonly List<Vector4> _planes;
+    private readonly List<(Vector3 A, Vector3 B, Vector3 C)> _faces;
     private readonly float _margin;
     private readonly Vector3 _min;
     private readonly Vector3 _max;
 
-    private ConvexSolid(List<Vector4> planes, float margin, Vector3 min, Vector3 max)
+    private ConvexSolid(List<Vector4> planes, List<(Vector3, Vector3, Vector3)> faces, float margin, Vector3 min, Vector3 max)
     {
         _planes = planes;
+        _faces = faces;
         _margin = margin;
         _min = min;
         _max = max;
@@ -39,6 +43,7 @@ public sealed class ConvexSolid
         var size = (max - min).Length();
         var margin = size * 1e-3f;
         var planes = new List<Vector4>();
+        var faces = new List<(Vector3, Vector3, Vector3)>();
         var edges = new Dictionary<(Vector3, Vector3), int>();
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
@@ -51,6 +56,7 @@ public sealed class ConvexSolid
             if (normal.LengthSquared() <= 1e-12f * size * size * size * size) continue;
             normal = Vector3.Normalize(normal);
             planes.Add(new Vector4(normal, -Vector3.Dot(normal, a)));
+            faces.Add((a, b, c));
         }
         foreach (var count in edges.Values)
         {
@@ -63,7 +69,7 @@ public sealed class ConvexSolid
                 if (Distance(plane, vertices[i]) > margin) return null;
             }
         }
-        return new ConvexSolid(planes, margin, min, max);
+        return new ConvexSolid(planes, faces, margin, min, max);
     }
 
     /// <summary>True when <paramref name="point"/> lies inside, clear of every face.</summary>
@@ -75,6 +81,55 @@ public sealed class ConvexSolid
             if (Distance(plane, point) > -_margin) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The solid of <paramref name="mesh"/> once placed by <paramref name="placement"/> (a mirroring placement's
+    /// triangles turned back so they still face out); null where the mesh bounds no convex solid.
+    /// </summary>
+    public static ConvexSolid? Placed(Mesh mesh, in Matrix4x4 placement)
+    {
+        var vertices = new Vector3[mesh.Vertices.Length];
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = Vector3.Transform(mesh.Vertices[i], placement);
+        var indices = mesh.Indices.ToArray();
+        if (placement.GetDeterminant() < 0)
+        {
+            for (var t = 0; t + 2 < indices.Length; t += 3) (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
+        }
+        return Of(vertices, indices);
+    }
+
+    /// <summary>How far <paramref name="point"/> lies outside the solid: 0 within it, else the distance to its nearest face.</summary>
+    public float DistanceTo(Vector3 point)
+    {
+        var outside = false;
+        foreach (var plane in _planes) outside |= Distance(plane, point) > 0;
+        if (!outside) return 0;
+        var nearest = float.PositiveInfinity;
+        foreach (var (a, b, c) in _faces) nearest = MathF.Min(nearest, Vector3.Distance(point, ClosestOnTriangle(point, a, b, c)));
+        return nearest;
+    }
+
+    /// <summary>The point of triangle abc nearest <paramref name="p"/>: inside it, on an edge, or a corner, by where p falls.</summary>
+    private static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        Vector3 ab = b - a, ac = c - a, ap = p - a;
+        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
+        if (d1 <= 0 && d2 <= 0) return a;
+        var bp = p - b;
+        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
+        if (d3 >= 0 && d4 <= d3) return b;
+        var vc = d1 * d4 - d3 * d2;
+        if (vc <= 0 && d1 >= 0 && d3 <= 0) return a + d1 / (d1 - d3) * ab;
+        var cp = p - c;
+        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
+        if (d6 >= 0 && d5 <= d6) return c;
+        var vb = d5 * d2 - d1 * d6;
+        if (vb <= 0 && d2 >= 0 && d6 <= 0) return a + d2 / (d2 - d6) * ac;
+        var va = d3 * d6 - d5 * d4;
+        if (va <= 0 && d4 - d3 >= 0 && d5 - d6 >= 0) return b + (d4 - d3) / (d4 - d3 + (d5 - d6)) * (c - b);
+        var denominator = 1 / (va + vb + vc);
+        return a + ab * (vb * denominator) + ac * (vc * denominator);
     }
 
     private static float Distance(Vector4 plane, Vector3 point) => plane.X * point.X + plane.Y * point.Y + plane.Z * point.Z + plane.W;
