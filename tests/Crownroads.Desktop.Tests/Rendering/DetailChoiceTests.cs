@@ -49,11 +49,7 @@ public class DetailChoiceTests
     [Fact]
     public void A_knight_drawn_small_takes_coarse_pieces_with_fewer_triangles_in_the_same_colours()
     {
-        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath(), 1).Services);
-        var go = world.CreateObject("knight");
-        var look = go.AddComponent<ShapeLook>();
-        KnightRig.Build(new PartKit(look, go.Transform), HelmetShapes.Squire);
-        look.Refresh();
+        var (_, look) = Squire();
         var pieces = look.Pieces.ToDictionary(p => p.Renderer.GameObject.Name, p => p.Renderer.DrawnMesh);
 
         var body = pieces["Rig"];
@@ -91,11 +87,7 @@ public class DetailChoiceTests
     [Fact]
     public void A_knights_shadow_in_a_crowd_goes_to_twelve_sides_where_a_buildings_or_a_near_one_keeps_twenty()
     {
-        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath(), 1).Services);
-        var go = world.CreateObject("knight");
-        var look = go.AddComponent<ShapeLook>();
-        KnightRig.Build(new PartKit(look, go.Transform), HelmetShapes.Squire);
-        look.Refresh();
+        var (go, _) = Squire();
         var shadow = go.GetComponentsInChildren<MeshRenderer>(true).Single(r => r.Underlay);
         var disc = shadow.DrawnMesh;
         var bounds = new MeshBounds();
@@ -109,6 +101,17 @@ public class DetailChoiceTests
         // A fan on shared corners: its centre and one corner round the rim per side.
         Assert.Equal(21, disc.Vertices.Length);
         Assert.All(disc.Normals.ToArray(), n => Assert.Equal(Vector3.UnitY, n));
+    }
+
+    /// <summary>A squire's knight, built and coloured once.</summary>
+    private static (GameObject Knight, ShapeLook Look) Squire()
+    {
+        var world = new World(new RecordingServices(RecordingServices.NewTempDataPath(), 1).Services);
+        var go = world.CreateObject("knight");
+        var look = go.AddComponent<ShapeLook>();
+        KnightRig.Build(new PartKit(look, go.Transform), HelmetShapes.Squire);
+        look.Refresh();
+        return (go, look);
     }
 
     private static HashSet<float> Joints(Mesh mesh)
